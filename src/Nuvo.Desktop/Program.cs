@@ -1,0 +1,8 @@
+namespace Nuvo.Desktop;
+
+internal static class Program
+{
+    private static void Main()
+    {
+    }
+}

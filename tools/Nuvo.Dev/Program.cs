@@ -1,0 +1,23 @@
+namespace Nuvo.Dev;
+
+internal static class Program
+{
+    private static readonly SortedDictionary<string, Func<Arguments, int>> Commands = new()
+    {
+    };
+
+    private static int Main(string[] args)
+    {
+        try
+        {
+            if (args.Length == 0 || !Commands.TryGetValue(args[0], out var command))
+                throw new UsageException($"usage: ./dev {string.Join('|', Commands.Keys)} …");
+            return command(new Arguments(args[1..]));
+        }
+        catch (UsageException error)
+        {
+            Console.Error.WriteLine($"dev: {error.Message}");
+            return 2;
+        }
+    }
+}
