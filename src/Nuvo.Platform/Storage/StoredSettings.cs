@@ -1,0 +1,70 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Nuvo.Platform;
+
+/// <summary>Texts and integers by key, kept between runs. Changes reach the disk, all or none, on <see cref="Save"/>.</summary>
+public sealed class StoredSettings
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonSerializerOptions Format = new()
+    {
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly DurableFile _file;
+    private readonly Dictionary<string, object> _values;
+    private bool _changed;
+
+    public StoredSettings(string folder, ILogger log)
+    {
+        _file = new DurableFile(Path.Combine(Path.GetFullPath(folder), FileName), log);
+        _values = _file.Read(Parse) ?? [];
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public string GetString(string key, string fallback = "") => _values.GetValueOrDefault(key) as string ?? fallback;
+
+    public int GetInt(string key, int fallback = 0) => _values.GetValueOrDefault(key) as int? ?? fallback;
+
+    public void SetString(string key, string value) => Set(key, value);
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void DeleteKey(string key) => _changed |= _values.Remove(key);
+
+    /// <summary>Never throws: a failure is logged and gives false, and the next call tries again.</summary>
+    public bool Save()
+    {
+        if (_changed) _changed = !_file.Write(JsonSerializer.SerializeToUtf8Bytes(_values, Format));
+        return !_changed;
+    }
+
+    private void Set(string key, object value)
+    {
+        _changed |= !value.Equals(_values.GetValueOrDefault(key));
+        _values[key] = value;
+    }
+
+    private static Dictionary<string, object> Parse(byte[] json)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            var values = new Dictionary<string, object>();
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                var value = entry.Value;
+                values[entry.Name] = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetInt32();
+            }
+            return values;
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
+        {
+            throw new InvalidDataException("not a JSON object of texts and integers", error);
+        }
+    }
+}

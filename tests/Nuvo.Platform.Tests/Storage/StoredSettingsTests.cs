@@ -1,0 +1,86 @@
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Nuvo.Platform.Tests;
+
+public sealed class StoredSettingsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("nuvo-").FullName;
+
+    private string FilePath => Path.Combine(_folder, StoredSettings.FileName);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void OnlySavedValuesOutliveTheRun()
+    {
+        var settings = Open();
+        settings.SetString("name", "Zoé \"d'Arc\"\n");
+        settings.SetInt("page", -3);
+        settings.SetInt("gone", 1);
+        settings.DeleteKey("gone");
+        settings.Save();
+        settings.SetInt("page", 9);
+
+        var next = Open();
+        Assert.Equal(("Zoé \"d'Arc\"\n", -3, false), (next.GetString("name"), next.GetInt("page"), next.HasKey("gone")));
+        Assert.Equal(("none", 7), (next.GetString("page", "none"), next.GetInt("name", 7)));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(FilePath));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"n\": 2, \"cut")]
+    [InlineData("[2]")]
+    [InlineData("{\"n\": 2.5}")]
+    public void AnUnreadableFileIsSetAsideAndTheLastGoodCopyUsed(string damage)
+    {
+        SaveNumbers(1, 2);
+        File.WriteAllText(FilePath, damage);
+        Assert.Equal(1, Open().GetInt("n"));
+
+        SaveNumbers(3, 4);
+        File.WriteAllText(FilePath, "again");
+        Assert.Equal(3, Open().GetInt("n"));
+        Assert.Equal([damage, "again"], Directory.GetFiles(_folder, "*.unreadable*").Order().Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void AFailedSaveLeavesTheOldFileWholeAndIsTriedAgain()
+    {
+        SaveNumbers(1);
+        var obstacle = Directory.CreateDirectory(FilePath + ".new");
+        var settings = Open();
+        settings.SetInt("n", 2);
+        Assert.False(settings.Save());
+        Assert.Equal(1, Open().GetInt("n"));
+
+        obstacle.Delete();
+        Assert.True(settings.Save());
+        Assert.Equal(2, Open().GetInt("n"));
+    }
+
+    [Fact]
+    public void OneCopyAtATimeHoldsTheFolder()
+    {
+        using (var first = DataFolderLock.TryAcquire(_folder))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryAcquire(_folder));
+        }
+        using var later = DataFolderLock.TryAcquire(_folder);
+        Assert.NotNull(later);
+    }
+
+    private StoredSettings Open() => new(_folder, NullLogger.Instance);
+
+    private void SaveNumbers(params int[] numbers)
+    {
+        var settings = Open();
+        foreach (var number in numbers)
+        {
+            settings.SetInt("n", number);
+            settings.Save();
+        }
+    }
+}
