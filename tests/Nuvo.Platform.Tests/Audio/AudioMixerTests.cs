@@ -1,0 +1,144 @@
+namespace Nuvo.Platform.Tests;
+
+public class AudioMixerTests
+{
+    private const int Rate = AudioMixer.SampleRate;
+
+    private readonly AudioMixer _mixer = new();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(600)]
+    [InlineData(86400)]
+    public void A_scheduled_click_lands_on_its_exact_sample(int secondsIn)
+    {
+        _mixer.Advance(secondsIn);
+        var click = _mixer.Play(new Playback(Clip(1)), _mixer.Time + 12345.0 / Rate);
+
+        var left = Listen(1);
+
+        Assert.Equal(12345, left.IndexOf(1));
+        Assert.Single(left, sample => sample != 0);
+        Assert.False(click.IsPlaying);
+    }
+
+    [Fact]
+    public void A_loop_has_no_seam_and_pitch_changes_its_speed()
+    {
+        var loop = _mixer.Play(new Playback(Clip(0.1f, 0.2f, 0.3f)) { Loop = true, Pitch = 2 });
+
+        Assert.Equal(Enumerable.Range(0, Rate).Select(i => new[] { 0.1f, 0.3f, 0.2f }[i % 3]), Listen(1));
+        Assert.True(loop.IsPlaying);
+    }
+
+    [Fact]
+    public void Unheard_sounds_still_take_their_time_and_a_late_start_keeps_to_the_clock()
+    {
+        _mixer.Advance(5);
+        var late = _mixer.Play(new Playback(AudioClip.Create("two seconds", 32000, 1, 16000)), at: 4.5);
+
+        _mixer.Advance(1.4);
+        Assert.Equal(1.9, late.Time, 3);
+        Assert.True(late.IsPlaying);
+        _mixer.Advance(0.2);
+        Assert.False(late.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(AudioMixer.SfxVolume, -20, 0.5)]
+    [InlineData(AudioMixer.MusicVolume, -20, 0.05)]
+    [InlineData(AudioMixer.Filter, 300, 0)]
+    public void Parameters_shape_the_output_but_not_the_source(string parameter, float value, double level)
+    {
+        const int bin = 128;
+        var tone = _mixer.Play(new Playback(Sine(bin / 1024f), _mixer.Music) { Volume = 0.5f, Loop = true });
+        _mixer.SetFloat(parameter, value);
+        Listen(0.5);
+
+        var bins = new float[512];
+        _mixer.GetSpectrumData(bins, 0, SpectrumWindow.Rectangular);
+        Assert.Equal(level, bins[bin], 0.005);
+        _mixer.GetSpectrumData(bins, 0, SpectrumWindow.Rectangular, tone);
+        Assert.Equal(1, bins[bin], 0.005);
+    }
+
+    [Fact]
+    public void The_callback_allocates_nothing()
+    {
+        var output = new float[2048];
+        _mixer.RunInRealTime(TimeProvider.System);
+        _mixer.Play(new Playback(Sine(0.01f)) { Loop = true, Pitch = 1.3f });
+        _mixer.SetFloat(AudioMixer.Filter, 500);
+        _mixer.Pull(output, 0);
+        _mixer.SetFloat(AudioMixer.Filter, 900);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _mixer.Pull(output, 0);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void The_clock_tells_the_time_being_heard_and_outlives_the_speakers()
+    {
+        var wall = new ManualTime();
+        var output = new float[441 * 2];
+        _mixer.RunInRealTime(wall);
+        var sound = _mixer.Play(new Playback(AudioClip.Create("three seconds", 3 * Rate, 1, Rate)));
+        var latest = 0.0;
+        for (var i = 0; i < 400; i++)
+        {
+            if (i < 200) _mixer.Pull(output, queuedFrames: Rate / 10);
+            wall.Milliseconds += 10;
+            _mixer.Advance(0.01);
+            Assert.InRange(_mixer.Time, latest, latest + 0.011);
+            latest = _mixer.Time;
+            if (i == 199) Assert.Equal(1.9, latest, 3);
+        }
+
+        Assert.Equal(3.9, latest, 3);
+        Assert.False(sound.IsPlaying);
+    }
+
+    [Fact]
+    public void A_capture_clip_wraps()
+    {
+        var clip = new CaptureClip("microphone", 1, 4);
+        clip.Write([1, 2, 3]);
+        clip.Write([4, 5, 6]);
+
+        var latest = new float[3];
+        clip.GetData(latest, clip.Position - 3);
+        Assert.Equal([4, 5, 6], latest);
+        Assert.Equal((2, 6), (clip.Position, clip.Written));
+    }
+
+    private static AudioClip Clip(params float[] samples)
+    {
+        var clip = AudioClip.Create("test", samples.Length, 1, Rate);
+        clip.SetData(samples, 0);
+        return clip;
+    }
+
+    private static AudioClip Sine(float cyclesPerSample) =>
+        Clip([.. Enumerable.Range(0, 1024).Select(i => MathF.Sin(MathF.Tau * cyclesPerSample * i))]);
+
+    private List<float> Listen(double seconds)
+    {
+        var left = new List<float>();
+        _mixer.Output += block =>
+        {
+            for (var i = 0; i < block.Length; i += 2) left.Add(block[i]);
+        };
+        for (var frame = 0; frame < seconds * 30; frame++) _mixer.Advance(1.0 / 30);
+        return left;
+    }
+
+    private sealed class ManualTime : TimeProvider
+    {
+        public long Milliseconds { get; set; }
+        public override long TimestampFrequency => 1000;
+
+        public override long GetTimestamp() => Milliseconds;
+    }
+}
