@@ -4,6 +4,7 @@ internal static class Program
 {
     private static readonly SortedDictionary<string, Func<Arguments, int>> Commands = new()
     {
+        ["serve"] = ServeCommand.Run,
     };
 
     private static int Main(string[] args)

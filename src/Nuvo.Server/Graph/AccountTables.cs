@@ -1,0 +1,45 @@
+using GraphQL;
+
+namespace Nuvo.Server;
+
+/// <summary>The tables as one caller may see them: an account reads and writes only what belongs to its own players.</summary>
+/// <param name="accountId">Null for a caller without a token.</param>
+internal sealed class AccountTables(Database database, string? accountId)
+{
+    private string AccountId => accountId ?? throw GraphErrors.MissingToken();
+
+    public List<Row> Players(Row where) => database.Transact(transaction => SelectPlayers(transaction, where));
+
+    public List<Row> OfPlayers(string table) =>
+        database.Query($"SELECT * FROM {table} WHERE playerId IN (SELECT id FROM Players WHERE accountId = $0) ORDER BY id", AccountId);
+
+    public List<Row> InsertPlayers(IEnumerable<Row> rows) =>
+        InsertAll("Players", rows.Select(row => new Dictionary<string, object?>(row) { ["accountId"] = AccountId }));
+
+    public List<Row> InsertUsers(IEnumerable<Row> rows) => InsertAll("Users", rows);
+
+    public List<Row> UpdatePlayers(Row where, Row changes) => database.Transact(transaction =>
+        SelectPlayers(transaction, where).ConvertAll(player => transaction.Update("Players", player["id"], changes)));
+
+    public List<Row> InsertForPlayers(string table, IEnumerable<Row> rows) => database.Transact(transaction => rows
+        .Select(row => transaction.Owns(AccountId, row["playerId"])
+            ? transaction.Insert(table, row)
+            : throw new ExecutionError($"Player {row["playerId"]} is not one of this account's.") { Code = "permission-error" })
+        .ToList());
+
+    private List<Row> InsertAll(string table, IEnumerable<Row> rows) =>
+        database.Transact(transaction => rows.Select(row => transaction.Insert(table, row)).ToList());
+
+    private List<Row> SelectPlayers(Transaction transaction, Row where) => transaction.Query(
+        "SELECT * FROM Players WHERE accountId = $0 AND ($1 IS NULL OR id = $1) AND ($2 IS NULL OR isActive = $2) ORDER BY id",
+        AccountId, Wanted(where, "id"), Wanted(where, "isActive"));
+
+    // A comparison whose variable was left out must not turn into "every player".
+    private static object? Wanted(Row where, string column)
+    {
+        if (!where.TryGetValue(column, out var comparison)) return null;
+        return comparison is Row operators && operators.TryGetValue("_eq", out var value) && value is not null
+            ? value
+            : throw new ExecutionError($"The comparison on {column} has no value.") { Code = "validation-failed" };
+    }
+}

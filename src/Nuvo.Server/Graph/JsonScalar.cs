@@ -1,0 +1,20 @@
+using System.Text.Json;
+using GraphQL.SystemTextJson;
+using GraphQLParser.AST;
+
+namespace Nuvo.Server;
+
+/// <summary>Any JSON value, given back as it came. The game's saves arrive as JSON strings.</summary>
+internal sealed class JsonScalar : GraphQL.Types.ComplexScalarGraphType
+{
+    private readonly GraphQLSerializer _serializer = new();
+
+    public JsonScalar() => Name = "json";
+
+    public override object? ParseValue(object? value) =>
+        value is null or JsonText ? value : new JsonText(_serializer.Serialize(value));
+
+    public override object? ParseLiteral(GraphQLValue value) => ParseValue(base.ParseLiteral(value));
+
+    public override object? Serialize(object? value) => value is JsonText json ? JsonElement.Parse(json.Text) : null;
+}

@@ -1,0 +1,56 @@
+using System.Net;
+using System.Net.Mail;
+
+namespace Nuvo.Server;
+
+/// <summary>The login page. A good login is a redirect that hands both tokens to the game's web view.</summary>
+internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens)
+{
+    private const int ShortestPassword = 8;
+    private const int LongestEmail = 254;
+
+    public static IResult Form(string email = "", string? problem = null)
+    {
+        var alert = problem is null ? "" : $"<p role=\"alert\">{WebUtility.HtmlEncode(problem)}</p>";
+        var body = string.Format(Embedded.Text("login.html"), WebUtility.HtmlEncode(email), ShortestPassword, alert);
+        return Page.Html("Connexion", body, problem is null ? StatusCodes.Status200OK : StatusCodes.Status400BadRequest);
+    }
+
+    public async Task<IResult> Submit(HttpRequest request)
+    {
+        var form = await request.ReadForm();
+        var email = form["email"].ToString().Trim();
+        var password = form["password"].ToString();
+        if (!IsEmail(email)) return Form(email, "Saisissez une adresse e-mail valide.");
+
+        return form["action"].ToString() switch
+        {
+            "login" => accounts.LogIn(email, password) is { } account
+                ? HandOver(account)
+                : Form(email, "Adresse e-mail ou mot de passe incorrect."),
+            "register" when password.Length < ShortestPassword =>
+                Form(email, $"Mot de passe trop court\u00a0: {ShortestPassword} caractères au moins."),
+            "register" => accounts.Register(email, password) is { } account
+                ? HandOver(account)
+                : Form(email, "Cette adresse e-mail est déjà utilisée."),
+            _ => Form(email, "Choisissez de vous connecter ou de créer un compte."),
+        };
+    }
+
+    private static bool IsEmail(string text) =>
+        text.Length <= LongestEmail && MailAddress.TryCreate(text, out var parsed) && parsed.Address == text;
+
+    private SeeOther HandOver(Account account) =>
+        new($"nuvo://login?token={tokens.Issue(account)}&refresh_token={accounts.IssueRefreshToken(account)}");
+
+    // The framework's own redirect result would log its address, tokens included.
+    private sealed class SeeOther(string location) : IResult
+    {
+        public Task ExecuteAsync(HttpContext context)
+        {
+            context.Response.StatusCode = StatusCodes.Status303SeeOther;
+            context.Response.Headers.Location = location;
+            return Task.CompletedTask;
+        }
+    }
+}

@@ -1,0 +1,78 @@
+-- BOOLEAN and JSON_TEXT tell Transaction.Query how to read a column back.
+PRAGMA journal_mode = WAL;
+
+CREATE TABLE IF NOT EXISTS SigningKey (
+  id INTEGER PRIMARY KEY CHECK (id = 1),
+  bytes BLOB NOT NULL
+);
+
+CREATE TABLE IF NOT EXISTS Accounts (
+  id TEXT PRIMARY KEY,
+  email TEXT NOT NULL UNIQUE,
+  passwordHash TEXT NOT NULL
+);
+
+CREATE TABLE IF NOT EXISTS RefreshTokens (
+  hash BLOB PRIMARY KEY,
+  accountId TEXT NOT NULL REFERENCES Accounts
+);
+
+-- Addresses left without logging in. A row here is not an account and opens none.
+CREATE TABLE IF NOT EXISTS Users (
+  id INTEGER PRIMARY KEY AUTOINCREMENT,
+  email TEXT,
+  hasAlreadyPlayed BOOLEAN
+);
+
+CREATE TABLE IF NOT EXISTS Players (
+  id INTEGER PRIMARY KEY AUTOINCREMENT,
+  accountId TEXT NOT NULL REFERENCES Accounts,
+  username TEXT,
+  age INTEGER,
+  color TEXT,
+  device TEXT,
+  OS TEXT,
+  gameVersion INTEGER,
+  isActive BOOLEAN DEFAULT TRUE,
+  data JSON_TEXT,
+  adventure JSON_TEXT,
+  adventure2 JSON_TEXT
+);
+CREATE INDEX IF NOT EXISTS PlayersByAccount ON Players (accountId);
+
+CREATE TABLE IF NOT EXISTS PlayerPreferences (
+  id INTEGER PRIMARY KEY AUTOINCREMENT,
+  playerId INTEGER NOT NULL REFERENCES Players,
+  "key" TEXT,
+  "value" TEXT
+);
+
+CREATE TABLE IF NOT EXISTS GamePerformance (
+  id INTEGER PRIMARY KEY AUTOINCREMENT,
+  playerId INTEGER NOT NULL REFERENCES Players,
+  createdAt TEXT NOT NULL DEFAULT CURRENT_TIMESTAMP,
+  levelName TEXT,
+  score INTEGER,
+  accuracy REAL,
+  gameId INTEGER,
+  gameName TEXT,
+  inputs JSON_TEXT,
+  device TEXT,
+  isOnline BOOLEAN,
+  gameContext TEXT,
+  sentryVersion TEXT,
+  ip TEXT,
+  appVersion TEXT,
+  instructions JSON_TEXT,
+  inputType INTEGER
+);
+
+-- The sound itself is recordings/<playerId>/<id>.ogg; uploadName is only ever a label.
+CREATE TABLE IF NOT EXISTS Recordings (
+  id INTEGER PRIMARY KEY AUTOINCREMENT,
+  playerId INTEGER NOT NULL REFERENCES Players,
+  ts INTEGER NOT NULL,
+  gameId INTEGER NOT NULL,
+  levelName TEXT NOT NULL,
+  uploadName TEXT NOT NULL
+);

@@ -1,0 +1,94 @@
+using System.Text.Json.Nodes;
+
+namespace Nuvo.Server.Tests;
+
+public sealed class GraphTests : IDisposable
+{
+    private const string SetData = """
+        mutation ($data: json, $playerId: Int) {
+          update_Players(where: {id: {_eq: $playerId}}, _set: {data: $data}) { affected_rows }
+        }
+        """;
+
+    private const string AddPerformance = """
+        mutation ($objects: [GamePerformance_insert_input!]!) { insert_GamePerformance(objects: $objects) { affected_rows } }
+        """;
+
+    private readonly TestServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public async Task Saves_come_back_as_sent_and_only_for_active_players()
+    {
+        const string Data = @"{'name':'D\u0027Artagnan'); DROP TABLE Players; --'}";
+        var login = await _server.LogIn();
+        var kept = await _server.AddPlayer(login);
+        var removed = await _server.AddPlayer(login, "Léo");
+
+        await _server.Graph(login.Token, SetData, new { data = Data, playerId = kept });
+        await _server.Graph(
+            login.Token,
+            "mutation ($id: Int) { update_Players(where: {id: {_eq: $id}}, _set: {isActive: false}) { affected_rows } }",
+            new { id = removed });
+        var unaimed = await _server.Graph(login.Token, SetData, new { data = "for whom?" });
+
+        Assert.NotNull(unaimed["errors"]);
+        var saves = await _server.Graph(login.Token, "{ Players(where: {isActive: {_eq: true}}) { data adventure username } }");
+        var row = Assert.Single(saves["data"]!["Players"]!.AsArray())!;
+        Assert.Equal((Data, null, "Zoé"), ((string?)row["data"], (string?)row["adventure"], (string?)row["username"]));
+    }
+
+    [Fact]
+    public async Task Performances_arrive_alone_or_in_a_list_with_their_input_log()
+    {
+        var login = await _server.LogIn();
+        var inputs = JsonNode.Parse("""[{"ts_ref":1.5,"ts":1.52,"time_diff":2e-8,"points":100}]""");
+        var record = new { playerId = await _server.AddPlayer(login), accuracy = 87.5, inputs, isOnline = true, ip = (string?)null };
+
+        await _server.Graph(login.Token, AddPerformance, new { objects = record });
+        var bulk = await _server.Graph(login.Token, AddPerformance, new { objects = new[] { record, record } });
+
+        Assert.Equal(2, (int)bulk["data"]!["insert_GamePerformance"]!["affected_rows"]!);
+        var rows = (await _server.Graph(login.Token, "{ GamePerformance { inputs isOnline } }"))["data"]!["GamePerformance"]!;
+        Assert.Equal(3, rows.AsArray().Count);
+        Assert.True(JsonNode.DeepEquals(inputs, rows[0]!["inputs"]), rows.ToJsonString());
+        Assert.True((bool)rows[0]!["isOnline"]!);
+    }
+
+    [Fact]
+    public async Task An_account_cannot_reach_another_accounts_players()
+    {
+        var (owner, stranger) = (await _server.LogIn(), await _server.LogIn("stranger@example.org"));
+        var (theirs, own) = (await _server.AddPlayer(owner), await _server.AddPlayer(stranger, "Max"));
+        await _server.Graph(owner.Token, AddPerformance, new { objects = new { playerId = theirs } });
+
+        await _server.Graph(stranger.Token, SetData, new { data = "stolen", playerId = theirs });
+        var mixed = await _server.Graph(
+            stranger.Token, AddPerformance, new { objects = new[] { new { playerId = own }, new { playerId = theirs } } });
+        await _server.Graph(
+            stranger.Token, $"mutation {{ insert_PlayerPreferences(objects: {{playerId: {theirs}}}) {{ affected_rows }} }}");
+
+        const string Everything = "{ Players { id data } PlayerPreferences { id } GamePerformance { id } }";
+        Assert.Equal("permission-error", (string?)mixed["errors"]![0]!["extensions"]!["code"]);
+        Assert.Equal(
+            $$"""{"Players":[{"id":{{own}},"data":null}],"PlayerPreferences":[],"GamePerformance":[]}""",
+            (await _server.Graph(stranger.Token, Everything))["data"]!.ToJsonString());
+        Assert.Equal(
+            $$"""{"Players":[{"id":{{theirs}},"data":null}],"PlayerPreferences":[],"GamePerformance":[{"id":1}]}""",
+            (await _server.Graph(owner.Token, Everything))["data"]!.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("{ Players {", "{}")]
+    [InlineData("{ Players { accountId } }", "{}")]
+    [InlineData("mutation ($o: [Players_insert_input!]!) { insert_Players(objects: $o) { affected_rows } }", """{"o":{"id":9}}""")]
+    [InlineData(AddPerformance, """{"objects":"text"}""")]
+    public async Task What_the_schema_does_not_declare_is_refused(string query, string variables)
+    {
+        var answer = await _server.Graph((await _server.LogIn()).Token, query, JsonNode.Parse(variables));
+
+        Assert.NotEmpty(answer["errors"]!.AsArray());
+        Assert.Null(answer["data"]);
+    }
+}

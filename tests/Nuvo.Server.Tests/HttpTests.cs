@@ -1,0 +1,76 @@
+using System.Net;
+using System.Net.Http.Headers;
+
+namespace Nuvo.Server.Tests;
+
+public sealed class HttpTests(TestServer server) : IClassFixture<TestServer>
+{
+    [Theory]
+    [InlineData("", "Nuvo")]
+    [InlineData("login", "type=\"password\"")]
+    [InlineData("privacy-policy/", "Confidentialité")]
+    [InlineData("nuvo/nuvocredits.html", "Crédits")]
+    public async Task Pages_are_served(string path, string text) => Assert.Contains(text, await server.Http.GetStringAsync(path));
+
+    [Theory]
+    [InlineData("application/json", "")]
+    [InlineData("application/json", "null")]
+    [InlineData("application/json", "[1]")]
+    [InlineData("application/json", """{"query":7,"AuthParameters":7}""")]
+    [InlineData("application/json", """{"query":"\ud800","AuthFlow":"\ud800"}""")]
+    [InlineData("application/json", """{"query":"{a}","variables":[]}""")]
+    [InlineData("application/json", """{"query":"{a}","variables":{"a":1,"a":2}""")]
+    [InlineData("application/x-www-form-urlencoded", "email=%00%ff&&=")]
+    [InlineData("application/x-www-form-urlencoded; charset=utf-7", "email=a")]
+    [InlineData("multipart/form-data", "no boundary")]
+    [InlineData("multipart/form-data; boundary=x", "--x\r\ncut short")]
+    public async Task Malformed_bodies_are_the_callers_fault(string type, string body)
+    {
+        foreach (var path in new[] { "login", "graphql", "identity", "api/save-audio-files" })
+        {
+            var response = await server.Http.PostAsync(path, new StringContent(body, MediaTypeHeaderValue.Parse(type)));
+            Assert.True((int)response.StatusCode is 400 or 401, $"{path}: {response.StatusCode}");
+            Assert.NotEmpty(await response.Content.ReadAsStringAsync());
+        }
+    }
+
+    [Fact]
+    public async Task Bodies_have_a_size_limit()
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "graphql") { Content = new ByteArrayContent(new byte[9 << 20]) };
+        request.Headers.ExpectContinue = true;
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await server.Http.SendAsync(request)).StatusCode);
+    }
+
+    [Fact]
+    public async Task Recordings_are_kept_for_their_owner_under_names_of_ours()
+    {
+        var (owner, stranger) = (await server.LogIn("singer@example.org"), await server.LogIn("stranger@example.org"));
+        var player = await server.AddPlayer(owner);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, await Upload("forged", player, "OggS forged"));
+        Assert.Equal(HttpStatusCode.Forbidden, await Upload(stranger.Token, player, "OggS stranger"));
+        Assert.Equal(HttpStatusCode.BadRequest, await Upload(owner.Token, player, "#!/bin/sh"));
+        Assert.Equal(HttpStatusCode.OK, await Upload(owner.Token, player, "OggS la la"));
+
+        var file = Assert.Single(Directory.GetFiles(server.Folder, "*.ogg", SearchOption.AllDirectories));
+        Assert.Equal(Path.Combine(server.Folder, "recordings", $"{player}", "1.ogg"), file);
+        Assert.Equal("OggS la la", File.ReadAllText(file));
+    }
+
+    private async Task<HttpStatusCode> Upload(string token, int playerId, string content)
+    {
+        using var form = new MultipartFormDataContent
+        {
+            { new StringContent(content), "audio1", "../../escape.ogg" },
+            { new StringContent(token), "token" },
+            { new StringContent("123456"), "ts" },
+            { new StringContent("ogg"), "fileFormat" },
+            { new StringContent("2"), "gameId" },
+            { new StringContent("../level"), "levelName" },
+            { new StringContent($"{playerId}"), "playerId" },
+        };
+        return (await server.Http.PostAsync("api/save-audio-files", form)).StatusCode;
+    }
+}

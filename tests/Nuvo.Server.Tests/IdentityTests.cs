@@ -1,0 +1,87 @@
+using System.Net;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Nuvo.Server.Tests;
+
+public sealed class IdentityTests : IDisposable
+{
+    private const string Saves = "{ Players { id } }";
+
+    private readonly TestServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Theory]
+    [InlineData("login", "parent@example.org", "not the password", "mot de passe incorrect")]
+    [InlineData("login", "nobody@example.org", TestServer.Password, "mot de passe incorrect")]
+    [InlineData("register", "PARENT@example.org", TestServer.Password, "déjà utilisée")]
+    [InlineData("register", "new@example.org", "court", "trop court")]
+    [InlineData("register", "\"><script>{0}", TestServer.Password, "adresse e-mail valide")]
+    public async Task The_page_says_what_is_wrong(string action, string email, string password, string problem)
+    {
+        await _server.LogIn();
+
+        var response = await _server.Submit(action, email, password);
+
+        var page = await response.Content.ReadAsStringAsync();
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains(problem, WebUtility.HtmlDecode(page));
+        Assert.DoesNotContain("<script>", page);
+        Assert.DoesNotContain($"value=\"{password}", page);
+    }
+
+    [Fact]
+    public async Task A_login_outlives_a_restart_and_its_secrets_are_not_on_disk()
+    {
+        var login = await _server.LogIn();
+        var player = await _server.AddPlayer(login);
+
+        _server.Restart();
+
+        var again = await _server.LogIn(" Parent@Example.org ", "login");
+        foreach (var token in new[] { login.Token, again.Token })
+            Assert.Equal(player, (int)(await _server.Graph(token, Saves))["data"]!["Players"]![0]!["id"]!);
+        var disk = string.Concat(Directory.GetFiles(_server.Folder).Select(file => File.ReadAllText(file, Encoding.Latin1)));
+        Assert.Contains("parent@example.org", disk);
+        Assert.DoesNotContain(TestServer.Password, disk);
+        Assert.DoesNotContain(login.RefreshToken, disk);
+    }
+
+    [Fact]
+    public async Task A_token_lasts_an_hour_and_only_the_refresh_token_renews_it()
+    {
+        var login = await _server.LogIn();
+        _server.Now += TimeSpan.FromMinutes(59);
+        Assert.Null(await Code(login.Token));
+        _server.Now += TimeSpan.FromMinutes(2);
+        Assert.Equal("invalid-jwt", await Code(login.Token));
+
+        Assert.Equal(HttpStatusCode.BadRequest, (await Renew("guess")).StatusCode);
+        var renewed = JsonNode.Parse(await (await Renew(login.RefreshToken)).Content.ReadAsStringAsync())!;
+        Assert.Null(await Code((string)renewed["AuthenticationResult"]!["IdToken"]!));
+    }
+
+    [Fact]
+    public async Task Forged_and_missing_tokens_are_told_apart()
+    {
+        using var other = new TestServer();
+        var parts = (await _server.LogIn()).Token.Split('.');
+        var unsigned = $"{Convert.ToBase64String("{\"alg\":\"none\"}"u8).TrimEnd('=')}.{parts[1]}.";
+
+        foreach (var forged in new[] { "rubbish", unsigned, (await other.LogIn()).Token })
+            Assert.Equal("invalid-jwt", await Code(forged));
+        Assert.Equal("invalid-headers", await Code(null));
+        Assert.Equal("invalid-headers", await Code(""));
+        Assert.Equal("invalid-headers", await Code(null, "mutation { insert_Users: insert_Players(objects: {}) { affected_rows } }"));
+        Assert.Null(await Code(null, "mutation { insert_Users(objects: {email: \"a@b.fr\"}) { returning { id } } }"));
+    }
+
+    private async Task<string?> Code(string? token, string query = Saves) =>
+        (string?)(await _server.Graph(token, query))["errors"]?[0]!["extensions"]!["code"];
+
+    private Task<HttpResponseMessage> Renew(string refreshToken) => _server.Http.PostAsync("identity", new StringContent(
+        $$$"""{"ClientId":"x","AuthFlow":"REFRESH_TOKEN_AUTH","AuthParameters":{"REFRESH_TOKEN":"{{{refreshToken}}}"}}""",
+        Encoding.UTF8,
+        "application/x-amz-json-1.1"));
+}

@@ -1,0 +1,77 @@
+using System.Net;
+using System.Net.Http.Json;
+using System.Text.Json.Nodes;
+using System.Web;
+
+namespace Nuvo.Server.Tests;
+
+public sealed record Login(string Token, string RefreshToken);
+
+/// <summary>A real server on a loopback port, with a folder and a clock of its own.</summary>
+public sealed class TestServer : TimeProvider, IDisposable
+{
+    public const string Password = "trois petits chats";
+
+    private BackendHost _host;
+
+    public TestServer() => (_host, Http) = Start();
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("nuvo-server").FullName;
+    public DateTimeOffset Now { get; set; } = DateTimeOffset.UtcNow;
+    public HttpClient Http { get; private set; }
+
+    public override DateTimeOffset GetUtcNow() => Now;
+
+    public void Restart()
+    {
+        Http.Dispose();
+        _host.Dispose();
+        (_host, Http) = Start();
+    }
+
+    public Task<HttpResponseMessage> Submit(string action, string email, string password = Password) =>
+        Http.PostAsync("login", new FormUrlEncodedContent([new("email", email), new("password", password), new("action", action)]));
+
+    public async Task<Login> LogIn(string email = "parent@example.org", string action = "register")
+    {
+        var response = await Submit(action, email);
+        Assert.Equal(HttpStatusCode.SeeOther, response.StatusCode);
+        Assert.StartsWith("nuvo://login?token=", response.Headers.Location!.OriginalString);
+        var query = HttpUtility.ParseQueryString(response.Headers.Location.Query);
+        return new Login(query["token"]!, query["refresh_token"]!);
+    }
+
+    public async Task<JsonNode> Graph(string? token, string query, object? variables = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "graphql");
+        request.Content = JsonContent.Create(new { query, variables }, options: new());
+        if (token is not null) request.Headers.TryAddWithoutValidation("Authorization", $"Bearer {token}");
+        var response = await Http.SendAsync(request);
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        return JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+    }
+
+    public async Task<int> AddPlayer(Login login, string username = "Zoé")
+    {
+        var answer = await Graph(
+            login.Token,
+            "mutation InsertPlayer($objects: [Players_insert_input!]!) { insert_Players(objects: $objects) { returning { id OS } } }",
+            new { objects = new { username, age = 7, device = "pc", color = "E64E26FF", OS = "Linux", gameVersion = 1 } });
+        Assert.True(answer["errors"] is null, answer.ToJsonString());
+        return (int)answer["data"]!["insert_Players"]!["returning"]![0]!["id"]!;
+    }
+
+    public void Dispose()
+    {
+        Http.Dispose();
+        _host.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    private (BackendHost, HttpClient) Start()
+    {
+        var host = BackendHost.Start(new BackendOptions(Folder) { Time = this });
+        var handler = new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false };
+        return (host, new HttpClient(handler) { BaseAddress = host.Address });
+    }
+}
