@@ -5,6 +5,7 @@ internal static class Program
     private static readonly SortedDictionary<string, Func<Arguments, int>> Commands = new()
     {
         ["serve"] = ServeCommand.Run,
+        ["audio"] = Audio.AudioCommand.Run,
     };
 
     private static int Main(string[] args)
