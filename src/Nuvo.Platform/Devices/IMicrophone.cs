@@ -1,0 +1,23 @@
+namespace Nuvo.Platform;
+
+/// <summary>The machine's recording devices. The game records through <c>Recording</c>, which checks consent first.</summary>
+public interface IMicrophone
+{
+    /// <summary>Every recording is mono at this rate, in hertz.</summary>
+    const int SampleRate = 16000;
+
+    IReadOnlyList<string> Names { get; }
+
+    /// <summary>True when there is no microphone, so that Space claps and S sings.</summary>
+    bool IsStandIn { get; }
+
+    /// <summary>Starts capturing the named device, or the default one.</summary>
+    /// <exception cref="DeviceException">It cannot be opened.</exception>
+    IMicrophoneStream Open(string? name);
+}
+
+public interface IMicrophoneStream : IDisposable
+{
+    /// <summary>Takes the oldest samples not yet read and says how many. Never waits; an unplugged device gives 0.</summary>
+    int Read(Span<float> samples);
+}
