@@ -35,6 +35,15 @@ public sealed class AudioSources
     {
         foreach (var (origin, cells) in Rows("voices", "clip name | speaker | line"))
             yield return new VoiceLine(Content, cells[0], cells[1], cells[2], origin);
+
+        var folder = Path.Combine(Content, "conversations");
+        if (!Directory.Exists(folder)) yield break;
+        var library = ConversationLibrary.Load(folder, error => throw new UsageException($"conversations/{error.Message}"));
+        foreach (var conversation in library.All)
+        {
+            foreach (var said in conversation.Utterances)
+                yield return new VoiceLine(Content, said.Voice, said.Speaker, said.Spoken, $"conversation {conversation.Title}");
+        }
     }
 
     private IEnumerable<Effect> Effects() =>
