@@ -6,6 +6,7 @@ internal static class Program
     {
         ["serve"] = ServeCommand.Run,
         ["audio"] = Audio.AudioCommand.Run,
+        ["midi"] = MidiCommand.Run,
     };
 
     private static int Main(string[] args)
