@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace Nuvo.Desktop;
+
+/// <summary>The machine's devices, with stand-ins for those it lacks, kept up to date as they are plugged and unplugged.</summary>
+internal sealed class DesktopDevices : IDisposable
+{
+    private readonly SdlMicrophone _microphone;
+    private readonly SdlCamera _camera;
+    private readonly SdlMotionSensors _sensors;
+
+    public DesktopDevices(GameWindow window, ILogger log)
+    {
+        // One at a time, since a machine may well lack any of them.
+        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, $"{SdlSpeakers.BufferFrames}");
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_CAMERA);
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_SENSOR);
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
+
+        var clock = Stopwatch.StartNew();
+        StandIns = new StandIns(() => clock.Elapsed.TotalSeconds);
+        Speakers = new SdlSpeakers(log);
+        _microphone = new SdlMicrophone(StandIns.Microphone);
+        _camera = new SdlCamera(StandIns.Camera);
+        _sensors = new SdlMotionSensors();
+        Devices = new Devices
+        {
+            Microphone = _microphone,
+            Camera = _camera,
+            Accelerometer = StandIns.Accelerometer,
+            Machine = new DesktopMachine(window, Speakers, log),
+        };
+    }
+
+    public Devices Devices { get; }
+
+    public StandIns StandIns { get; }
+
+    public SdlSpeakers Speakers { get; }
+
+    /// <summary>Once a frame, before the game's step.</summary>
+    public void Update() => StandIns.Accelerometer.Steady = _sensors.Take();
+
+    public void Handle(SDL_Event e)
+    {
+        switch (e.Type)
+        {
+            case SDL_EventType.SDL_EVENT_AUDIO_DEVICE_ADDED or SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED:
+                if (e.adevice.recording) _microphone.Refresh();
+                else Speakers.Refresh();
+                break;
+            case SDL_EventType.SDL_EVENT_CAMERA_DEVICE_ADDED or SDL_EventType.SDL_EVENT_CAMERA_DEVICE_REMOVED:
+                _camera.Refresh();
+                break;
+            default:
+                _sensors.Handle(e);
+                break;
+        }
+    }
+
+    public void Dispose() => Speakers.Dispose();
+}

@@ -1,0 +1,111 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Nuvo.Desktop;
+
+/// <summary>The native window. Its two kinds differ in what Skia draws on.</summary>
+internal abstract unsafe class GameWindow : IDisposable
+{
+    public const string Title = "Nuvo";
+    private const int IconSize = 128;
+
+    protected GameWindow(SDL_WindowFlags flags)
+    {
+        flags |= SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        Handle = SDL_CreateWindow(Title, 1280, 720, flags | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+        if (Handle == null) throw new DeviceException(SDL_GetError() ?? "The window cannot be opened.");
+    }
+
+    /// <summary>What the game is drawn on, for the log.</summary>
+    public abstract string Surface { get; }
+
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return (Math.Max(width, 1), Math.Max(height, 1));
+        }
+    }
+
+    /// <summary>Pixels to one unit of the pointer's coordinates.</summary>
+    public float PixelDensity => SDL_GetWindowPixelDensity(Handle);
+
+    public float DisplayScale => SDL_GetWindowDisplayScale(Handle);
+
+    public bool IsMinimized => Has(SDL_WindowFlags.SDL_WINDOW_MINIMIZED);
+
+    /// <summary>While on, keys compose text (accents, input methods) and a touch screen shows its keyboard.</summary>
+    public bool TakesText
+    {
+        get => SDL_TextInputActive(Handle);
+        set => _ = value ? SDL_StartTextInput(Handle) : SDL_StopTextInput(Handle);
+    }
+
+    protected SDL_Window* Handle { get; }
+
+    /// <summary>OpenGL when the driver is hardware, else the CPU, which beats a software driver; unless one is forced.</summary>
+    public static GameWindow Open(SurfaceKind kind)
+    {
+        if (kind == SurfaceKind.Cpu) return new CpuWindow();
+        try
+        {
+            var window = new OpenGlWindow();
+            if (kind == SurfaceKind.OpenGl || window.IsHardware) return window;
+            window.Dispose();
+        }
+        catch (DeviceException) when (kind == SurfaceKind.Auto)
+        {
+            // No OpenGL here at all.
+        }
+        return new CpuWindow();
+    }
+
+    public void Show(string iconFile)
+    {
+        SetIcon(iconFile);
+        SDL_SetWindowMinimumSize(Handle, 640, 360);
+        // Where the system leaves scaling to the program, 1280 by 720 would be a stamp on a dense screen.
+        var scale = DisplayScale / PixelDensity;
+        SDL_Rect room;
+        if (scale > 1 && SDL_GetDisplayUsableBounds(SDL_GetDisplayForWindow(Handle), &room))
+        {
+            scale = Math.Min(scale, 0.9f * Math.Min(room.w / 1280f, room.h / 720f));
+            SDL_SetWindowSize(Handle, (int)(1280 * scale), (int)(720 * scale));
+        }
+        SDL_ShowWindow(Handle);
+    }
+
+    public void ToggleFullScreen() => SDL_SetWindowFullscreen(Handle, !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
+
+    /// <summary>The canvas for the next frame, or null while the window cannot be drawn on.</summary>
+    public abstract SKCanvas? BeginFrame();
+
+    public abstract void Present();
+
+    public virtual void Dispose() => SDL_DestroyWindow(Handle);
+
+    private bool Has(SDL_WindowFlags flag) => (SDL_GetWindowFlags(Handle) & flag) != 0;
+
+    private void SetIcon(string file)
+    {
+        using var svg = SKSvg.CreateFromFile(file);
+        using var bitmap = new SKBitmap(IconSize, IconSize, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.Scale(IconSize / svg.Picture!.CullRect.Width);
+        canvas.DrawPicture(svg.Picture);
+        var icon = SDL_CreateSurfaceFrom(IconSize, IconSize, SDL_PIXELFORMAT_RGBA32, bitmap.GetPixels(), bitmap.RowBytes);
+        SDL_SetWindowIcon(Handle, icon);
+        SDL_DestroySurface(icon);
+    }
+}
+
+/// <summary>The values of the setting <c>Surface</c>.</summary>
+internal enum SurfaceKind
+{
+    Auto,
+    Cpu,
+    OpenGl,
+}
