@@ -44,7 +44,8 @@ public sealed class GraphTests : IDisposable
     {
         var login = await _server.LogIn();
         var inputs = JsonNode.Parse("""[{"ts_ref":1.5,"ts":1.52,"time_diff":2e-8,"points":100}]""");
-        var record = new { playerId = await _server.AddPlayer(login), accuracy = 87.5, inputs, isOnline = true, ip = (string?)null };
+        var playerId = await _server.AddPlayer(login);
+        var record = new { playerId, accuracy = 87.5, inputs, isOnline = true, ip = (string?)null };
 
         await _server.Graph(login.Token, AddPerformance, new { objects = record });
         var bulk = await _server.Graph(login.Token, AddPerformance, new { objects = new[] { record, record } });
@@ -82,7 +83,8 @@ public sealed class GraphTests : IDisposable
     [Theory]
     [InlineData("{ Players {", "{}")]
     [InlineData("{ Players { accountId } }", "{}")]
-    [InlineData("mutation ($o: [Players_insert_input!]!) { insert_Players(objects: $o) { affected_rows } }", """{"o":{"id":9}}""")]
+    [InlineData("mutation ($o: [Players_insert_input!]!) { insert_Players(objects: $o) { affected_rows } }",
+        """{"o":{"id":9}}""")]
     [InlineData(AddPerformance, """{"objects":"text"}""")]
     public async Task What_the_schema_does_not_declare_is_refused(string query, string variables)
     {

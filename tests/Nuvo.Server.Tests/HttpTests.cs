@@ -37,7 +37,8 @@ public sealed class HttpTests(TestServer server) : IClassFixture<TestServer>
     [Fact]
     public async Task Bodies_have_a_size_limit()
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, "graphql") { Content = new ByteArrayContent(new byte[9 << 20]) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, "graphql");
+        request.Content = new ByteArrayContent(new byte[9 << 20]);
         request.Headers.ExpectContinue = true;
 
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await server.Http.SendAsync(request)).StatusCode);

@@ -73,7 +73,8 @@ public sealed class IdentityTests : IDisposable
             Assert.Equal("invalid-jwt", await Code(forged));
         Assert.Equal("invalid-headers", await Code(null));
         Assert.Equal("invalid-headers", await Code(""));
-        Assert.Equal("invalid-headers", await Code(null, "mutation { insert_Users: insert_Players(objects: {}) { affected_rows } }"));
+        const string Disguised = "mutation { insert_Users: insert_Players(objects: {}) { affected_rows } }";
+        Assert.Equal("invalid-headers", await Code(null, Disguised));
         Assert.Null(await Code(null, "mutation { insert_Users(objects: {email: \"a@b.fr\"}) { returning { id } } }"));
     }
 

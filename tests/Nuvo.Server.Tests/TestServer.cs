@@ -30,7 +30,8 @@ public sealed class TestServer : TimeProvider, IDisposable
     }
 
     public Task<HttpResponseMessage> Submit(string action, string email, string password = Password) =>
-        Http.PostAsync("login", new FormUrlEncodedContent([new("email", email), new("password", password), new("action", action)]));
+        Http.PostAsync("login", new FormUrlEncodedContent(
+            [new("email", email), new("password", password), new("action", action)]));
 
     public async Task<Login> LogIn(string email = "parent@example.org", string action = "register")
     {
@@ -55,7 +56,7 @@ public sealed class TestServer : TimeProvider, IDisposable
     {
         var answer = await Graph(
             login.Token,
-            "mutation InsertPlayer($objects: [Players_insert_input!]!) { insert_Players(objects: $objects) { returning { id OS } } }",
+            "mutation ($objects: [Players_insert_input!]!) { insert_Players(objects: $objects) { returning { id OS } } }",
             new { objects = new { username, age = 7, device = "pc", color = "E64E26FF", OS = "Linux", gameVersion = 1 } });
         Assert.True(answer["errors"] is null, answer.ToJsonString());
         return (int)answer["data"]!["insert_Players"]!["returning"]![0]!["id"]!;

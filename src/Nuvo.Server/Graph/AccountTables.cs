@@ -10,8 +10,8 @@ internal sealed class AccountTables(Database database, string? accountId)
 
     public List<Row> Players(Row where) => database.Transact(transaction => SelectPlayers(transaction, where));
 
-    public List<Row> OfPlayers(string table) =>
-        database.Query($"SELECT * FROM {table} WHERE playerId IN (SELECT id FROM Players WHERE accountId = $0) ORDER BY id", AccountId);
+    public List<Row> OfPlayers(string table) => database.Query(
+        $"SELECT * FROM {table} WHERE playerId IN (SELECT id FROM Players WHERE accountId = $0) ORDER BY id", AccountId);
 
     public List<Row> InsertPlayers(IEnumerable<Row> rows) =>
         InsertAll("Players", rows.Select(row => new Dictionary<string, object?>(row) { ["accountId"] = AccountId }));

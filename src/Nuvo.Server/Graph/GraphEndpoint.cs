@@ -64,5 +64,6 @@ internal sealed class GraphEndpoint(Database database, IdTokens tokens, ILogger 
 
     private IResult Refuse(ExecutionError error) => Answer(new ExecutionResult { Errors = [error] });
 
-    private IResult Answer(ExecutionResult result) => Results.Text(_serializer.Serialize(result), "application/json; charset=utf-8");
+    private IResult Answer(ExecutionResult result) =>
+        Results.Text(_serializer.Serialize(result), "application/json; charset=utf-8");
 }

@@ -5,7 +5,7 @@ using GraphQL.Types;
 
 namespace Nuvo.Server;
 
-/// <summary>Joins schema.graphql to the tables. The root of every operation is the caller's <see cref="AccountTables"/>.</summary>
+/// <summary>Joins schema.graphql to the tables. Each operation's root is the caller's <see cref="AccountTables"/>.</summary>
 internal static class GraphSchema
 {
     public static ISchema Build()

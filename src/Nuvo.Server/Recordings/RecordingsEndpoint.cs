@@ -28,7 +28,8 @@ internal sealed class RecordingsEndpoint(Database database, IdTokens tokens)
             foreach (var upload in form.Files)
             {
                 row["uploadName"] = upload.FileName;
-                using var file = File.Create(Path.Combine(FolderOf(playerId), $"{transaction.Insert("Recordings", row)["id"]}.ogg"));
+                var id = transaction.Insert("Recordings", row)["id"];
+                using var file = File.Create(Path.Combine(FolderOf(playerId), $"{id}.ogg"));
                 upload.CopyTo(file);
             }
             return Results.Json(new { saved = form.Files.Count });

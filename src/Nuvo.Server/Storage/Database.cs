@@ -14,7 +14,8 @@ internal sealed class Database
         var file = Path.Combine(Folder, "nuvo.db");
         CreateForOwnerOnly(file);
         // Unpooled, so that a stopped server holds no file open.
-        _connectionString = new SqliteConnectionStringBuilder { DataSource = file, ForeignKeys = true, Pooling = false }.ToString();
+        _connectionString =
+            new SqliteConnectionStringBuilder { DataSource = file, ForeignKeys = true, Pooling = false }.ToString();
 
         using var connection = Open();
         using var command = new SqliteCommand(Embedded.Text("tables.sql"), connection);
