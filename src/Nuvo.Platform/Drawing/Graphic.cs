@@ -1,0 +1,29 @@
+namespace Nuvo.Platform;
+
+/// <summary>A component that draws, in the world or under a canvas.</summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
+
+    /// <summary>From 0, full colour, to 1, grey.</summary>
+    public float Grey { get; set; }
+
+    /// <summary>Catches the pointer, even when transparent, and hides what lies behind from it.</summary>
+    public bool RaycastTarget { get; set; }
+
+    /// <summary>The area that catches the pointer, in the object's own space.</summary>
+    public virtual Rect Bounds => Object.Bounds;
+
+    /// <summary>Not called in headless runs, so it must change nothing that the game reads.</summary>
+    protected internal abstract void Draw(Painter painter);
+}
+
+/// <summary>Catches the pointer over its object's rectangle and draws nothing.</summary>
+public sealed class HitArea : Graphic
+{
+    public HitArea() => RaycastTarget = true;
+
+    protected internal override void Draw(Painter painter) { }
+}

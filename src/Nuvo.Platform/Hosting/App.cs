@@ -1,0 +1,115 @@
+using SkiaSharp;
+
+namespace Nuvo.Platform;
+
+/// <summary>One run of the app. Scenes, time, randomness and services all hang off it; nothing is static.</summary>
+public sealed class App : IDisposable
+{
+    private readonly Dictionary<Type, object> _shared = [];
+    private bool _disposed;
+
+    public App(Host host)
+    {
+        Host = host;
+        IsEditor = bool.TryParse(host.Settings["Editor"], out var editor) && editor;
+        Stored = new StoredSettings(host.DataFolder, host.Log);
+        Assets = new Assets(host.ContentFolder, host.Log);
+        Components = new ComponentLoop(this);
+        Routines = new RoutineRunner();
+        Tweens = new TweenRunner(this);
+        Scenes = new SceneManager(this);
+        Renderer = new SceneRenderer(this);
+        Input = new Input(this);
+    }
+
+    public Host Host { get; }
+    public StoredSettings Stored { get; }
+    public Assets Assets { get; }
+    public SceneManager Scenes { get; }
+    public SceneRenderer Renderer { get; }
+    public Input Input { get; }
+    public BackgroundJobs Jobs { get; } = new();
+
+    public ILogger Log => Host.Log;
+    public Random Random => Host.Random;
+    public DateTimeOffset Now => Host.Clock.GetLocalNow();
+
+    /// <summary>A developer's run (the setting <c>Editor</c>). Otherwise the app behaves as on a child's device.</summary>
+    public bool IsEditor { get; }
+
+    /// <summary>Seconds of frame time since the start.</summary>
+    public float Time => (float)PreciseTime;
+
+    public double PreciseTime { get; private set; }
+
+    /// <summary>How long the last frame took, in seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    public int FrameCount { get; private set; }
+    public int TargetFrameRate { get; set; } = 30;
+
+    /// <summary>The drawing surface, in pixels.</summary>
+    public Vector2 ScreenSize { get; private set; } = Stage.Size;
+
+    public event Action? Resized;
+
+    internal ComponentLoop Components { get; }
+    internal RoutineRunner Routines { get; }
+    internal TweenRunner Tweens { get; }
+
+    /// <summary>This run's one instance of <typeparamref name="T"/>: the home of values that a whole class shares.</summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (!_shared.TryGetValue(typeof(T), out var value)) _shared[typeof(T)] = value = new T();
+        return (T)value;
+    }
+
+    public void Resize(int width, int height)
+    {
+        var size = new Vector2(Math.Max(1, width), Math.Max(1, height));
+        if (size == ScreenSize) return;
+        ScreenSize = size;
+        Resized?.Invoke();
+    }
+
+    /// <summary>Runs one frame that comes <paramref name="deltaTime"/> seconds after the last.</summary>
+    public void Step(float deltaTime)
+    {
+        DeltaTime = deltaTime;
+        PreciseTime += deltaTime;
+        FrameCount++;
+
+        Scenes.LoadRequested();
+        Components.StartNew();
+        Input.Dispatch();
+        Components.Update();
+        Routines.Resume(endOfFrame: false);
+        Tweens.Update();
+        Components.StartNew();
+        Components.LateUpdate();
+        Routines.Resume(endOfFrame: true);
+    }
+
+    public void Draw(SKCanvas canvas) => Renderer.Draw(canvas);
+
+    public void SetFocus(bool focused) => Components.Focus(focused);
+
+    /// <summary>Destroys every object, then saves the stored settings.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Scenes.DestroyAll();
+        Jobs.Dispose();
+        Stored.Save();
+        Renderer.Dispose();
+    }
+
+    /// <summary>Exception filter: one faulty component is logged and the frame goes on, unless the host is strict.</summary>
+    internal bool Survives(Exception error, SceneObject source)
+    {
+        if (Host.Strict) return false;
+        Log.LogError(error, "Exception in {Path}", source.Path);
+        return true;
+    }
+}

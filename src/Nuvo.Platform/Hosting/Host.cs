@@ -1,0 +1,26 @@
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Nuvo.Platform;
+
+/// <summary>What the program around the app supplies: the desktop window, or the headless host of tools and tests.</summary>
+public sealed record Host
+{
+    public required string DataFolder { get; init; }
+
+    public string ContentFolder { get; init; } = Platform.ContentFolder.Locate();
+
+    public IConfiguration Settings { get; init; } = new ConfigurationBuilder().Build();
+
+    public ILogger Log { get; init; } = NullLogger.Instance;
+
+    /// <summary>The calendar clock. Frame time comes from <see cref="App.Step"/>.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public Random Random { get; init; } = new();
+
+    /// <summary>Lets an exception in a component escape the frame instead of being logged.</summary>
+    public bool Strict { get; init; }
+
+    public Func<string> ReadClipboard { get; init; } = () => "";
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Nuvo.Platform;
+
+/// <summary>One letter as a reader sees it (an emoji with its modifiers is one), or an inline sprite.</summary>
+internal readonly record struct Glyph(string Text, Color? Color, bool Bold, float Scale, string? Sprite = null);
+
+/// <summary>Reads &lt;b&gt;, &lt;color=#rrggbb&gt;, &lt;size=120%&gt; and &lt;sprite=art/name&gt;. Any other tag is plain text.</summary>
+internal static partial class RichText
+{
+    public static List<Glyph> Parse(string text, bool rich)
+    {
+        var glyphs = new List<Glyph>();
+        var style = new Glyph("", null, false, 1);
+        for (var index = 0; index < text.Length;)
+        {
+            if (rich && text[index] == '<' && Tag().Match(text, index) is { Success: true } tag)
+            {
+                var value = tag.Groups["value"].Value;
+                if (tag.Groups["name"].Value == "sprite") glyphs.Add(style with { Text = "\uFFFC", Sprite = value });
+                else style = Restyled(style, tag.Groups["name"].Value, value);
+                index += tag.Length;
+                continue;
+            }
+            var letter = StringInfo.GetNextTextElement(text, index);
+            index += letter.Length;
+            glyphs.Add(style with { Text = letter switch { "\u202F" => "\u00A0", "\t" => " ", "\r\n" or "\r" => "\n", _ => letter } });
+        }
+        return glyphs;
+    }
+
+    private static Glyph Restyled(Glyph style, string tag, string value) => tag switch
+    {
+        "b" or "/b" => style with { Bold = tag == "b" },
+        "color" or "/color" => style with { Color = Color.TryParseHex(value, out var color) ? color : null },
+        _ => style with { Scale = int.TryParse(value.TrimEnd('%'), out var percent) ? percent / 100f : 1 },
+    };
+
+    [GeneratedRegex("""\G<(?<name>/?(b|color|size)|sprite)(="?(?<value>[^">]*)"?)?>""")]
+    private static partial Regex Tag();
+}
