@@ -1,0 +1,10 @@
+namespace nuvo;
+
+/// <summary>Every scene, by the name it is loaded under.</summary>
+public static class SceneTable
+{
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register("Kit", KitScene.Build);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Nuvo.Dev;
+
+/// <summary>Brings a scene to the moment that <c>shot</c> and <c>bench</c> look at.</summary>
+public static class Showcase
+{
+    private const float UsualMoment = 2.5f;
+
+    /// <summary>Seconds into the scenes whose telling moment is not the usual one.</summary>
+    private static readonly Dictionary<string, float> Moments = new()
+    {
+        ["Splash"] = 1.5f,
+    };
+
+    public static IReadOnlyList<string> AllScenes()
+    {
+        using var game = new HeadlessApp();
+        return [.. game.SceneNames];
+    }
+
+    /// <summary>A game that is ready for any of its scenes to be opened alone.</summary>
+    public static HeadlessApp Start(HeadlessOptions options, bool dyslexiaFont = false)
+    {
+        var game = new HeadlessApp(options);
+        return game;
+    }
+
+    public static void RunToMoment(HeadlessApp game, float? seconds = null) =>
+        game.Run(seconds ?? Moments.GetValueOrDefault(game.Scene, UsualMoment));
+}

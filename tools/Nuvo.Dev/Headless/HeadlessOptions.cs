@@ -1,0 +1,18 @@
+namespace Nuvo.Dev;
+
+public sealed record HeadlessOptions
+{
+    /// <summary>Null for a temporary folder that goes with the app. Give the same one twice to restart on the same saves.</summary>
+    public string? DataFolder { get; init; }
+
+    public IReadOnlyDictionary<string, string?> Settings { get; init; } = new Dictionary<string, string?>();
+    public (int Width, int Height) Size { get; init; } = (1280, 720);
+    public int Seed { get; init; } = 1;
+    public DateTimeOffset StartTime { get; init; } = new(2026, 3, 4, 15, 0, 0, TimeSpan.Zero);
+
+    /// <summary>An exception in a component ends the run instead of being logged.</summary>
+    public bool Strict { get; init; } = true;
+
+    /// <summary>Each frame waits for background work, such as web requests, so that a run is repeatable.</summary>
+    public bool WaitsForJobs { get; init; } = true;
+}
