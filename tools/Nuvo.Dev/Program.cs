@@ -4,6 +4,9 @@ internal static class Program
 {
     private static readonly SortedDictionary<string, Func<Arguments, int>> Commands = new()
     {
+        ["scenes"] = ScenesCommand.Run,
+        ["shot"] = ShotCommand.Run,
+        ["bench"] = BenchCommand.Run,
         ["serve"] = ServeCommand.Run,
         ["audio"] = Audio.AudioCommand.Run,
         ["midi"] = MidiCommand.Run,

@@ -65,7 +65,7 @@ public sealed class SvgFile
         svg.FromSvg(document.ToString(SaveOptions.DisableFormatting))?.Playback(canvas);
         var picture = recorder.EndRecording();
 
-        var area = element == _root ? ViewBox : SKRect.Intersect(ViewBox, SKRectI.Ceiling(picture.CullRect, outwards: true));
+        var area = element == _root ? ViewBox : PaintedArea.Of(picture, ViewBox);
         var pivot = Numbers(element, "data-pivot") is [var x, var y] ? new Vector2(x, y) : new Vector2(area.MidX, area.MidY);
         return new SpriteShape(picture, area, pivot);
     }

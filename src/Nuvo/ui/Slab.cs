@@ -17,7 +17,7 @@ public sealed class Slab : Graphic
     protected override void Draw(Painter painter)
     {
         var face = Bounds;
-        painter.FillRect(face.Moved(0, -Lip), new Color(Color.R * 0.87f, Color.G * 0.77f, Color.B * 0.7f, Alpha), CornerRadius);
+        painter.FillRect(face.Moved(0, -Lip), new Color(Color.R * 0.87f, Color.G * 0.8f, Color.B * 0.72f, Alpha), CornerRadius);
         if (Rim > 0) painter.FillRect(face, Color.White.WithAlpha(Alpha), CornerRadius);
         painter.FillRect(face.Inflated(-Rim), Color, CornerRadius - Rim);
         if (!Shines) return;
