@@ -13,7 +13,7 @@ public sealed class Song(string output, string origin, string abc, bool loops) :
 
     public bool Loops => loops;
 
-    protected override string Source => $"song 1\n{abc}";
+    protected override string Source => $"song 2\n{abc}";
 
     public override string Render(Studio studio)
     {
@@ -22,7 +22,9 @@ public sealed class Song(string output, string origin, string abc, bool loops) :
         var ending = FormattableString.Invariant($"highpass 45 pad 0 {RingOutSeconds} fade h 0 {written + RingOutSeconds:F3} 1");
         var take = studio.Read(studio.Perform(midi, reverb: true), 44100, 2, ending);
         if (loops) take = take.Looped(written);
-        return studio.Encode(take.Amplified(Loudness - take.Loudness).Limited(Ceiling), quality: 1, Stamp);
+        // Twice, since taming the peaks of a percussive piece takes some of its loudness away.
+        for (var pass = 0; pass < 2; pass++) take = take.Amplified(Loudness - take.Loudness).Limited(Ceiling);
+        return studio.Encode(take, quality: 1, Stamp);
     }
 
     /// <summary>To the end of the last bar in which a note sounds.</summary>
