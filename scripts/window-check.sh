@@ -11,7 +11,7 @@ trap 'rm -rf "$data"' EXIT
 NUVO_DATA=$data NUVO_Surface=$1 SDL_VIDEO_DRIVER=x11 \
   timeout -k 10 90 dotnet "$root/artifacts/bin/Nuvo.Desktop/release/Nuvo.Desktop.dll" &
 game=$!
-until grep -qs "Showing $2\$" "$log"; do
+until grep -qs "Scene $2\$" "$log"; do
   kill -0 "$game" 2>/dev/null || fail "The game never showed $2. $(cat "$log")"
   sleep 0.2
 done

@@ -1,8 +1,8 @@
+using nuvo;
+
 namespace Nuvo.Desktop;
 
 internal static class Program
 {
-    private static void Main()
-    {
-    }
+    private static int Main() => DesktopHost.Run(DataFolder.Locate(), app => NuvoApp.Start(app));
 }

@@ -5,6 +5,7 @@ internal static class Program
     private static readonly SortedDictionary<string, Func<Arguments, int>> Commands = new()
     {
         ["scenes"] = ScenesCommand.Run,
+        ["open"] = OpenCommand.Run,
         ["shot"] = ShotCommand.Run,
         ["bench"] = BenchCommand.Run,
         ["serve"] = ServeCommand.Run,

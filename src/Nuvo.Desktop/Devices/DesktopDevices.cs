@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Nuvo.Desktop;
 
 /// <summary>The machine's devices, with stand-ins for those it lacks, kept up to date as they are plugged and unplugged.</summary>
-internal sealed class DesktopDevices : IDisposable
+internal sealed class DesktopDevices
 {
     private readonly SdlMicrophone _microphone;
     private readonly SdlCamera _camera;
@@ -58,6 +58,4 @@ internal sealed class DesktopDevices : IDisposable
                 break;
         }
     }
-
-    public void Dispose() => Speakers.Dispose();
 }

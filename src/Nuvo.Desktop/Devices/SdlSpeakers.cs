@@ -17,11 +17,13 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     /// <summary>The name of the device in use, which follows the system's default.</summary>
     public string? Name => _stream == null ? null : SDL_GetAudioDeviceName(SDL_GetAudioStreamDevice(_stream));
 
-    public void Play(AudioMixer mixer)
+    /// <summary>Plays until disposed.</summary>
+    public IDisposable Play(AudioMixer mixer)
     {
         _mixer = new GCHandle<AudioMixer>(mixer);
         Refresh();
         if (_stream == null) log.LogWarning("No speakers: playing silently");
+        return this;
     }
 
     /// <summary>To be called when an output device comes or goes.</summary>

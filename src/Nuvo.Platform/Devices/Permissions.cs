@@ -24,4 +24,11 @@ public sealed class Permissions(StoredSettings settings)
         settings.SetInt(permission, granted ? 1 : 0);
         settings.Save();
     }
+
+    /// <summary>For developers' runs, which open a scene without passing the permission screen.</summary>
+    public void GrantAll()
+    {
+        settings.SetInt(Microphone, 1);
+        settings.SetInt(Camera, 1);
+    }
 }

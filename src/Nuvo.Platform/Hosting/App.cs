@@ -13,6 +13,8 @@ public sealed class App : IDisposable
         Host = host;
         IsEditor = bool.TryParse(host.Settings["Editor"], out var editor) && editor;
         Stored = new StoredSettings(host.DataFolder, host.Log);
+        Permissions = new Permissions(Stored);
+        CrashReporter = new CrashReporter(host.DataFolder);
         Assets = new Assets(host.ContentFolder, host.Log);
         Components = new ComponentLoop(this);
         Routines = new RoutineRunner();
@@ -24,12 +26,16 @@ public sealed class App : IDisposable
 
     public Host Host { get; }
     public StoredSettings Stored { get; }
+    public Permissions Permissions { get; }
+    public CrashReporter CrashReporter { get; }
+    public PushClient Push { get; } = new();
     public Assets Assets { get; }
     public SceneManager Scenes { get; }
     public SceneRenderer Renderer { get; }
     public Input Input { get; }
     public BackgroundJobs Jobs { get; } = new();
 
+    public Devices Devices => Host.Devices;
     public ILogger Log => Host.Log;
     public Random Random => Host.Random;
     public DateTimeOffset Now => Host.Clock.GetLocalNow();

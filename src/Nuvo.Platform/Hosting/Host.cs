@@ -8,6 +8,8 @@ public sealed record Host
 {
     public required string DataFolder { get; init; }
 
+    public required Devices Devices { get; init; }
+
     public string ContentFolder { get; init; } = Platform.ContentFolder.Locate();
 
     public IConfiguration Settings { get; init; } = new ConfigurationBuilder().Build();

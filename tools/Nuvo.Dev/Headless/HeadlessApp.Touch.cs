@@ -37,8 +37,10 @@ public sealed partial class HeadlessApp
 
     public void Press(Key key)
     {
+        StandIns.OnKey(key, down: true);
         App.Input.KeyDown(key);
         Step();
+        StandIns.OnKey(key, down: false);
         App.Input.KeyUp(key);
         Step();
     }

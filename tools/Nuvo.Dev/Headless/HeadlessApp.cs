@@ -17,15 +17,24 @@ public sealed partial class HeadlessApp : IDisposable
     {
         _options = options ?? new HeadlessOptions();
         Clock = new VirtualClock(_options.StartTime);
+        StandIns = new StandIns(() => App!.PreciseTime);
         App = new App(new Host
         {
             DataFolder = _options.DataFolder ?? Directory.CreateTempSubdirectory("nuvo-").FullName,
             Settings = new ConfigurationBuilder().AddInMemoryCollection(_options.Settings).Build(),
+            Devices = new Devices
+            {
+                Microphone = StandIns.Microphone,
+                Camera = StandIns.Camera,
+                Accelerometer = StandIns.Accelerometer,
+                Machine = Machine,
+            },
             Log = Log,
             Clock = Clock,
             Random = new Random(_options.Seed),
             Strict = _options.Strict,
         });
+        if (_options.HasConsent) App.Permissions.GrantAll();
         App.Resize(_options.Size.Width, _options.Size.Height);
         App.Scenes.Register(BlankScene, _ => { });
         NuvoApp.Start(App, BlankScene);
@@ -35,6 +44,11 @@ public sealed partial class HeadlessApp : IDisposable
     public App App { get; }
     public VirtualClock Clock { get; }
     public MemoryLog Log { get; } = new();
+
+    /// <summary>The microphone, camera and accelerometer, which run on <see cref="App.PreciseTime"/>.</summary>
+    public StandIns StandIns { get; }
+
+    public ScriptedMachine Machine { get; } = new();
 
     /// <summary>The name of the scene in view.</summary>
     public string Scene => App.Scenes.ActiveName;

@@ -7,6 +7,9 @@ public sealed record HeadlessOptions
 
     public IReadOnlyDictionary<string, string?> Settings { get; init; } = new Dictionary<string, string?>();
     public (int Width, int Height) Size { get; init; } = (1280, 720);
+    /// <summary>A grown-up has already allowed the microphone and the camera. Turn it off for a first launch.</summary>
+    public bool HasConsent { get; init; } = true;
+
     public int Seed { get; init; } = 1;
     public DateTimeOffset StartTime { get; init; } = new(2026, 3, 4, 15, 0, 0, TimeSpan.Zero);
 

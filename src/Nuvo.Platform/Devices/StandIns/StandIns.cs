@@ -15,19 +15,20 @@ public sealed class StandIns(Func<double> clock)
 
     public StandInAccelerometer Accelerometer { get; } = new(clock);
 
-    /// <summary>Space: a clap, a shake and a sweep of the hand.</summary>
-    public void Strike()
+    /// <summary>Space claps, shakes and sweeps the hand; S sings while held. Not to be called for a key's repeats.</summary>
+    public void OnKey(Key key, bool down)
     {
-        var now = clock();
-        if (Microphone.OpenStreams > 0) Microphone.Clap(now);
-        Accelerometer.Shake(now);
-        Camera.Sweep(now);
-    }
-
-    /// <summary>S, held and let go.</summary>
-    public void HoldNote(bool held)
-    {
-        Microphone.StopSinging(clock());
-        if (held && Microphone.OpenStreams > 0) Microphone.Sing(SungNote, clock());
+        var (now, audible) = (clock(), down && Microphone.OpenStreams > 0);
+        if (key == Key.S)
+        {
+            Microphone.StopSinging(now);
+            if (audible) Microphone.Sing(SungNote, now);
+        }
+        else if (key == Key.Space && down)
+        {
+            if (audible) Microphone.Clap(now);
+            Accelerometer.Shake(now);
+            Camera.Sweep(now);
+        }
     }
 }

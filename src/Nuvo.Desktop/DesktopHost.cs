@@ -1,0 +1,73 @@
+using Microsoft.Extensions.Configuration;
+
+namespace Nuvo.Desktop;
+
+/// <summary>Runs an <see cref="App"/> in a window, on the machine's devices.</summary>
+public static class DesktopHost
+{
+    /// <summary>Returns the process's exit code once the window is closed.</summary>
+    /// <param name="dataFolder">Where the saves and the log go.</param>
+    /// <param name="start">Gives the new app its first scene.</param>
+    /// <param name="editor">Turns the setting <c>Editor</c> on.</param>
+    public static int Run(string dataFolder, Action<App> start, bool editor = false)
+    {
+        var log = new FileLog(dataFolder);
+        try
+        {
+            using var folderLock = DataFolderLock.TryAcquire(dataFolder);
+            if (folderLock == null) return Refuse("Nuvo est déjà ouvert dans une autre fenêtre.");
+            Play(dataFolder, ReadSettings(editor), log, start);
+            return 0;
+        }
+        catch (Exception error)
+        {
+            log.LogCritical(error, "Nuvo stopped");
+            return Refuse($"Nuvo doit s'arrêter : {error.Message}");
+        }
+        finally
+        {
+            SDL_Quit();
+        }
+    }
+
+    private static IConfiguration ReadSettings(bool editor)
+    {
+        var settings = new ConfigurationBuilder()
+            .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: true)
+            .AddEnvironmentVariables("NUVO_")
+            .Build();
+        if (editor) settings["Editor"] = "true";
+        return settings;
+    }
+
+    private static void Play(string dataFolder, IConfiguration settings, ILogger log, Action<App> start)
+    {
+        SDL_SetAppMetadata(GameWindow.Title, nuvo.NuvoApp.Version, "nuvo");
+        WindowInput.SetHints();
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw new DeviceException($"aucun écran ({SDL_GetError()})");
+
+        using var window = GameWindow.Open(settings.GetValue("Surface", SurfaceKind.Auto));
+        log.LogInformation("Nuvo {Version}. Drawing on {Surface}", nuvo.NuvoApp.Version, window.Surface);
+        var devices = new DesktopDevices(window, log);
+        using var app = new App(new Host
+        {
+            DataFolder = dataFolder,
+            Devices = devices.Devices,
+            Settings = settings,
+            Log = log,
+            ReadClipboard = () => SDL_GetClipboardText() ?? "",
+        });
+        window.Show(Path.Combine(app.Host.ContentFolder, "art", "ui", "app-icon.svg"));
+        start(app);
+        new FrameLoop(app, window, devices).Run();
+    }
+
+    // Someone who started the game from a menu has no terminal to read; a script has nobody to close a dialog.
+    private static unsafe int Refuse(string message)
+    {
+        Console.Error.WriteLine(message);
+        if (Environment.GetEnvironmentVariable("XDG_CURRENT_DESKTOP") != null && Console.IsInputRedirected)
+            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_WARNING, GameWindow.Title, message, null);
+        return 1;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Nuvo.Desktop;
+
+/// <summary>Steps and draws the app at its frame rate, and hands it the window's events in between.</summary>
+internal sealed class FrameLoop(App app, GameWindow window, DesktopDevices devices)
+{
+    // After a stall (a dragged window, a laptop's lid) animations go on from where they were.
+    private const double LongestFrame = 0.33;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly WindowInput _input = new(app, window, devices.StandIns);
+    private volatile bool _quit;
+
+    /// <summary>Returns when the window is closed or the process is asked to end.</summary>
+    public void Run()
+    {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitCleanly);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitCleanly);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitCleanly);
+
+        double last = -1.0 / app.TargetFrameRate, due = 0;
+        while (!_quit)
+        {
+            var now = _clock.Elapsed.TotalSeconds;
+            RunFrame((float)Math.Min(now - last, LongestFrame));
+            last = now;
+            due = Math.Max(due + 1.0 / app.TargetFrameRate, _clock.Elapsed.TotalSeconds);
+            HandleEventsUntil(due);
+        }
+    }
+
+    private void QuitCleanly(PosixSignalContext signal) => signal.Cancel = _quit = true;
+
+    private void RunFrame(float deltaTime)
+    {
+        var (width, height) = window.PixelSize;
+        app.Resize(width, height);
+        devices.Update();
+        app.Step(deltaTime);
+        if (window.TakesText != (app.Input.Focus != null)) window.TakesText = app.Input.Focus != null;
+        if (window.IsMinimized || window.BeginFrame() is not { } canvas) return;
+        app.Draw(canvas);
+        window.Present();
+        if (app.FrameCount == 1) LogFirstFrame();
+    }
+
+    private void LogFirstFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        app.Log.LogInformation("First frame after {Seconds:0.00} s", (DateTime.Now - process.StartTime).TotalSeconds);
+    }
+
+    // Waiting on the events, not sleeping, lets a key sound its clap at the moment it is pressed.
+    private unsafe void HandleEventsUntil(double due)
+    {
+        SDL_Event e;
+        while (SDL_WaitEventTimeout(&e, Math.Max((int)Math.Round((due - _clock.Elapsed.TotalSeconds) * 1000), 0)))
+        {
+            if (e.Type == SDL_EventType.SDL_EVENT_QUIT) _quit = true;
+            devices.Handle(e);
+            _input.Handle(e);
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Nuvo.Desktop;
+
+namespace Nuvo.Dev;
+
+/// <summary>The real window on one scene, with a sample profile in a folder that is thrown away afterwards.</summary>
+public static class OpenCommand
+{
+    public static int Run(Arguments arguments)
+    {
+        var level = arguments.Option("--level");
+        var scene = arguments.Rest(1, 1, "open SCENE [--level L]")[0];
+        if (!Showcase.AllScenes().Contains(scene)) throw new UsageException($"no scene named {scene}; ./dev scenes lists them");
+        if (level != null) Levels.Require(level);
+
+        var folder = Directory.CreateTempSubdirectory("nuvo-");
+        try
+        {
+            return DesktopHost.Run(folder.FullName, editor: true, start: app =>
+            {
+                NuvoApp.Start(app, scene);
+                app.Permissions.GrantAll();
+                if (level != null) app.Globals.gameDatasFileName = level;
+            });
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}
