@@ -16,7 +16,9 @@ public static class DesktopHost
         {
             using var folderLock = DataFolderLock.TryAcquire(dataFolder);
             if (folderLock == null) return Refuse("Nuvo est déjà ouvert dans une autre fenêtre.");
-            Play(dataFolder, ReadSettings(editor), log, start);
+            var settings = ReadSettings(editor);
+            log.Threshold = settings.GetValue("LogLevel", LogLevel.Information);
+            Play(dataFolder, settings, log, start);
             return 0;
         }
         catch (Exception error)
@@ -42,6 +44,7 @@ public static class DesktopHost
 
     private static void Play(string dataFolder, IConfiguration settings, ILogger log, Action<App> start)
     {
+        using var backend = new nuvo.EnvironmentVariables(settings).NamesADeployment ? null : new BundledBackend(dataFolder, log);
         SDL_SetAppMetadata(GameWindow.Title, nuvo.NuvoApp.Version, "nuvo");
         WindowInput.SetHints();
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw new DeviceException($"aucun écran ({SDL_GetError()})");
@@ -55,6 +58,7 @@ public static class DesktopHost
             Devices = devices.Devices,
             Settings = settings,
             Log = log,
+            LocalServer = backend?.Address ?? Task.FromResult<Uri?>(null),
             ReadClipboard = () => SDL_GetClipboardText() ?? "",
         });
         window.Show(Path.Combine(app.Host.ContentFolder, "art", "ui", "app-icon.svg"));

@@ -7,9 +7,12 @@ internal sealed class FileLog(string dataFolder) : ILogger
 
     private readonly RollingFile _file = new(Path.Combine(dataFolder, FileName));
 
+    /// <summary>Lower it to <see cref="LogLevel.Debug"/> and the log holds profiles and request bodies.</summary>
+    public LogLevel Threshold { get; set; } = LogLevel.Information;
+
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
-    public bool IsEnabled(LogLevel level) => level >= LogLevel.Information;
+    public bool IsEnabled(LogLevel level) => level >= Threshold;
 
     public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format)
     {

@@ -15,6 +15,8 @@ public sealed class App : IDisposable
         Stored = new StoredSettings(host.DataFolder, host.Log);
         Permissions = new Permissions(Stored);
         CrashReporter = new CrashReporter(host.DataFolder);
+        Secrets = new StoredSecrets(this);
+        Web = new WebRequests(host, Jobs);
         Assets = new Assets(host.ContentFolder, host.Log);
         Components = new ComponentLoop(this);
         Routines = new RoutineRunner();
@@ -29,6 +31,8 @@ public sealed class App : IDisposable
     public Permissions Permissions { get; }
     public CrashReporter CrashReporter { get; }
     public PushClient Push { get; } = new();
+    public StoredSecrets Secrets { get; }
+    public WebRequests Web { get; }
     public Assets Assets { get; }
     public SceneManager Scenes { get; }
     public SceneRenderer Renderer { get; }
@@ -107,6 +111,7 @@ public sealed class App : IDisposable
         _disposed = true;
         Scenes.DestroyAll();
         Jobs.Dispose();
+        Web.Dispose();
         Stored.Save();
         Renderer.Dispose();
     }

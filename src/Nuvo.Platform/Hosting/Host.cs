@@ -24,5 +24,8 @@ public sealed record Host
     /// <summary>Lets an exception in a component escape the frame instead of being logged.</summary>
     public bool Strict { get; init; }
 
+    /// <summary>The root of relative web addresses, once the host's own server listens; null when there is none.</summary>
+    public Task<Uri?> LocalServer { get; init; } = Task.FromResult<Uri?>(null);
+
     public Func<string> ReadClipboard { get; init; } = () => "";
 }

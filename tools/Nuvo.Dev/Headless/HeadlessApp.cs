@@ -30,6 +30,7 @@ public sealed partial class HeadlessApp : IDisposable
                 Machine = Machine,
             },
             Log = Log,
+            LocalServer = Task.FromResult(_options.Backend),
             Clock = Clock,
             Random = new Random(_options.Seed),
             Strict = _options.Strict,

@@ -6,6 +6,10 @@ public sealed record HeadlessOptions
     public string? DataFolder { get; init; }
 
     public IReadOnlyDictionary<string, string?> Settings { get; init; } = new Dictionary<string, string?>();
+
+    /// <summary>Stands where the bundled backend would (see <see cref="LoopbackBackend"/>); null for none.</summary>
+    public Uri? Backend { get; init; }
+
     public (int Width, int Height) Size { get; init; } = (1280, 720);
     /// <summary>A grown-up has already allowed the microphone and the camera. Turn it off for a first launch.</summary>
     public bool HasConsent { get; init; } = true;

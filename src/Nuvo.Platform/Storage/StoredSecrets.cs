@@ -1,0 +1,40 @@
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.DataProtection;
+
+namespace Nuvo.Platform;
+
+/// <summary>Stored settings that are encrypted, with keys in a folder that only the user can read.</summary>
+public sealed class StoredSecrets(App app)
+{
+    private IDataProtector Protector => field ??= CreateProtector();
+
+    /// <summary>Empty when absent, and when the keys that wrote it are gone.</summary>
+    public string Get(string key) => Transform(key, app.Stored.GetString(key), text => Protector.Unprotect(text));
+
+    /// <summary>When no key can be made, nothing is stored rather than the secret in the clear.</summary>
+    public void Set(string key, string secret) => app.Stored.SetString(key, Transform(key, secret, text => Protector.Protect(text)));
+
+    private string Transform(string key, string text, Func<string, string> transform)
+    {
+        try
+        {
+            return text.Length == 0 ? "" : transform(text);
+        }
+        catch (Exception error) when (error is CryptographicException or IOException or UnauthorizedAccessException)
+        {
+            app.Log.LogWarning("The stored secret {Key} is lost: {Reason}", key, error.Message);
+            return "";
+        }
+    }
+
+    private IDataProtector CreateProtector()
+    {
+        var folder = Path.Combine(app.Host.DataFolder, "keys");
+        DataFolder.Create(folder);
+        return DataProtectionProvider.Create(new DirectoryInfo(folder), keys =>
+        {
+            keys.SetApplicationName("Nuvo");
+            if (OperatingSystem.IsWindows()) keys.ProtectKeysWithDpapi();
+        }).CreateProtector(nameof(StoredSecrets));
+    }
+}

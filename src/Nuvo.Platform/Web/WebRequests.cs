@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Nuvo.Platform;
+
+/// <summary>HTTP off the main thread. Every request ends within its time-out, and failures are results, not exceptions.</summary>
+public sealed class WebRequests(Host host, BackgroundJobs jobs) : IDisposable
+{
+    private const int LargestAnswerBytes = 32 << 20;
+
+    // A proxy named by the environment must never see what is meant for this machine.
+    private readonly Lazy<HttpClient> _local = new(() => CreateClient(useProxy: false));
+    private readonly Lazy<HttpClient> _remote = new(() => CreateClient(useProxy: true));
+
+    /// <summary>The setting <c>Web:TimeoutSeconds</c>; 10 s without it.</summary>
+    public TimeSpan Timeout { get; } = TimeSpan.FromSeconds(
+        double.TryParse(host.Settings["Web:TimeoutSeconds"], CultureInfo.InvariantCulture, out var seconds)
+            && seconds is > 0 and <= 3600 ? seconds : 10);
+
+    public Task<WebResponse> Get(string address) => Send(new HttpRequestMessage(HttpMethod.Get, Parse(address)));
+
+    /// <summary>Null for a text that is no address; a request made with that fails like any other.</summary>
+    public static Uri? Parse(string address) => Uri.TryCreate(address, UriKind.RelativeOrAbsolute, out var uri) ? uri : null;
+
+    /// <summary>Sends and disposes a request. A relative address is one on <see cref="Host.LocalServer"/>.</summary>
+    /// <param name="request">What to send.</param>
+    /// <param name="after">A request that must end first; the wait counts towards the time-out.</param>
+    /// <param name="timeout">In place of <see cref="Timeout"/>.</param>
+    public Task<WebResponse> Send(HttpRequestMessage request, Task? after = null, TimeSpan? timeout = null) => jobs.Run(async quit =>
+    {
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(quit);
+        patience.CancelAfter(timeout ?? Timeout);
+        try
+        {
+            if (after != null) await after.WaitAsync(patience.Token);
+            return await Exchange(request, patience.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return new WebResponse { Error = "Request timeout" };
+        }
+        catch (Exception error) when (error is HttpRequestException or IOException or InvalidOperationException
+                                          or NotSupportedException or FormatException)
+        {
+            return new WebResponse { Error = error.Message };
+        }
+        finally
+        {
+            request.Dispose();
+        }
+    });
+
+    public void Dispose()
+    {
+        if (_local.IsValueCreated) _local.Value.Dispose();
+        if (_remote.IsValueCreated) _remote.Value.Dispose();
+    }
+
+    private async Task<WebResponse> Exchange(HttpRequestMessage request, CancellationToken cancel)
+    {
+        var address = request.RequestUri ?? throw new HttpRequestException("Malformed address");
+        if (!address.IsAbsoluteUri)
+            address = new Uri(await host.LocalServer.WaitAsync(cancel) ?? throw new HttpRequestException("No server"), address);
+        request.RequestUri = address;
+
+        using var response = await (address.IsLoopback ? _local : _remote).Value.SendAsync(request, cancel);
+        var status = (int)response.StatusCode;
+        return new WebResponse
+        {
+            Status = status,
+            Error = status >= 400 ? $"HTTP {status} {response.ReasonPhrase}" : null,
+            Text = await response.Content.ReadAsStringAsync(cancel),
+            Address = address,
+            Location = status is >= 300 and < 400 && response.Headers.Location is { } target ? new Uri(address, target) : null,
+        };
+    }
+
+    private static HttpClient CreateClient(bool useProxy) =>
+        new(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = useProxy })
+        {
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = LargestAnswerBytes,
+        };
+}

@@ -1,0 +1,11 @@
+using GraphQL;
+
+namespace nuvo;
+
+public static class GraphQLClientAccess
+{
+    extension(App app)
+    {
+        public GraphQLClient GraphQLClient => GraphQLClient.Instance(app);
+    }
+}
