@@ -1,0 +1,42 @@
+namespace nuvo.save;
+
+/// <summary>One profile's progress in one adventure.</summary>
+public sealed class Adventure
+{
+    public bool isLocked = true;
+
+    /// <summary>Only the chapters met so far.</summary>
+    public List<Chapter> chapters = [];
+    public int lastStepId = -1;
+    public int lastChapterId = -1;
+    private Lazy<AdventureModel>? _adventureModel;
+
+    /// <summary>The authored definition, loaded on first use.</summary>
+    public AdventureModel adventureModel =>
+        _adventureModel?.Value ?? throw new InvalidOperationException("The adventure is not joined to a definition.");
+
+    /// <summary>Says where the definition comes from. The controller does this for every adventure it hands out.</summary>
+    public Adventure JoinTo(Func<AdventureModel> loadDefinition)
+    {
+        _adventureModel = new Lazy<AdventureModel>(loadDefinition);
+        return this;
+    }
+
+    public List<ChapterModel> GetChaptersInfos() => adventureModel.chapters;
+
+    public Chapter GetChapter(int id, bool addToGameDataIfCreatedFromModel)
+    {
+        var model = adventureModel.GetChapter(id);
+        var chapter = chapters.Find(stored => stored.id == id);
+        if (chapter == null)
+        {
+            chapter = new Chapter { id = id, isLocked = model.isLocked };
+            if (addToGameDataIfCreatedFromModel) chapters.Add(chapter);
+        }
+        chapter.chapterModel = model;
+        return chapter;
+    }
+
+    public int GetAdvendureTotalScore() =>
+        int.CreateSaturating(chapters.SelectMany(chapter => chapter.steps).Sum(step => (long)step.bestScore));
+}
