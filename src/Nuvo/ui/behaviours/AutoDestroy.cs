@@ -1,0 +1,11 @@
+namespace nuvo;
+
+/// <summary>Destroys its object a second after it starts, hidden or not.</summary>
+public sealed class AutoDestroy : Component
+{
+    public const float Lifetime = 1;
+
+    protected override void Start() => After(Lifetime, DelayedDestroy);
+
+    private void DelayedDestroy() => Object.Destroy();
+}

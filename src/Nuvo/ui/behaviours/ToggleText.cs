@@ -1,0 +1,28 @@
+namespace nuvo;
+
+/// <summary>Cycles a button's label through its texts.</summary>
+public sealed class ToggleText : Component
+{
+    public string[] texts = ["REC", "STOP"];
+    public Text? btnText;
+    public int textIdx;
+
+    public void Toggle()
+    {
+        if (texts.Length == 0) return;
+        textIdx = (textIdx + 1) % texts.Length;
+        SetText();
+    }
+
+    public void SetText()
+    {
+        if (texts.Length > 0) btnText?.Value = texts[textIdx];
+    }
+
+    protected override void Start()
+    {
+        textIdx = 0;
+        btnText = Object.GetInChildren<Text>();
+        SetText();
+    }
+}
