@@ -11,6 +11,7 @@ public static class NuvoApp
     {
         Theme.DefineFonts(app.Assets.Fonts);
         SceneTable.Register(app.Scenes);
+        app.Scenes.Persistent.Spawn("ErrorPopup", ErrorPopup.Build);
         app.Scenes.Load(scene);
     }
 }

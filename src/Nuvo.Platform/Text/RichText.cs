@@ -9,7 +9,7 @@ internal readonly record struct Glyph(string Text, Color? Color, bool Bold, floa
 /// <summary>Reads &lt;b&gt;, &lt;color=#rrggbb&gt;, &lt;size=120%&gt; and &lt;sprite=art/name&gt;. Any other tag is plain text.</summary>
 internal static partial class RichText
 {
-    public static List<Glyph> Parse(string text, bool rich)
+    public static List<Glyph> Parse(string text, bool rich, IReadOnlyDictionary<int, string>? sheet = null)
     {
         var glyphs = new List<Glyph>();
         var style = new Glyph("", null, false, 1);
@@ -18,8 +18,10 @@ internal static partial class RichText
             if (rich && text[index] == '<' && Tag().Match(text, index) is { Success: true } tag)
             {
                 var value = tag.Groups["value"].Value;
-                if (tag.Groups["name"].Value == "sprite") glyphs.Add(style with { Text = "\uFFFC", Sprite = value });
-                else style = Restyled(style, tag.Groups["name"].Value, value);
+                var name = tag.Groups["name"].Value;
+                if (name == "sprite index" && int.TryParse(value, out var slot)) value = sheet?.GetValueOrDefault(slot) ?? value;
+                if (name is "sprite" or "sprite index") glyphs.Add(style with { Text = "\uFFFC", Sprite = value });
+                else style = Restyled(style, name, value);
                 index += tag.Length;
                 continue;
             }
@@ -37,6 +39,6 @@ internal static partial class RichText
         _ => style with { Scale = int.TryParse(value.TrimEnd('%'), out var percent) ? percent / 100f : 1 },
     };
 
-    [GeneratedRegex("""\G<(?<name>/?(b|color|size)|sprite)(="?(?<value>[^">]*)"?)?>""")]
+    [GeneratedRegex("""\G<(?<name>/?(b|color|size)|sprite( index)?)(="?(?<value>[^">]*)"?)?>""")]
     private static partial Regex Tag();
 }

@@ -22,6 +22,9 @@ public class Text : Graphic
     /// <summary>Reads the tags of <see cref="RichText"/>. Leave it off for anything a user typed.</summary>
     public bool Rich { get; set; }
 
+    /// <summary>The art that &lt;sprite index=N&gt; stands for.</summary>
+    public IReadOnlyDictionary<int, string>? SpriteSheet { get; set; }
+
     public bool Wrap { get; set; } = true;
 
     /// <summary>An edge that keeps the words readable over a picture.</summary>
@@ -29,7 +32,7 @@ public class Text : Graphic
 
     /// <summary>The size the words would take unshrunk, wrapped at <paramref name="width"/>.</summary>
     public Vector2 Measure(string value, float width = float.PositiveInfinity) =>
-        new TextLayout(RichText.Parse(value, Rich), Font ?? App.Assets.Fonts.Default, FontSize, width).Size;
+        new TextLayout(RichText.Parse(value, Rich, SpriteSheet), Font ?? App.Assets.Fonts.Default, FontSize, width).Size;
 
     protected internal override void Draw(Painter painter)
     {
@@ -67,7 +70,7 @@ public class Text : Graphic
 
     private void LayOut(Key key)
     {
-        var glyphs = RichText.Parse(Value, Rich);
+        var glyphs = RichText.Parse(Value, Rich, SpriteSheet);
         var (size, smallest) = (FontSize, FontSize * SmallestShare);
         var layout = Try();
         while (size > smallest && (Overflows() || layout.SplitsWord))

@@ -14,6 +14,9 @@ public sealed class Canvas : Component
     /// <summary>A higher order draws on top; the world is at 0.</summary>
     public int Order { get; set; } = DefaultOrder;
 
+    /// <summary>The camera whose view the canvas lies over, once one is named.</summary>
+    public Camera? Camera { get; set; }
+
     /// <summary>Screen pixels to a canvas unit.</summary>
     public float Scale => Stage.ScaleFor(App.ScreenSize) * Stage.Height / ReferenceHeight;
 

@@ -5,8 +5,6 @@ namespace nuvo;
 /// <summary>Owns the account's profiles, knows which one is playing, and writes the saves. This file holds the profiles.</summary>
 public sealed partial class GameDataController : Singleton<GameDataController>
 {
-    private const int GameVersion = 1;
-
     public int defaultScore = 300;
     private GameData? _gameData;
     private Player? _currentPlayerData;
@@ -63,7 +61,7 @@ public sealed partial class GameDataController : Singleton<GameDataController>
             adventureId = GetUniqueId(),
             numFont = numFont,
             playerSettings = playerSettings,
-            gameVersion = GameVersion,
+            gameVersion = EnvironmentVariables.gameVersion,
         };
         gameData.players.Add(player);
         if (!restore) PushNewPlayer(player);
@@ -94,7 +92,8 @@ public sealed partial class GameDataController : Singleton<GameDataController>
         SavePlayer(updateDB: false);
     }
 
-    public int GetNumberOfActivePlayers() => gameData.players.Count(player => player.active && player.gameVersion != 0);
+    public int GetNumberOfActivePlayers() =>
+        gameData.players.Count(player => player.active && EnvironmentVariables.isVersionCompatible(player.gameVersion));
 
     public Color GetCurrentPlayerColor() => GetColor(currentPlayerData.player_color);
 

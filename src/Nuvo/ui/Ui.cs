@@ -25,7 +25,26 @@ public static class Ui
         public SceneObject Label(string name, string text, float fontSize, float width, float height, Color? color = null) =>
             parent.Label(name, new Text { Value = text, FontSize = fontSize, Color = color ?? Theme.Ink }).Sized(width, height);
 
-        public SceneObject Label(string name, Text text) => parent.Create(name).With(text);
+        /// <summary>A text that names its own font keeps it.</summary>
+        public SceneObject Label(string name, Text text)
+        {
+            var label = parent.Create(name).With(text);
+            return text.Font == null ? label.With(new FontSwapper { text = text }) : label;
+        }
+
+        /// <summary>A label that reads tags, such as colours and inline sprites.</summary>
+        public SceneObject RichLabel(string name, string text, float fontSize, float width, float height, Color? color = null) =>
+            parent.Create(name).Sized(width, height)
+                .With(new Text { Value = text, FontSize = fontSize, Color = color ?? Theme.Ink, Rich = true })
+                .With(new FontSwapperStyled
+                {
+                    fontDys = parent.App.Assets.Fonts.Load("OpenDys"),
+                    originalFont = parent.App.Assets.Fonts.Default,
+                    isUI = parent.GetInParent<Canvas>() != null,
+                });
+
+        /// <summary>The blurred backdrop, between the HUD and the popups unless told otherwise.</summary>
+        public BlurBackground Blur(int order = Layers.Blur) => parent.Canvas("Blur", order).Add<BlurBackground>();
 
         /// <summary>White text with a dark edge, readable over any picture.</summary>
         public SceneObject Heading(string name, string text, float fontSize, float width, float height) =>
@@ -65,8 +84,8 @@ public static class Ui
         public SceneObject CloseButton(Action onClick) =>
             parent.RoundButton("CloseButton", "close", onClick, 74).At(Anchor.TopRight, -14, -14).PressedBy(Key.Escape);
 
-        /// <summary>Makes this object itself a button.</summary>
-        public SceneObject Pressable(Action onClick) => parent.With(new Button(onClick));
+        /// <summary>Makes this object itself a button, which shrinks while pressed.</summary>
+        public SceneObject Pressable(Action onClick) => parent.With(new Button(onClick)).With(new ButtonBehavior());
 
         public SceneObject PressedBy(Key key)
         {

@@ -19,6 +19,7 @@ public static class OpenCommand
             {
                 NuvoApp.Start(app, scene);
                 app.Permissions.GrantAll();
+                SampleProfile.Install(app);
                 if (level != null) app.Globals.gameDatasFileName = level;
             });
         }

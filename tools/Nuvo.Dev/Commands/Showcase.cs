@@ -21,6 +21,7 @@ public static class Showcase
     public static HeadlessApp Start(HeadlessOptions options, bool dyslexiaFont = false)
     {
         var game = new HeadlessApp(options);
+        SampleProfile.Install(game.App, dyslexiaFont);
         return game;
     }
 

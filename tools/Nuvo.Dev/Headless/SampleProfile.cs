@@ -34,7 +34,7 @@ public static class SampleProfile
             age = 7,
             adventureId = data.GetUniqueId(),
             playerSettings = new PlayerGameSettings { prefabName = "Orange" },
-            gameVersion = 1,
+            gameVersion = EnvironmentVariables.gameVersion,
         };
         data.gameData.players.Add(player);
         data.SetCurrentPlayerData(player);
