@@ -12,6 +12,7 @@ public static class NuvoApp
         Theme.DefineFonts(app.Assets.Fonts);
         SceneTable.Register(app.Scenes);
         app.Scenes.Persistent.Spawn("ErrorPopup", ErrorPopup.Build);
+        if (scene != FirstScene) app.BundleAssets.RegisterInstalledPacks();
         app.Scenes.Load(scene);
     }
 }

@@ -5,9 +5,13 @@ public sealed class Assets(string folder, ILogger log)
 {
     private readonly Dictionary<string, Sprite?> _sprites = [];
     private readonly HashSet<string> _missing = [];
+    private AssetBundle? _sounds;
 
     public string Folder => folder;
     public Fonts Fonts { get; } = new();
+
+    /// <summary>Where the asset packs come from.</summary>
+    public IAssetPackDelivery Packs { get; set; } = new FolderPackDelivery(Path.Combine(folder, "packs"), log);
 
     /// <summary>Every asset that was needed and not found in this run.</summary>
     public IReadOnlyCollection<string> Missing => _missing;
@@ -35,6 +39,14 @@ public sealed class Assets(string folder, ILogger log)
         sprite = Svg(words[0])?.Sprite(words.ElementAtOrDefault(1));
         if (sprite == null) ReportMissing($"art/{name}");
         return _sprites[name] = sprite;
+    }
+
+    /// <summary>A built-in sound ("sfx/pop"). A missing one is reported, and null.</summary>
+    public AudioClip? Sound(string name)
+    {
+        var clip = (_sounds ??= new AssetBundle(Path.Combine(folder, "sounds"), log)).Load<AudioClip>(name);
+        if (clip == null) ReportMissing($"sounds/{name}");
+        return clip;
     }
 
     public void ReportMissing(string name)

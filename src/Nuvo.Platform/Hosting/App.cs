@@ -37,6 +37,7 @@ public sealed class App : IDisposable
     public SceneManager Scenes { get; }
     public SceneRenderer Renderer { get; }
     public Input Input { get; }
+    public AudioMixer Audio { get; } = new();
     public BackgroundJobs Jobs { get; } = new();
 
     public Devices Devices => Host.Devices;
@@ -89,6 +90,7 @@ public sealed class App : IDisposable
         PreciseTime += deltaTime;
         FrameCount++;
 
+        Audio.Advance(deltaTime);
         Scenes.LoadRequested();
         Components.StartNew();
         Input.Dispatch();

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace nuvo;
 
 /// <summary>One note of a level, placed in sixteenth notes.</summary>
@@ -14,8 +16,11 @@ public sealed class Beat(float t, int note, float l)
     /// <summary>Length, in sixteenth notes.</summary>
     public float l = l;
 
+    /// <summary>The object that a game made for this note: a fruit, an obstacle.</summary>
+    [JsonIgnore] public SceneObject? go;
+
     /// <summary>A hit has been accepted for this note.</summary>
-    [System.Text.Json.Serialization.JsonIgnore] public bool validated;
+    [JsonIgnore] public bool validated;
 
     /// <summary>The syllable sung on this note.</summary>
     public string stringData = "";
@@ -25,4 +30,8 @@ public sealed class Beat(float t, int note, float l)
 
     /// <summary>End in seconds.</summary>
     public float getEnd(float bpm) => 60 / bpm * (t + l) * 0.25f;
+
+    /// <summary>The note that an input at that song time is judged against; a tie goes to the current one.</summary>
+    public static Beat Nearer(Beat? previous, Beat current, float time, float bpm) =>
+        previous != null && Math.Abs(previous.getTs(bpm) - time) < Math.Abs(current.getTs(bpm) - time) ? previous : current;
 }

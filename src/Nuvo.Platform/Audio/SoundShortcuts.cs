@@ -1,0 +1,25 @@
+namespace Nuvo.Platform;
+
+public static class SoundShortcuts
+{
+    extension(App app)
+    {
+        /// <summary>Plays a built-in sound ("sfx/pop") once, to its end, on the effects group unless told otherwise.</summary>
+        public void PlaySound(string name, float volume = 1, float pitch = 1, MixerGroup? group = null)
+        {
+            if (app.Assets.Sound(name) is { } clip)
+                app.Audio.Play(new Playback(clip, group ?? app.Audio.Sfx) { Volume = volume, Pitch = pitch });
+        }
+    }
+
+    extension(SceneObject self)
+    {
+        /// <summary>Tweens an exposed parameter of the mixer, for as long as this object lives.</summary>
+        public Tween MixerTo(string parameter, float value, float duration)
+        {
+            var mixer = self.App.Audio;
+            return Tween.To(self, () => mixer.GetFloat(parameter), now => mixer.SetFloat(parameter, now), value, duration)
+                .For(mixer);
+        }
+    }
+}
