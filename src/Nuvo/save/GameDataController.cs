@@ -88,7 +88,7 @@ public sealed partial class GameDataController : Singleton<GameDataController>
     {
         if (gameData.players.Find(known => known.id == player.id) is not { } profile) return;
         profile.active = active;
-        if (profile.registeredInDatabase) PushActive(profile);
+        if (profile.registeredInDatabase) QuerySetIsPlayerActive(active, profile.id);
         SavePlayer(updateDB: false);
     }
 
@@ -128,15 +128,6 @@ public sealed partial class GameDataController : Singleton<GameDataController>
         _accountId = _store.AccountId;
         (_gameData, _currentPlayerData, _currentAdventure) = (null, null, null);
     }
-
-    // The backend's half of the class turns these into requests.
-    partial void PushNewPlayer(Player player);
-
-    partial void PushPlayer(Player player);
-
-    partial void PushActive(Player player);
-
-    partial void PushAdventure(Player player, string adventureName, Adventure adventure);
 }
 
 public static class GameDataAccess
