@@ -38,6 +38,13 @@ public sealed class Pixels(int width, int height, int channels)
         }
     }
 
+    public void FlipVertically()
+    {
+        // Turning the picture over, then each row back, needs no buffer.
+        Data.AsSpan().Reverse();
+        for (var y = 0; y < height; y++) Row(y).Reverse();
+    }
+
     /// <summary>The mean of each channel over the columns [left, right) of the rows [top, bottom).</summary>
     public Vector4 Mean(int left, int top, int right, int bottom)
     {

@@ -13,6 +13,9 @@ public sealed class StandInCamera(Func<double> clock) : ICamera
     private const byte Wall = 60;
     private const byte Skin = 220;
 
+    // Another shade, so that a sweep shows even over a hand that rests on its way.
+    private const byte SweepingSkin = 140;
+
     // The palm, the thumb and four fingers, as discs: offsets and radius in pixels.
     private static readonly (int X, int Y, int Radius)[] HandShape =
         [(0, 0, 12), (-14, 1, 4), (-9, -13, 4), (-3, -17, 4), (4, -17, 4), (10, -13, 4)];
@@ -27,7 +30,7 @@ public sealed class StandInCamera(Func<double> clock) : ICamera
 
     public int OpenStreams { get; private set; }
 
-    /// <summary>Where the hand is between sweeps; null keeps it out of the picture.</summary>
+    /// <summary>Where a hand is held; null keeps it out of the picture.</summary>
     public Vector2? Hand { get; set; }
 
     /// <summary>When set, gives the frames in place of the wall and the hand.</summary>
@@ -39,7 +42,7 @@ public sealed class StandInCamera(Func<double> clock) : ICamera
     /// <inheritdoc cref="SweepOuter"/>
     public static Vector2 SweepInner => new(0.68f, 0.5f);
 
-    /// <summary>Brings the hand in from one edge, one place a frame, so that a dropped frame cannot skip a zone.</summary>
+    /// <summary>Brings another hand in from one edge, one place a frame, so that a dropped frame cannot skip a zone.</summary>
     public void Sweep(double at, bool fromLeft = false)
     {
         _sweep.Clear();
@@ -61,7 +64,13 @@ public sealed class StandInCamera(Func<double> clock) : ICamera
     private Pixels Paint(Pixels frame)
     {
         frame.Data.AsSpan().Fill(Wall);
-        if ((_sweep.Count > 0 && Now >= _sweepStart ? _sweep.Dequeue() : Hand) is not { } hand) return frame;
+        if (Hand is { } hand) PaintHand(frame, hand, Skin);
+        if (Now >= _sweepStart && _sweep.TryDequeue(out var place)) PaintHand(frame, place, SweepingSkin);
+        return frame;
+    }
+
+    private static void PaintHand(Pixels frame, Vector2 hand, byte shade)
+    {
         foreach (var (offsetX, offsetY, radius) in HandShape)
         {
             var (centreX, centreY) = ((int)(hand.X * Width) + offsetX, (int)(hand.Y * Height) + offsetY);
@@ -69,10 +78,9 @@ public sealed class StandInCamera(Func<double> clock) : ICamera
             {
                 var reach = (int)Math.Sqrt(radius * radius - (y - centreY) * (y - centreY));
                 var (left, right) = (Math.Clamp(centreX - reach, 0, Width), Math.Clamp(centreX + reach + 1, 0, Width));
-                frame.Row(y)[(4 * left)..(4 * right)].Fill(Skin);
+                frame.Row(y)[(4 * left)..(4 * right)].Fill(shade);
             }
         }
-        return frame;
     }
 
     private sealed class Capture(StandInCamera camera) : ICameraStream

@@ -1,0 +1,131 @@
+using nuvo.onboarding;
+
+namespace nuvo;
+
+/// <summary>Records the default microphone for one scene, and tells how loud and how high its latest moment is.</summary>
+public sealed class MicrophoneManager : Singleton<MicrophoneManager>
+{
+    private const int LoopSeconds = 180;
+
+    private readonly int _micSampleRate = IMicrophone.SampleRate;
+    private YinPitchEstimator? pitchEstimator;
+    private bool recording;
+    private float[] waveData = new float[512];
+    private int _sampleWindow = 512;
+
+    public int micSampleRate => _micSampleRate;
+
+    /// <summary>The looping recording; null when the microphone could not start.</summary>
+    public AudioClip? _clipRecord { get; private set; }
+
+    /// <summary>Whether the default device is recording.</summary>
+    public bool Record
+    {
+        get => Device.Recording != null;
+        set
+        {
+            if (value && !Record) StartMic();
+            else if (!value && Record) StopMic();
+        }
+    }
+
+    private DefaultDevice Device => App.Shared<DefaultDevice>();
+
+    /// <summary>Starts recording, with an analysis window of that many samples.</summary>
+    public void InitMic(int samples)
+    {
+        _sampleWindow = samples;
+        pitchEstimator = new YinPitchEstimator(_micSampleRate, samples);
+        waveData = new float[samples];
+        Record = true;
+    }
+
+    public void StartMic()
+    {
+        StopMic();
+        Run(RecordUntilStopped());
+    }
+
+    public void StopMic()
+    {
+        recording = false;
+        StopAllRoutines();
+        Device.Recording?.Dispose();
+        Device.Recording = null;
+    }
+
+    /// <summary>The loudness of the last window: the square root of its peak, so 0.09 of full scale gives 0.3.</summary>
+    public float GetVolume() => ReadWindow() ? MathF.Sqrt(Recording.PeakOf(waveData)) : 0;
+
+    /// <summary>The loudness of all that came since the frame before: a clap is over in a few ms, and a window can miss it.</summary>
+    public float GetFrameVolume()
+    {
+        Device.Recording?.Poll();
+        return MathF.Sqrt(Device.Recording?.Peak ?? 0);
+    }
+
+    /// <summary>The loudness and the MIDI note of the last window; null when it has no pitch.</summary>
+    public List<float>? GetVolumeAndPitch()
+    {
+        if (!ReadWindow() || pitchEstimator?.Estimate(waveData) is not (> 0 and var hertz)) return null;
+        return [MathF.Sqrt(Recording.PeakOf(waveData)), YinPitchEstimator.ToMidiNote(hertz)];
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Record = false;
+    }
+
+    protected override void OnDestroy() => StopMic();
+
+    private IEnumerator<Wait> RecordUntilStopped()
+    {
+        Device.Recording = Open();
+        _clipRecord = Device.Recording?.Clip;
+        recording = _clipRecord != null;
+        if (!recording) App.ErrorPopup.ShowError("Impossible de démarrer le microphone :(", App.Navigation.Back);
+        while (recording)
+        {
+            yield return Wait.EndOfFrame;
+            Device.Recording?.Poll();
+        }
+    }
+
+    private Recording? Open()
+    {
+        try
+        {
+            return CheckPermissions.isMicAuthorizationOK(App) ? new Recording(App, null, LoopSeconds) : null;
+        }
+        catch (DeviceException error)
+        {
+            App.Log.LogWarning("Microphone: {Reason}", error.Message);
+            return null;
+        }
+    }
+
+    // False until a whole window has come since the clip began or wrapped.
+    private bool ReadWindow()
+    {
+        if (_clipRecord == null || Device.Recording is not { } device) return false;
+        device.Poll();
+        if (device.Clip.Position <= _sampleWindow) return false;
+        device.Clip.GetData(waveData, device.Clip.Position - _sampleWindow - 1);
+        return true;
+    }
+
+    // One recording runs at a time, whichever instance started it.
+    private sealed class DefaultDevice
+    {
+        public Recording? Recording;
+    }
+}
+
+public static class MicrophoneAccess
+{
+    extension(App app)
+    {
+        public MicrophoneManager MicrophoneManager => MicrophoneManager.Instance(app);
+    }
+}

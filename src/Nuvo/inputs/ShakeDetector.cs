@@ -1,0 +1,26 @@
+namespace nuvo.inputs;
+
+public sealed class ShakeDetector : InputDetector
+{
+    /// <summary>In g; gravity alone gives 1.</summary>
+    public float ShakeDetectionThreshold = 1.5f;
+
+    public GameEvent? shakeEvent;
+
+    private float sqrShakeDetectionThreshold;
+
+    public void TriggerAction()
+    {
+        lastActionTime = App.Time;
+        onTriggerAction?.Invoke();
+        shakeEvent?.Raise();
+    }
+
+    protected override void Start() => sqrShakeDetectionThreshold = ShakeDetectionThreshold * ShakeDetectionThreshold;
+
+    protected override void Update()
+    {
+        var shaken = App.Devices.Accelerometer.Acceleration.LengthSquared() >= sqrShakeDetectionThreshold;
+        if ((shaken || EditorKeyPressed) && IsActionCooldownFinished()) TriggerAction();
+    }
+}

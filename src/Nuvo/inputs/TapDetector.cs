@@ -1,0 +1,45 @@
+namespace nuvo.inputs;
+
+public enum Hand { Both, Left, Right }
+
+/// <summary>A press on its object's rectangle, or on the keys that stand for it: F on the left, J on the right, Space for both.</summary>
+public sealed class TapDetector : InputDetector, IPointerDownHandler
+{
+    public GameEvent? tapEvent;
+
+    /// <summary>The hand that the area is for; either will do for <see cref="Hand.Both"/>.</summary>
+    public Hand Hand { get; init; }
+
+    protected override GameMode? Mode => GameMode.tap;
+
+    /// <summary>Covers the screen, or one hand's half of it. Add it to the canvas before the buttons that must stay on top.</summary>
+    public static TapDetector Area(SceneObject canvas, Hand hand = Hand.Both)
+    {
+        var area = canvas.Create($"{hand}TapArea").Stretched().With(new HitArea());
+        if (hand == Hand.Left) area.AnchorMax = Anchor.Top;
+        if (hand == Hand.Right) area.AnchorMin = Anchor.Bottom;
+        return area.Add(new TapDetector { Hand = hand });
+    }
+
+    public void Tap()
+    {
+        if (!IsActionCooldownFinished()) return;
+        TriggerAction();
+        lastActionTime = App.Time;
+    }
+
+    public void TriggerAction()
+    {
+        tapEvent?.Raise();
+        onTriggerAction?.Invoke();
+    }
+
+    void IPointerDownHandler.OnPointerDown(Pointer pointer) => Tap();
+
+    protected override void Update()
+    {
+        var input = App.Input;
+        if (input.WasPressed(Key.Space) || (Hand != Hand.Right && input.WasPressed(Key.F)) || (Hand != Hand.Left && input.WasPressed(Key.J)))
+            Tap();
+    }
+}

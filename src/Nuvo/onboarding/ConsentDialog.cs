@@ -1,0 +1,58 @@
+namespace nuvo.onboarding;
+
+/// <summary>Asks a grown-up for the microphone or the camera. Refused, it folds into a button that asks again.</summary>
+public sealed class ConsentDialog : Component
+{
+    private static readonly Dictionary<string, Wording> Wordings = new()
+    {
+        [Permissions.Microphone] = new("microphone", "le micro", Theme.Pink,
+            "Nuvo écoute votre enfant taper dans ses mains et chanter. Seuls ses tours de chant sont enregistrés, sur votre compte."),
+        [Permissions.Camera] = new("camera", "la caméra", Theme.Green,
+            "Nuvo regarde les mains de votre enfant bouger. Aucune image n’est enregistrée ni envoyée."),
+    };
+
+    private readonly string _permission;
+
+    private ConsentDialog(string permission) => _permission = permission;
+
+    /// <summary>Opens the dialog in the scene in view, in place of any other.</summary>
+    public static void Show(App app, string permission)
+    {
+        app.Scenes.Find<ConsentDialog>()?.Object.Destroy();
+        app.Scenes.Spawn("ConsentDialog", self => self.With(new Canvas { Order = Layers.Alert }).Add(new ConsentDialog(permission)).Build());
+    }
+
+    protected override void Start() => Ask();
+
+    private void Build()
+    {
+        var (icon, device, color, reason) = Wordings[_permission];
+        Object.PillButton("AskAgainButton", $"Autoriser {device}", icon, Ask, 440).At(Anchor.Bottom, 0, 76).Hidden();
+
+        var shade = Object.Fill("Shade", Theme.Ink.WithAlpha(0.6f)).Stretched().With(new HitArea());
+        var panel = shade.Panel("Panel", 760, 450).At(0, -36);
+        var badge = panel.Fill("Rim", Theme.Cream, 90).Sized(180, 180).At(Anchor.Top, 0, 0);
+        badge.Fill("Disc", color, 78).Sized(156, 156).Icon(icon, 92, Color.White).Moving(Motion.Pulse);
+        panel.Label("Title", $"Autoriser {device} ?", 46, 680, 64, Theme.Deep).At(0, 100);
+        panel.Label("Reason", reason, 28, 660, 130).At(0, -6);
+        panel.PillButton("RefuseButton", "Refuser", "close", () => Answer(false), color: Theme.Sand).At(-160, -144).PressedBy(Key.Escape);
+        panel.PillButton("AllowButton", "Autoriser", "check", () => Answer(true)).At(160, -144);
+    }
+
+    private void Ask()
+    {
+        Object["AskAgainButton"].SetActive(false);
+        Object["Shade"].SetActive(true)["Panel"].Scaled(0.7f).ScaleTo(1, 0.3f).Eased(Ease.OutBack);
+        SoundClip.create(App, "consent_ask_adult", "voice", 1, false);
+    }
+
+    private void Answer(bool granted)
+    {
+        App.Permissions.Answer(_permission, granted);
+        Object["Shade"].SetActive(false);
+        Object["AskAgainButton"].SetActive(true);
+        if (granted) Object.Destroy();
+    }
+
+    private sealed record Wording(string Icon, string Device, Color Color, string Reason);
+}
