@@ -61,6 +61,8 @@ public static class DesktopHost
             LocalServer = backend?.Address ?? Task.FromResult<Uri?>(null),
             ReadClipboard = () => SDL_GetClipboardText() ?? "",
         });
+        app.Audio.RunInRealTime(TimeProvider.System);
+        using var speakers = devices.Speakers.Play(app.Audio);
         window.Show(Path.Combine(app.Host.ContentFolder, "art", "ui", "app-icon.svg"));
         start(app);
         new FrameLoop(app, window, devices).Run();

@@ -1,3 +1,5 @@
+using nuvo.onboarding;
+
 namespace nuvo;
 
 /// <summary>Makes an <see cref="App"/> the game. Every host starts it through here.</summary>
@@ -12,6 +14,7 @@ public static class NuvoApp
         Theme.DefineFonts(app.Assets.Fonts);
         SceneTable.Register(app.Scenes);
         app.Scenes.Persistent.Spawn("ErrorPopup", ErrorPopup.Build);
+        app.Permissions.Asked += permission => ConsentDialog.Show(app, permission);
         if (scene != FirstScene) app.BundleAssets.RegisterInstalledPacks();
         app.Scenes.Load(scene);
     }

@@ -10,6 +10,8 @@ internal static class Program
         ["bench"] = BenchCommand.Run,
         ["serve"] = ServeCommand.Run,
         ["audio"] = Audio.AudioCommand.Run,
+        ["listen"] = ListenCommand.Run,
+        ["watch"] = WatchCommand.Run,
         ["midi"] = MidiCommand.Run,
     };
 

@@ -17,7 +17,7 @@ public sealed class Room
     public static void Enclose(HeadlessApp game)
     {
         var room = new Room((long)Math.Round(game.App.PreciseTime * AudioMixer.SampleRate));
-        game.App.Mixer.Output += room.Play;
+        game.App.Audio.Output += room.Play;
         game.StandIns.Microphone.Ambience = room.Hear;
     }
 
