@@ -9,7 +9,8 @@ public class RenderedAudioTests
     {
         var sources = new AudioSources(ContentFolder.Locate());
 
-        var stale = sources.Assets.Where(asset => !sources.IsUpToDate(asset)).Select(asset => asset.Output).Concat(sources.Orphans());
+        var stale = sources.Assets.Where(asset => !sources.IsUpToDate(asset)).Select(asset => asset.Output)
+            .Concat(sources.Orphans());
 
         Assert.True(!stale.Any(), $"Run ./dev audio: {string.Join(", ", stale)}");
         Assert.InRange(sources.Assets.Sum(asset => new FileInfo(sources.PathOf(asset)).Length), 1, 40_000_000);

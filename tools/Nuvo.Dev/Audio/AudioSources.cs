@@ -47,7 +47,8 @@ public sealed class AudioSources
     }
 
     private IEnumerable<Effect> Effects() =>
-        Rows("effects", "name | peak in dB | recipe").Select(row => new Effect(row.Cells[0], row.Cells[1], row.Cells[2], row.Origin));
+        Rows("effects", "name | peak in dB | recipe")
+            .Select(row => new Effect(row.Cells[0], row.Cells[1], row.Cells[2], row.Origin));
 
     private IEnumerable<AudioAsset> Scores()
     {

@@ -27,7 +27,8 @@ public sealed class Effect(string name, string peak, string recipe, string origi
         return source.Split(' ', 3) switch
         {
             ["synth", ..] => studio.Read(null, Rate, 1, $"{source} {effects}"),
-            ["abc", var instrument, var notes] => studio.Read(Play(studio, instrument, notes), Rate, 1, $"remix - {TrimTail} {effects}"),
+            ["abc", var instrument, var notes] =>
+                studio.Read(Play(studio, instrument, notes), Rate, 1, $"remix - {TrimTail} {effects}"),
             ["sing", var syllable] => Singer.Sing(syllable, Rate),
             _ => throw new UsageException($"a layer starts with synth, abc or sing: {layer}"),
         };
@@ -36,7 +37,8 @@ public sealed class Effect(string name, string peak, string recipe, string origi
     private static string Play(Studio studio, string instrument, string notes)
     {
         var voice = instrument == "drums" ? "channel 10" : $"program {instrument}";
-        var abc = $"X:1\nT:Effect\nM:none\nL:1/16\nQ:1/4=150\nK:C\n%%MIDI {voice}\n%%MIDI beat 100 100 100 1\n%%MIDI chordattack 0\n{notes} z8\n";
+        var abc = $"X:1\nT:Effect\nM:none\nL:1/16\nQ:1/4=150\nK:C\n"
+            + $"%%MIDI {voice}\n%%MIDI beat 100 100 100 1\n%%MIDI chordattack 0\n{notes} z8\n";
         return studio.Perform(studio.Sequence(abc), reverb: false);
     }
 }

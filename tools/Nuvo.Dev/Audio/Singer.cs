@@ -66,7 +66,9 @@ public static class Singer
         for (var harmonic = 1; harmonic <= Harmonics; harmonic++)
         {
             var hertz = harmonic * Hertz;
-            var level = Resonance(hertz, mouth.X, 220) + 0.5 * Resonance(hertz, mouth.Y, 240) + 0.2 * Resonance(hertz, mouth.Z, 300);
+            var level = Resonance(hertz, mouth.X, 220)
+                + 0.5 * Resonance(hertz, mouth.Y, 240)
+                + 0.2 * Resonance(hertz, mouth.Z, 300);
             if (harmonic == 1) level += 0.7;
             sum += level * Math.Sin(harmonic * phase);
             power += level * level;

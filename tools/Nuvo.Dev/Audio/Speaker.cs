@@ -8,7 +8,7 @@ namespace Nuvo.Dev.Audio;
 public sealed record Speaker(string Variant, int Pitch, int WordsPerMinute, double Smallness = 1)
 {
     /// <summary>By creature model name, and the narrator.</summary>
-    public static readonly IReadOnlyDictionary<string, Speaker> Cast = new Dictionary<string, Speaker>(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Speaker> Cast = new(StringComparer.OrdinalIgnoreCase)
     {
         ["Narrator"] = new("f2", 52, 148),
         ["Orange"] = new("f4", 62, 135, 1.14),
@@ -26,4 +26,8 @@ public sealed record Speaker(string Variant, int Pitch, int WordsPerMinute, doub
         ["Geant"] = new("m3", 24, 148, 0.86),
         ["Boss"] = new("m1", 26, 158, 0.9),
     };
+
+    public static Speaker Named(string name, string origin) =>
+        Cast.GetValueOrDefault(name)
+        ?? throw new UsageException($"{origin}: no speaker {name}; choose from {string.Join(", ", Cast.Keys)}");
 }
