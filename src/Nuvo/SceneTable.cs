@@ -5,6 +5,7 @@ public static class SceneTable
 {
     public static void Register(SceneManager scenes)
     {
+        scenes.Register("Cast", CastScene.Build);
         scenes.Register("Kit", KitScene.Build);
     }
 }

@@ -51,6 +51,10 @@ public sealed class SvgFile
             ? new Vector2(x, y)
             : null;
 
+    /// <summary>The <c>data-pivot</c> of an element, in file coordinates, without the cost of cutting its sprite.</summary>
+    public Vector2? Pivot(string id) =>
+        _elements.TryGetValue(id, out var element) && Numbers(element, "data-pivot") is [var x, var y] ? new Vector2(x, y) : null;
+
     private SpriteShape Cut(XElement element)
     {
         var document = element == _root ? new XElement(_root) : Isolate(element);

@@ -54,6 +54,8 @@ public static class Creatures
         });
     }
 
+    private static AudioSource Thud(App app) => new() { Clip = app.Assets.Sound("sfx/drum_low"), Group = app.Audio.Sfx };
+
     private static void Build(SceneObject self, CreatureModel model, Color color)
     {
         var behaviour = self.Add(model.Behaviour());
@@ -61,7 +63,7 @@ public static class Creatures
         var rig = self.Add(new CreatureRig(model));
         rig.Build();
         behaviour.Fit(rig);
-        if (model.Heavy) self.Add(new GiantCharacter { landingSound = GIANTSOUND });
+        if (model.Heavy) self.Add(new GiantCharacter { landingSound = self.Add(Thud(self.App)) });
     }
 }
 
