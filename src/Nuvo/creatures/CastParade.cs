@@ -1,3 +1,5 @@
+using nuvo.save;
+
 namespace nuvo;
 
 /// <summary>Takes every creature of the scene through one act after another, and changes the children's hats.</summary>

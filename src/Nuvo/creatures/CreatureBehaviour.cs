@@ -1,3 +1,5 @@
+using nuvo.save;
+
 namespace nuvo;
 
 /// <summary>The one surface through which the app moves, colours and voices a creature. It sits on the root of the model.</summary>
@@ -50,7 +52,7 @@ public class CreatureBehaviour : Component
         Animator.SetFloat("animOffset", animOffset);
     }
 
-    public void Speak(string soundName) => speakClip = SoundClip.create(App, soundName, SoundClip.Voice, 1, false);
+    public void Speak(string soundName) => speakClip = SoundClip.create(App, soundName, "voice", 1, false);
 
     public void ShutUp()
     {

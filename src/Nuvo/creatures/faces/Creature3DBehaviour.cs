@@ -1,3 +1,5 @@
+using nuvo.save;
+
 namespace nuvo;
 
 /// <summary>A creature whose face is a texture: still with a blink, hit, or singing frame by frame.</summary>

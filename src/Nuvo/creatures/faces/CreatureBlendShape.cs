@@ -1,3 +1,5 @@
+using nuvo.save;
+
 namespace nuvo;
 
 /// <summary>A creature whose face is a set of blend shapes, tweened to presets. Values are weights from 0 to 100.</summary>
