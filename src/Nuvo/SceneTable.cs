@@ -7,5 +7,6 @@ public static class SceneTable
     {
         scenes.Register("Cast", CastScene.Build);
         scenes.Register("Kit", KitScene.Build);
+        scenes.Register("ControlsKit", ControlsKitScene.Build);
     }
 }
