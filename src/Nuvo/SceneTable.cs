@@ -6,6 +6,8 @@ public static class SceneTable
     public static void Register(SceneManager scenes)
     {
         scenes.Register("Cast", CastScene.Build);
+        scenes.Register("Login", onboarding.LoginScene.Build);
+        scenes.Register("CharacterCreateOrPick", onboarding.CharacterCreateOrPickScene.Build);
         scenes.Register("Kit", KitScene.Build);
         scenes.Register("ControlsKit", ControlsKitScene.Build);
     }

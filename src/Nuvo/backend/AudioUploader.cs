@@ -17,6 +17,12 @@ public sealed class AudioUploader : Singleton<AudioUploader>
     /// <param name="gameDataFileName">The level.</param>
     public void UploadAudios(IReadOnlyList<float[]> audioIndexs, int timeStamp, AudioClip? audioClip, string gameDataFileName)
     {
+        if (IsDestroyed)
+        {
+            // An earlier upload has ended since the caller asked for the uploader.
+            Instance(App).UploadAudios(audioIndexs, timeStamp, audioClip, gameDataFileName);
+            return;
+        }
         this.audioClip = audioClip;
         if (audioClip == null)
         {
@@ -89,7 +95,6 @@ public static class AudioUploaderAccess
 {
     extension(App app)
     {
-        /// <summary>Ask each time rather than keep it: the uploader destroys itself after an upload.</summary>
         public AudioUploader AudioUploader => AudioUploader.Instance(app);
     }
 }

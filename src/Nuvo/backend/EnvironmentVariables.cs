@@ -33,7 +33,7 @@ public sealed class EnvironmentVariables(IConfiguration settings, Task<Uri?>? lo
     public string webAppURL => WithSlash(OfEnvironment("webAppURL")
         ?? (Uri.TryCreate(OfEnvironment("loginURL"), UriKind.Absolute, out var login)
             ? login.GetLeftPart(UriPartial.Authority)
-            : Route(".")));
+            : Setting("Url") ?? "."));
 
     /// <summary>For the system's browser; null when there is no backend to serve the page.</summary>
     public string? privacyURL => Setting("privacyURL") ?? Page("privacy-policy/");

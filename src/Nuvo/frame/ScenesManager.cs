@@ -10,6 +10,9 @@ public sealed class ScenesManager : Singleton<ScenesManager>
 
     public bool IsWiping => _wipe.Object.ActiveSelf;
 
+    /// <summary>Kept for every later change of scene.</summary>
+    public Color BlockColor { get => _wipe.Color; set => _wipe.Color = value; }
+
     /// <summary>During a wipe, the scene asked for last is the one that opens.</summary>
     public void LoadScene(string sceneName)
     {

@@ -86,8 +86,9 @@ public sealed class PageView(WebView web) : Component
         {
             var (icon, color) = ReferenceEquals(item, item.Form.Buttons[0]) ? ("check", Theme.Yellow) : ("plus", Theme.Deep);
             var name = item.Value.Length > 0 ? item.Value : item.Label;
-            row.PillButton(name, item.Label, icon, () => web.Submit(item.Form, item), width - ButtonGap, color)
+            var button = row.PillButton(name, item.Label, icon, () => web.Submit(item.Form, item), width - ButtonGap, color)
                 .At(width * (index - (buttons.Count - 1) / 2f), 4).Tabbable();
+            if (buttons.Count > 1) button["Text"].Require<Text>().FontSize = 26;
         }
         Stack(row, 0);
         buttons.Clear();

@@ -25,6 +25,18 @@ public static class Showcase
         return game;
     }
 
-    public static void RunToMoment(HeadlessApp game, float? seconds = null) =>
+    public static void RunToMoment(HeadlessApp game, float? seconds = null)
+    {
+        if (game.Scene == "Login") FetchLoginPage(game);
+        // Left alone, it is gone as soon as its request has failed.
+        if (game.Scene == "CharacterCreateOrPick") game.Find<nuvo.onboarding.CharacterCreateOrPick>().Remove();
         game.Run(seconds ?? Moments.GetValueOrDefault(game.Scene, UsualMoment));
+    }
+
+    private static void FetchLoginPage(HeadlessApp game)
+    {
+        using var backend = new LoopbackBackend();
+        game.App.Host.Settings["Backend:Url"] = backend.Address.AbsoluteUri;
+        game.Open("Login").RunUntil(() => game.App.Scenes.Find<InputField>() != null);
+    }
 }

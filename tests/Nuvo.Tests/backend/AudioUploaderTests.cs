@@ -1,0 +1,54 @@
+using System.Text.RegularExpressions;
+using NVorbis;
+
+namespace nuvo.Tests;
+
+public sealed class AudioUploaderTests
+{
+    private const int Rate = 16000;
+
+    [Fact]
+    public void TurnsReachTheBackendAfterTheSceneHasGone()
+    {
+        using var backend = new LoopbackBackend();
+        using var game = backend.StartLoggedIn();
+        game.CreateProfile();
+        game.Settle();
+        var recording = AudioClip.Create("recording", 6 * Rate, 1, Rate);
+        recording.SetData([.. Enumerable.Range(0, Rate).Select(i => 0.5f * MathF.Sin(i * 0.15f))], 4 * Rate);
+
+        game.App.AudioUploader.UploadAudios([[1, 2.5f], [4, 5]], 123456, recording, "level");
+        game.Open("Kit").Settle();
+
+        var turns = Directory.GetFiles(backend.Folder, "*.ogg", SearchOption.AllDirectories).Order().Select(Decode);
+        Assert.Equal([(24001, false), (16001, true)], turns.Select(samples => (samples.Length, samples[100..200].Max() > 0.4f)));
+        Assert.Null(game.App.Scenes.Find("AUDIO_UPLOADER") ?? game.App.Scenes.Find("OGGCONVERTER_JOB"));
+    }
+
+    [Fact]
+    public void TheFormKeepsItsOrderAndAFailureIsOnlyLogged()
+    {
+        using var backend = new ScriptedBackend(_ => new("", 500));
+        using var game = backend.Start();
+        var (uploader, recording) = (game.App.AudioUploader, AudioClip.Create("recording", Rate, 1, Rate));
+
+        uploader.UploadAudios([[0, 1]], 7, null, "level");
+        uploader.UploadAudios([[0, 0.5f], [0.5f, 9]], 7, recording, "level");
+        game.Settle();
+        uploader.UploadAudios([], 7, recording, "level");
+        game.Settle();
+
+        const string Fields = "token ts fileFormat gameId levelName playerId";
+        Assert.Equal([$"audio1 7-0-1.ogg audio2 7-0-2.ogg {Fields}", Fields], backend.Requests.Select(request =>
+            string.Join(' ', Regex.Matches(request.Body, "name=\"?([\\w.-]+)").Select(match => match.Groups[1].Value))));
+        Assert.DoesNotContain(backend.Requests, request => request.Headers.ContainsKey("Authorization"));
+        Assert.Equal(2, game.Log.Errors.Count());
+    }
+
+    private static float[] Decode(string file)
+    {
+        using var reader = new VorbisReader(file);
+        var samples = new float[3 * Rate];
+        return samples[..reader.ReadSamples(samples)];
+    }
+}

@@ -1,0 +1,43 @@
+using System.Text.Json.Nodes;
+using nuvo.save;
+
+namespace nuvo.Tests;
+
+internal static class BackendTestSteps
+{
+    extension(HeadlessApp game)
+    {
+        /// <summary>Enough frames for any chain of requests, since each frame waits for those under way.</summary>
+        public void Settle() => game.Run(1);
+
+        public Player CreateProfile(string name = "Zoé")
+        {
+            var player = game.App.GameData.CreatePlayer(name, 7, Theme.Pink, 2, new PlayerGameSettings());
+            game.App.GameData.SetCurrentPlayerData(player);
+            return player;
+        }
+
+        public void SendPerformance(Player player, int score = 300) => game.App.GameData.QueryAddGamePerformance(
+            player, 8, "ZazaVide", 1, "level", score, 87.5f, [new JsonObject { ["ts"] = 1.5f }]);
+
+        public int[] QueuedScores() => [.. game.App.GameData.LoadOfflineQueries().Select(record => (int)record["score"]!)];
+
+        /// <summary>What the backend answers to a query of the test's own.</summary>
+        public string Ask(string query)
+        {
+            JsonObject? answer = null;
+            var client = game.App.GraphQLClient;
+            client.Run(client.GraphQLQuery(query, null, data => answer = data, null, null));
+            game.RunUntil(() => answer != null);
+            return answer!["data"]!.ToJsonString();
+        }
+
+        /// <summary>Puts empty scenes after the restore, so that a test sees what it left and where it led.</summary>
+        public HeadlessApp StopAfterRestore()
+        {
+            game.App.Scenes.Register("CharacterPicker", _ => { });
+            game.App.Scenes.Register("CharacterCreator", _ => { });
+            return game;
+        }
+    }
+}

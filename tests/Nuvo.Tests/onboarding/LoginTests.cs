@@ -1,0 +1,82 @@
+namespace nuvo.Tests;
+
+public sealed class LoginTests
+{
+    private const string Form = "<form method=post><input name=email><button name=action value=login>Ok</button></form>";
+
+    [Fact]
+    public void AParentMakesAnAccountAndIsStillLoggedInAtTheNextStart()
+    {
+        using var backend = new LoopbackBackend();
+        var options = new HeadlessOptions { DataFolder = Path.Combine(backend.Folder, "device") };
+        string[] secrets;
+        using (var game = backend.Start(options).StopAfterRestore().Open("Login"))
+        {
+            game.Settle();
+            game.Type("zoe@example.org");
+            game.Press(Key.Tab);
+            game.Type("été à Noël");
+            Assert.DoesNotContain(Texts(game), text => text.Contains("Noël"));
+            game.Press(Key.Enter);
+            game.Settle();
+            Assert.Contains("Adresse e-mail ou mot de passe incorrect.", Texts(game));
+
+            game.Type("été à Noël");
+            game.Tap("register");
+            game.RunUntilScene("CharacterCreator");
+            secrets = [game.App.GraphQLClient.token, game.App.GraphQLClient.refresh_token, "Noël"];
+            Assert.DoesNotContain(game.Log.Lines, line => secrets.Any(line.Contains));
+        }
+
+        var stored = File.ReadAllText(Path.Combine(options.DataFolder, StoredSettings.FileName));
+        Assert.DoesNotContain(secrets, stored.Contains);
+        using (var next = backend.Start(options))
+        {
+            Assert.Equal((true, "zoe@example.org"), (next.App.GraphQLClient.IsInited(), next.App.GraphQLClient.mail));
+            Assert.Equal("""{"Players":[]}""", next.Ask("{ Players { id } }"));
+        }
+
+        Directory.Delete(Path.Combine(options.DataFolder, "keys"), recursive: true);
+        using var withoutKeys = backend.Start(options);
+        Assert.False(withoutKeys.App.GraphQLClient.IsInited());
+    }
+
+    [Fact]
+    public void WithTheServerDownThereIsAlwaysARetryButton()
+    {
+        using var backend = new LoopbackBackend();
+        using var game = backend.Start();
+        backend.Stop();
+        game.Open("Login").Settle();
+        Assert.Null(game.App.Scenes.Find<WebView>());
+
+        backend.Resume();
+        game.Tap("RetryButton");
+        game.Settle();
+        backend.Stop();
+        game.Tap("login");
+        game.Settle();
+        Assert.NotNull(game.ReachableButton("RetryButton"));
+    }
+
+    [Theory]
+    [InlineData("nuvo://login?token=t&refresh_token=r", false, true)]
+    [InlineData("nuvo://login?token=t&refresh_token=r", true, false)]
+    [InlineData("nuvo://login?token=t", false, false)]
+    [InlineData("nuvo://login?refresh_token=r", false, false)]
+    [InlineData("file:///etc/passwd", false, false)]
+    public void OnlyAWholeMessageFromTheLoginSiteLogsIn(string message, bool fromElsewhere, bool logsIn)
+    {
+        using var elsewhere = new ScriptedBackend(_ => new("", 303, message));
+        using var site = new ScriptedBackend(request =>
+            request.Body == "" ? new(Form) : new("", 303, fromElsewhere ? elsewhere.Address.AbsoluteUri : message));
+        using var game = new HeadlessApp(new() { Backend = site.Address }).StopAfterRestore().Open("Login");
+
+        game.Tap("login");
+        game.Settle();
+
+        Assert.Equal((logsIn, logsIn), (game.App.GraphQLClient.IsInited(), game.Scene != "Login"));
+    }
+
+    private static List<string> Texts(HeadlessApp game) => game.App.Scenes.FindAll<Text>().ConvertAll(text => text.Value);
+}
