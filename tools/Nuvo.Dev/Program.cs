@@ -10,6 +10,7 @@ internal static class Program
         ["bench"] = BenchCommand.Run,
         ["serve"] = ServeCommand.Run,
         ["audio"] = Audio.AudioCommand.Run,
+        ["play"] = PlayCommand.Run,
         ["listen"] = ListenCommand.Run,
         ["watch"] = WatchCommand.Run,
         ["midi"] = MidiCommand.Run,

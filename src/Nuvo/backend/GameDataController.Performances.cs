@@ -14,6 +14,9 @@ public sealed partial class GameDataController
     private readonly string queryAddGamePerformanceString = Operations.InsertGamePerformance;
     private bool _isPushingQueue;
 
+    /// <summary>The record of the last game played in this run.</summary>
+    public JsonObject? LastPerformance { get; private set; }
+
     private List<JsonObject> offlineQueryAddGamePerformance => field ??= LoadOfflineQueries();
 
     /// <summary>Sends the record of a game. The accuracy is in percent; the two arrays are copied.</summary>
@@ -39,6 +42,7 @@ public sealed partial class GameDataController
         record["appVersion"] = App.CrashReporter.Release;
         if (instructionsData != null) record["instructions"] = instructionsData.DeepClone();
         record["inputType"] = gameMode;
+        LastPerformance = record;
 
         Send(queryAddGamePerformanceString, Objects(record), callback, unreachable: _ =>
         {

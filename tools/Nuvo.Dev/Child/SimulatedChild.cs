@@ -11,6 +11,9 @@ public sealed class SimulatedChild(HeadlessApp game)
 
     private readonly List<Vector2> _fingers = [];
 
+    /// <summary>When the child last did anything but wait, on <see cref="App.PreciseTime"/>.</summary>
+    public double LastGestureTime { get; private set; }
+
     /// <summary>Makes the gestures one after the other, and returns in the frame of the last.</summary>
     public void Do(params IEnumerable<Gesture> gestures)
     {
@@ -44,6 +47,7 @@ public sealed class SimulatedChild(HeadlessApp game)
     private void Begin(Gesture gesture, double at)
     {
         var devices = game.StandIns;
+        if (gesture.Kind != GestureKind.Wait) LastGestureTime = at;
         switch (gesture.Kind)
         {
             case GestureKind.Clap:

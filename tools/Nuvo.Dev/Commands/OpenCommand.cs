@@ -20,7 +20,7 @@ public static class OpenCommand
                 NuvoApp.Start(app, scene);
                 app.Permissions.GrantAll();
                 SampleProfile.Install(app);
-                if (level != null) app.Globals.gameDatasFileName = level;
+                if (level != null) Levels.Launch(app, level);
             });
         }
         finally

@@ -4,6 +4,7 @@ namespace Nuvo.Dev;
 public static class Showcase
 {
     private const float UsualMoment = 2.5f;
+    private const float MidPlay = 20;
 
     /// <summary>Seconds into the scenes whose telling moment is not the usual one.</summary>
     private static readonly Dictionary<string, float> Moments = new()
@@ -30,7 +31,8 @@ public static class Showcase
         if (game.Scene == "Login") FetchLoginPage(game);
         // Left alone, it is gone as soon as its request has failed.
         if (game.Scene == "CharacterCreateOrPick") game.Find<nuvo.onboarding.CharacterCreateOrPick>().Remove();
-        game.Run(seconds ?? Moments.GetValueOrDefault(game.Scene, UsualMoment));
+        var usual = Plans.ForScene(game.Scene) == null ? UsualMoment : MidPlay;
+        Playthrough.PlayFor(game, seconds ?? Moments.GetValueOrDefault(game.Scene, usual));
     }
 
     private static void FetchLoginPage(HeadlessApp game)

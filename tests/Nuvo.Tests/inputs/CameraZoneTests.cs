@@ -1,0 +1,117 @@
+namespace Nuvo.Tests;
+
+public sealed class CameraZoneTests : IDisposable
+{
+    private readonly HeadlessApp _game = new();
+    private readonly Receiver _receiver = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(0.05f, 1)]
+    [InlineData(-0.05f, 0)]
+    [InlineData(0.005f, 0)]
+    [InlineData(0.25f, 0)]
+    public void ASwipeLightsTheRootAfterTheLeafWhileThatIsStillLit(float rootAfterLeaf, int swipes)
+    {
+        var root = Zone(_game.App.Scenes.Create("Group").With(_receiver).With(new SwipeZone()), 255);
+        var leaf = Zone(root.Object, 255);
+
+        (rootAfterLeaf > 0 ? leaf : root).TestTriggerZone();
+        _game.Step(Math.Abs(rootAfterLeaf));
+        (rootAfterLeaf > 0 ? root : leaf).TestTriggerZone();
+
+        Assert.Equal(swipes, _receiver.Groups.Count);
+    }
+
+    [Theory]
+    [InlineData(40, 0, false)]
+    [InlineData(41, 0, true)]
+    [InlineData(0, 6, true)]
+    public void AZoneLightsAboveFortyOrOffThePicture(byte motion, float x, bool lit)
+    {
+        var zone = Zone(_game.App.Scenes.Root, motion);
+        zone.Object.At(x, 0);
+
+        zone.TestTriggerZone();
+
+        Assert.Equal(lit, zone.isColliding);
+    }
+
+    [Fact]
+    public void AZoneSeesWhatIsShownUnderIt()
+    {
+        var view = ShowPicture();
+        var (upper, lower) = (Zone(view, 0), Zone(view, 0));
+        upper.Object.At(0, 2.5f);
+        lower.Object.At(0, -2.5f);
+        _game.Run(0.5f);
+
+        _game.StandIns.Camera.Hand = new Vector2(0.5f, 0.25f);
+        _game.Run(0.1f);
+
+        using var picture = _game.Draw();
+        Assert.Equal((true, false), (upper.isColliding, lower.isColliding));
+        Assert.Equal((true, false), (picture.GetPixel(640, 280).Red > 200, picture.GetPixel(640, 440).Red > 200));
+    }
+
+    [Fact]
+    public void TheSideTellsWhichGroupIsSwipedAndTheCameraClosesWithItsQuad()
+    {
+        var view = ShowPicture();
+        _game.StandIns.Camera.Hand = StandInCamera.SweepInner;
+
+        new SimulatedChild(_game).Do(Gesture.Sweep(1, nuvo.inputs.Hand.Left), Gesture.Sweep(1));
+        view["Quad"].Destroy();
+
+        Assert.Equal(["LeftSwipeZone", "RightSwipeZone"], _receiver.Groups);
+        Assert.Equal(0, _game.StandIns.Camera.OpenStreams);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 80, 0)]
+    [InlineData(40, 0, 1)]
+    public void OnlyAPassingHandIsASwipeNotNoiseOrALightSwitchedOn(int pixelsPerFrame, int light, int swipes)
+    {
+        var (random, frame) = (new Random(1), new Pixels(640, 480, 4));
+        var film = Enumerable.Range(0, 45).Select(index =>
+        {
+            random.NextBytes(frame.Data);
+            for (var i = 0; i < frame.Data.Length; i++) frame.Data[i] = (byte)(50 + frame.Data[i] / 5 + (index >= 20 ? light : 0));
+            var left = Math.Clamp(640 - (index - 20) * pixelsPerFrame, 280, 640);
+            for (var y = 190; y < 290; y++) frame.Row(y)[(4 * left)..(4 * Math.Min(left + 90, 640))].Fill(210);
+            return frame;
+        });
+
+        Assert.Equal(swipes, WatchCommand.Watch(film).Count);
+    }
+
+    [Fact]
+    public void ACameraThatCannotStartShowsThePopup()
+    {
+        _game.StandIns.Camera.IsBroken = true;
+
+        ShowPicture();
+        _game.Run(0.5f);
+
+        Assert.Contains(_game.App.Scenes.FindAll<Text>(), text => text.Value.StartsWith("Impossible de démarrer la caméra"));
+    }
+
+    private SceneObject ShowPicture() =>
+        _game.App.Scenes.Spawn("Game", self => self.With(_receiver).MotionPicture(10, Color.White))["CameraView"];
+
+    private GestureTriggerZone Zone(SceneObject parent, byte motion)
+    {
+        var mask = new Pixels(20, 20, 1);
+        mask.Data.AsSpan().Fill(motion);
+        return parent.Create("Zone").Add(new GestureTriggerZone { mat = mask, textureQuad = _game.App.Scenes.Create("Quad").Scaled(10) });
+    }
+
+    private sealed class Receiver : Component, ISwipeReceiver
+    {
+        public List<string> Groups { get; } = [];
+
+        public void OnSwipe(SceneObject swipedObject) => Groups.Add(swipedObject.Name);
+    }
+}

@@ -1,0 +1,34 @@
+using nuvo.onboarding;
+
+namespace Nuvo.Tests;
+
+public class ConsentTests
+{
+    [Fact]
+    public void TheCameraOpensOnlyOnceARefusalIsTakenBackAndConsentIsRemembered()
+    {
+        var folder = Directory.CreateTempSubdirectory("nuvo-");
+        var options = new HeadlessOptions { HasConsent = false, DataFolder = folder.FullName };
+        using (var game = new HeadlessApp(options))
+        {
+            game.App.Scenes.Create("Camera").Add<WebCamUIImage>();
+            game.App.Scenes.Create("Uninvited").Add<CameraSource>().Play();
+            game.Tap("RefuseButton");
+            game.Run(1);
+            Assert.Equal(0, game.StandIns.Camera.OpenStreams);
+
+            game.Tap("AskAgainButton");
+            game.Tap("AllowButton");
+            Assert.Equal(1, game.StandIns.Camera.OpenStreams);
+        }
+
+        using (var game = new HeadlessApp(options))
+        {
+            game.App.Permissions.Request(Permissions.Camera);
+            Assert.Null(game.App.Scenes.Find<ConsentDialog>());
+            Assert.True(CheckPermissions.isCamAuthorizationOK(game.App));
+            Assert.False(CheckPermissions.isMicAuthorizationOK(game.App));
+        }
+        folder.Delete(recursive: true);
+    }
+}

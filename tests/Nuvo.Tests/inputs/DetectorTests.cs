@@ -1,0 +1,129 @@
+using nuvo.inputs;
+
+namespace Nuvo.Tests;
+
+public sealed class DetectorTests : IDisposable
+{
+    private readonly HeadlessApp _game = new();
+    private readonly List<string> _actions = [];
+    private readonly SimulatedChild _child;
+    private double _lastAction;
+
+    public DetectorTests() => _child = new SimulatedChild(_game);
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(GestureKind.Clap, GameMode.clap, "clap")]
+    [InlineData(GestureKind.Tap, GameMode.tap, "left right")]
+    [InlineData(GestureKind.Shake, GameMode.shake, "shake")]
+    [InlineData(GestureKind.Sweep, GameMode.camera, "punch")]
+    public void EachGestureFiresItsDetectorOnceInTheFirstFrameFromItsMoment(GestureKind kind, GameMode mode, string expected)
+    {
+        Stage(mode);
+        foreach (var delay in new[] { 0.41f, 0.42f, 0.44f, 0.455f })
+        {
+            var moment = _game.App.PreciseTime + delay;
+            _child.Do(new Gesture(kind, delay));
+
+            Assert.InRange(_lastAction - moment, 0, HeadlessApp.FrameTime);
+        }
+        _game.Run(2);
+
+        Assert.Equal(Enumerable.Repeat(expected.Split(' '), 4).SelectMany(names => names), _actions);
+    }
+
+    [Theory]
+    [InlineData(GameMode.tap, Key.F, "left")]
+    [InlineData(GameMode.tap, Key.J, "right")]
+    [InlineData(GameMode.tap, Key.Space, "left right shake punch")]
+    [InlineData(GameMode.clap, Key.Space, "clap shake punch")]
+    [InlineData(GameMode.shake, Key.Space, "shake punch")]
+    public void KeysStandInForTheDevicesOfDetectorsThatStayInThatMode(GameMode mode, Key key, string expected)
+    {
+        Stage(mode);
+
+        _game.Press(key);
+        _game.Run(1);
+
+        Assert.Equal(expected.Split(' ').Order(), _actions.Order());
+    }
+
+    [Theory]
+    [InlineData(0.12f, 1)]
+    [InlineData(0.25f, 2)]
+    public void AClapWithinTheCooldownIsDropped(float gap, int expected)
+    {
+        Stage(GameMode.clap);
+
+        _child.Do(Gesture.Clap(), Gesture.Clap(gap), Gesture.Pause(1));
+
+        Assert.Equal(expected, _actions.Count);
+    }
+
+    [Theory]
+    [InlineData(-0.25f, 10)]
+    [InlineData(0.249f, 0)]
+    public void AClickAsLoudAsTheThresholdCountsWhereverInTheFrameItFalls(float peak, int expected)
+    {
+        Stage(GameMode.clap);
+        _game.Find<ClapDetector>().UpdateMicSensitivity(0.5f);
+
+        for (var i = 0; i < 10; i++) _game.StandIns.Microphone.Play([peak], _game.App.PreciseTime + 0.3033 * i);
+        _game.Run(4);
+
+        Assert.Equal(expected, _actions.Count);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 1)]
+    [InlineData(1.49f, 0)]
+    public void AShakeReachesOneAndAHalfG(float g, int expected)
+    {
+        Stage(GameMode.shake);
+
+        _game.StandIns.Accelerometer.Steady = new Vector3(0, 0, g);
+        _game.Run(0.15f);
+
+        Assert.Equal(expected, _actions.Count);
+    }
+
+    [Fact]
+    public void InARoomTheMicrophoneHearsTheGameAQuarterAsLoud()
+    {
+        Room.Enclose(_game);
+        _game.App.MicrophoneManager.InitMic(512);
+        var hum = AudioClip.Create("hum", AudioMixer.SampleRate, 1, AudioMixer.SampleRate);
+        hum.SetData([.. Enumerable.Range(0, hum.Frames).Select(i => 0.4f * MathF.Sin(MathF.Tau * 440 * i / hum.SampleRate))], 0);
+
+        _game.App.Scenes.Create("Hum").Add(new AudioSource { Clip = hum }).Play();
+        _game.Run(0.5f);
+
+        var heard = _game.App.MicrophoneManager.GetVolumeAndPitch()!;
+        Assert.Equal(0.1, heard[0] * heard[0], 0.005);
+        Assert.Equal(69, heard[1]);
+    }
+
+    private void Stage(GameMode mode)
+    {
+        _game.App.Globals.gameMode = mode;
+        _game.App.MicrophoneManager.InitMic(128);
+        _game.App.Scenes.Spawn("Stage", self =>
+        {
+            var hud = self.Canvas("Hud");
+            Watch("left", TapDetector.Area(hud, Hand.Left));
+            Watch("right", TapDetector.Area(hud, Hand.Right));
+            Watch("clap", self.Add<ClapDetector>());
+            Watch("shake", self.Add<ShakeDetector>());
+            Watch("punch", self.Add<PunchDetector>());
+            self.MotionPicture(6, Color.White).At(-9, 4);
+        });
+        _game.Run(1);
+    }
+
+    private void Watch(string name, InputDetector detector) => detector.onTriggerAction = () =>
+    {
+        _actions.Add(name);
+        _lastAction = _game.App.PreciseTime;
+    };
+}
