@@ -10,5 +10,7 @@ public static class SceneTable
         scenes.Register("CharacterCreateOrPick", onboarding.CharacterCreateOrPickScene.Build);
         scenes.Register("Kit", KitScene.Build);
         scenes.Register("ControlsKit", ControlsKitScene.Build);
+        scenes.Register("Splash", onboarding.SplashScene.Build);
+        scenes.Register("NuvoValues", onboarding.NuvoValuesScene.Build);
     }
 }

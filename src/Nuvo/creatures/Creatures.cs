@@ -19,6 +19,10 @@ public static class Creatures
             return parent.Spawn(model, self => Build(self, chosen, color ?? chosen.Color));
         }
 
+        /// <summary>A creature that is only there to liven up a screen, with its feet at a point of the stage.</summary>
+        public SceneObject Dancer(string model, float x, float y, float scale, creatureState dance) =>
+            parent.Creature(model).At(Stage.Point(x, y)).Scaled(scale).With(new InitWithAnim { anim = dance });
+
         /// <summary>A slot for the character that the step or the daily mission names, else <paramref name="fallback"/>.</summary>
         public SceneObject CharacterSlot(string name, string fallback = "Vuzo", string slot = "npc1") =>
             parent.Slot(name, fallback, new CharacterLoader { slot = slot });
