@@ -40,7 +40,7 @@ public sealed class BundledBackend : IDisposable
 
         public bool IsEnabled(LogLevel level) => level >= LogLevel.Error;
 
-        public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format)
+        public void Log<T>(LogLevel level, EventId id, T state, Exception? error, Func<T, Exception?, string> format)
         {
             if (IsEnabled(level)) log.Log(level, id, state, error, format);
         }

@@ -12,7 +12,8 @@ public sealed class StoredSecrets(App app)
     public string Get(string key) => Transform(key, app.Stored.GetString(key), text => Protector.Unprotect(text));
 
     /// <summary>When no key can be made, nothing is stored rather than the secret in the clear.</summary>
-    public void Set(string key, string secret) => app.Stored.SetString(key, Transform(key, secret, text => Protector.Protect(text)));
+    public void Set(string key, string secret) =>
+        app.Stored.SetString(key, Transform(key, secret, text => Protector.Protect(text)));
 
     private string Transform(string key, string text, Func<string, string> transform)
     {

@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Http.Extensions;
+
 namespace Nuvo.Platform;
 
 /// <summary>One thing that a web page shows.</summary>
@@ -30,7 +32,7 @@ public sealed class PageForm(Uri action, bool isPost)
             .Where(pair => pair.Key.Length > 0);
         if (isPost) return new HttpRequestMessage(HttpMethod.Post, action) { Content = new FormUrlEncodedContent(pairs) };
 
-        var query = string.Join('&', pairs.Select(pair => $"{Uri.EscapeDataString(pair.Key)}={Uri.EscapeDataString(pair.Value)}"));
+        var query = new QueryBuilder(pairs).ToString();
         return new HttpRequestMessage(HttpMethod.Get, new UriBuilder(action) { Query = query }.Uri);
     }
 }

@@ -32,7 +32,8 @@ public sealed class PageReader
             case IText text when node.ParentElement is not IHtmlLabelElement:
                 _text.Append(text.Data);
                 break;
-            case IHtmlElement { IsHidden: true } or IElement { LocalName: "script" or "style" or "svg" or "select" or "textarea" }:
+            case IHtmlElement { IsHidden: true }:
+            case IElement { LocalName: "script" or "style" or "svg" or "select" or "textarea" }:
                 break;
             case IHtmlInputElement or IHtmlButtonElement:
                 EndText(kind);
@@ -69,7 +70,8 @@ public sealed class PageReader
                 break;
             case IHtmlInputElement { Type: "text" or "email" or "password" or "tel" or "number" or "hidden" } input:
                 var maxLength = input.MaxLength > 0 ? input.MaxLength : int.MaxValue;
-                var field = new PageField(input.Name ?? "", LabelOf(input), input.Placeholder ?? "", input.Type == "password", maxLength)
+                var isMasked = input.Type == "password";
+                var field = new PageField(input.Name ?? "", LabelOf(input), input.Placeholder ?? "", isMasked, maxLength)
                 {
                     Value = input.Value,
                     Form = input.Form is { } owner ? FormOf(owner) : null,

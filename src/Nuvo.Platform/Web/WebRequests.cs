@@ -25,10 +25,19 @@ public sealed class WebRequests(Host host, BackgroundJobs jobs) : IDisposable
     /// <param name="request">What to send.</param>
     /// <param name="after">A request that must end first; the wait counts towards the time-out.</param>
     /// <param name="timeout">In place of <see cref="Timeout"/>.</param>
-    public Task<WebResponse> Send(HttpRequestMessage request, Task? after = null, TimeSpan? timeout = null) => jobs.Run(async quit =>
+    public Task<WebResponse> Send(HttpRequestMessage request, Task? after = null, TimeSpan? timeout = null) =>
+        jobs.Run(quit => Attempt(request, after, timeout ?? Timeout, quit));
+
+    public void Dispose()
+    {
+        if (_local.IsValueCreated) _local.Value.Dispose();
+        if (_remote.IsValueCreated) _remote.Value.Dispose();
+    }
+
+    private async Task<WebResponse> Attempt(HttpRequestMessage request, Task? after, TimeSpan timeout, CancellationToken quit)
     {
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(quit);
-        patience.CancelAfter(timeout ?? Timeout);
+        patience.CancelAfter(timeout);
         try
         {
             if (after != null) await after.WaitAsync(patience.Token);
@@ -47,12 +56,6 @@ public sealed class WebRequests(Host host, BackgroundJobs jobs) : IDisposable
         {
             request.Dispose();
         }
-    });
-
-    public void Dispose()
-    {
-        if (_local.IsValueCreated) _local.Value.Dispose();
-        if (_remote.IsValueCreated) _remote.Value.Dispose();
     }
 
     private async Task<WebResponse> Exchange(HttpRequestMessage request, CancellationToken cancel)

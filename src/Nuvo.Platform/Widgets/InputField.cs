@@ -105,8 +105,8 @@ public sealed class InputField : Selectable
     // Typed text is joined to the letter before it, so that an accent that comes after its letter lands on it.
     private void Insert(string text)
     {
-        var typed = string.Concat(text.EnumerateRunes().Where(rune => !Rune.IsControl(rune) && rune.Value is not (0xFFFE or 0xFFFF)));
-        var before = (string.Concat(_letters[.._caret]) + typed).Normalize();
+        var typed = text.EnumerateRunes().Where(rune => !Rune.IsControl(rune) && rune.Value is not (0xFFFE or 0xFFFF));
+        var before = (string.Concat(_letters[.._caret]) + string.Concat(typed)).Normalize();
         _letters.RemoveRange(0, _caret);
         _caret = 0;
         for (var letters = StringInfo.GetTextElementEnumerator(before); _letters.Count < MaxLength && letters.MoveNext();)

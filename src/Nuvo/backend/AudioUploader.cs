@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace nuvo;
 
-/// <summary>Sends the child's singing turns to the backend. Nothing is kept on the device, and a failure is only logged.</summary>
+/// <summary>Sends the child's singing turns to the backend. Nothing is kept, and a failure is only logged.</summary>
 public sealed class AudioUploader : Singleton<AudioUploader>
 {
     // A few hundred kilobytes up a slow line take longer than a query does.

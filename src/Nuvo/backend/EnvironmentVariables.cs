@@ -27,7 +27,8 @@ public sealed class EnvironmentVariables(IConfiguration settings, Task<Uri?>? lo
 
     public string clientId => OfEnvironment("clientId") ?? "";
 
-    public string identityURL => Setting("identityURL")?.Replace("{region}", Setting("region") ?? "eu-west-1") ?? Route("identity");
+    public string identityURL =>
+        Setting("identityURL")?.Replace("{region}", Setting("region") ?? "eu-west-1") ?? Route("identity");
 
     /// <summary>The root of the web app that serves the login page, which the connectivity probe asks for.</summary>
     public string webAppURL => WithSlash(OfEnvironment("webAppURL")

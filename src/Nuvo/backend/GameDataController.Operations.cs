@@ -7,7 +7,8 @@ namespace nuvo;
 // The backend's operations on profiles. Each starts a request and reports only through the callbacks it is given.
 public sealed partial class GameDataController
 {
-    public void QueryAddPlayer(string name, int age, Player playerData, Action<JsonObject>? callback, Action<JsonObject>? failed = null)
+    public void QueryAddPlayer(
+        string name, int age, Player playerData, Action<JsonObject>? callback, Action<JsonObject>? failed = null)
     {
         var row = new JsonObject
         {

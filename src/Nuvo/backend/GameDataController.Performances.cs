@@ -22,7 +22,8 @@ public sealed partial class GameDataController
     /// <summary>Sends the record of a game. The accuracy is in percent; the two arrays are copied.</summary>
     public void QueryAddGamePerformance(
         Player playerData, int gameId, string gameName, int gameMode, string levelName, int score, float accuracy,
-        JsonArray inputsData, JsonArray? instructionsData = null, Action<JsonObject>? callback = null, bool saveOnNetworkError = true)
+        JsonArray inputsData, JsonArray? instructionsData = null, Action<JsonObject>? callback = null,
+        bool saveOnNetworkError = true)
     {
         var record = new JsonObject
         {
@@ -53,7 +54,8 @@ public sealed partial class GameDataController
 
     public void SaveOfflineQueryAddGamePerformance(Player playerData, JsonObject record)
     {
-        App.Log.LogInformation("Saveofllinequerryaddgameperformance playerdata.registered{Flag}", playerData.registeredInDatabase);
+        App.Log.LogInformation(
+            "Saveofllinequerryaddgameperformance playerdata.registered{Flag}", playerData.registeredInDatabase);
         if (!playerData.registeredInDatabase) return;
 
         // The profile may have been given its id since the record was made.
@@ -90,7 +92,8 @@ public sealed partial class GameDataController
         });
     }
 
-    public void QueryBullkAddGamePerformance(JsonArray records, Action<JsonObject>? onComplete, Action<JsonObject>? failed = null) =>
+    public void QueryBullkAddGamePerformance(
+        JsonArray records, Action<JsonObject>? onComplete, Action<JsonObject>? failed = null) =>
         Send(queryAddGamePerformanceString, Objects(records), onComplete, failed, failed);
 
     private static JsonArray ToArray(List<JsonObject> records) => [.. records.Select(record => record.DeepClone())];

@@ -56,7 +56,8 @@ public sealed partial class GameDataController
 
     private void PushNewPlayer(Player player)
     {
-        if (App.Globals.troublesValues != _questionnaire.Answers) _questionnaire = (player.adventureId, App.Globals.troublesValues);
+        if (App.Globals.troublesValues != _questionnaire.Answers)
+            _questionnaire = (player.adventureId, App.Globals.troublesValues);
         registerPlayerInDatabase(player.name, player.age, player);
     }
 

@@ -20,7 +20,7 @@ public sealed partial class GraphQLClient : Singleton<GraphQLClient>
         return request;
     }
 
-    /// <summary>Ends in exactly one callback: the answer, {"error": text} when none could be had, or an answer with errors.</summary>
+    /// <summary>Ends in exactly one callback: the answer, {"error": text} when none came, or an answer with errors.</summary>
     public IEnumerator<Wait> GraphQLQuery(
         string query, JsonObject? variables, Action<JsonObject>? callback, Action<JsonObject>? netWorkErrorCallBack,
         Action<JsonObject>? errorCallback, bool authorizationRequired = true, int tryIndex = 0)
@@ -66,7 +66,8 @@ public sealed partial class GraphQLClient : Singleton<GraphQLClient>
         void TryAgain()
         {
             if (id != account) Fail("another account has logged in");
-            else Run(GraphQLQuery(query, variables, callback, netWorkErrorCallBack, errorCallback, authorizationRequired, tryIndex + 1));
+            else Run(GraphQLQuery(
+                query, variables, callback, netWorkErrorCallBack, errorCallback, authorizationRequired, tryIndex + 1));
         }
 
         void BackToLogin(JsonObject _)

@@ -1,6 +1,6 @@
 namespace nuvo.onboarding;
 
-/// <summary>Shows the backend's login page and takes the tokens that it hands back. The password never passes through here.</summary>
+/// <summary>Shows the backend's login page and takes the tokens that it hands back.</summary>
 public sealed class EnterMailScreen : Component
 {
     private const float FadeSeconds = 0.4f;

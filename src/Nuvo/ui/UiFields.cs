@@ -36,8 +36,11 @@ public static class UiFields
         }
 
         /// <summary>Puts this pill button in the round of the Tab key.</summary>
-        public SceneObject Tabbable() =>
-            parent.With(new SelectableButton { Highlight = parent.Create("Highlight").With(new FocusRing()).Stretched().Hidden() });
+        public SceneObject Tabbable()
+        {
+            var ring = parent.Create("Highlight").With(new FocusRing()).Stretched().Hidden();
+            return parent.With(new SelectableButton { Highlight = ring });
+        }
     }
 
     private static Text Line(string text, float fontSize, Color color) =>

@@ -19,8 +19,9 @@ public sealed class PageReaderTests
 
         var items = PageReader.Read(Html, new Uri("https://example.org/a/b/login"));
 
-        Assert.Equal(["Heading Bonjour", "Paragraph Un & deux", "Alert Raté", "Nom False", "Secret True", "Entrer"], items.Select(item =>
-            item switch
+        Assert.Equal(
+            ["Heading Bonjour", "Paragraph Un & deux", "Alert Raté", "Nom False", "Secret True", "Entrer"],
+            items.Select(item => item switch
             {
                 PageText text => $"{text.Kind} {text.Text}",
                 PageField field => $"{field.Label} {field.IsMasked}",

@@ -46,13 +46,15 @@ public sealed class GraphQLClientTests
     public void ARequestIsGivenUpAfterThreeTries()
     {
         using var backend = new ScriptedBackend(request => request.Path == "/identity" ? Renewed : Expired);
-        using var game = backend.Start(new() { Settings = new Dictionary<string, string?> { ["Backend:prod:clientId"] = "app" } });
+        using var game = backend.Start();
+        game.App.Host.Settings["Backend:prod:clientId"] = "app";
 
         Assert.Equal(["unreachable"], Send(game));
         Assert.Equal("gigigi", string.Concat(backend.Requests.Select(request => request.Path[1])));
         var renewal = backend.Requests[1];
         Assert.Equal(
-            """{"ClientId":"app","AuthFlow":"REFRESH_TOKEN_AUTH","AuthParameters":{"REFRESH_TOKEN":"refresh-a"}}""", renewal.Body);
+            """{"ClientId":"app","AuthFlow":"REFRESH_TOKEN_AUTH","AuthParameters":{"REFRESH_TOKEN":"refresh-a"}}""",
+            renewal.Body);
         Assert.EndsWith(".InitiateAuth", renewal.Headers["X-Amz-Target"]);
     }
 
@@ -106,7 +108,8 @@ public sealed class GraphQLClientTests
         var words = settings.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(word => $"Backend:{word}");
         var chosen = new EnvironmentVariables(new ConfigurationBuilder().AddCommandLine([.. words]).Build());
 
-        Assert.Equal((deployed, addresses), (chosen.NamesADeployment, $"{chosen.serverURL} {chosen.webAppURL} {chosen.identityURL}"));
+        Assert.Equal(deployed, chosen.NamesADeployment);
+        Assert.Equal(addresses, $"{chosen.serverURL} {chosen.webAppURL} {chosen.identityURL}");
     }
 
     private static List<string> Send(HeadlessApp game)

@@ -121,7 +121,8 @@ public sealed class OperationsTests : IDisposable
 
         var request = Assert.Single(backend.Requests);
         Assert.Equal(
-            $"levelName playerId score accuracy gameId gameName inputs device isOnline gameContext sentryVersion {ip}appVersion inputType",
+            "levelName playerId score accuracy gameId gameName inputs device isOnline gameContext "
+                + $"sentryVersion {ip}appVersion inputType",
             string.Join(' ', request.Objects.AsObject().Select(pair => pair.Key)));
         Assert.EndsWith("!){\r\n          insert_GamePerformance(\r\n            objects: $objects\r\n          ) {\r\n"
             + "            affected_rows\r\n          }\r\n        }", (string?)request.Json["query"]);

@@ -45,7 +45,8 @@ public sealed class RestoreTests
         var players = game.App.GameData.gameData.players;
         foreach (var id in new[] { 1, 2, 3, 4 })
         {
-            players.Add(new Player { id = id, name = "Local", adventureId = 10 + id, gameVersion = 1, registeredInDatabase = id < 4 });
+            players.Add(new Player { id = id, name = "Local", adventureId = 10 + id, gameVersion = 1 });
+            players[^1].registeredInDatabase = id < 4;
             game.App.GameData.SaveAdventure(updateDB: false, Scoring(20), players[^1]);
         }
         foreach (var level in new[] { "a", "b", "c" }) players[0].SaveStandaloneScore(level, 70);
@@ -70,7 +71,8 @@ public sealed class RestoreTests
         (globals.isOnline, globals.isCharacterCreatorInModifyMode, globals.isComingFromHome) = (!isOnline, true, true);
 
         Restore(game, "CharacterCreator");
-        Assert.Equal((isOnline, false, false), (globals.isOnline, globals.isCharacterCreatorInModifyMode, globals.isComingFromHome));
+        Assert.Equal(isOnline, globals.isOnline);
+        Assert.False(globals.isCharacterCreatorInModifyMode || globals.isComingFromHome);
 
         game.App.GameData.gameData.players.Add(new Player { id = 1, gameVersion = 1, registeredInDatabase = true });
         Restore(game, "CharacterPicker");

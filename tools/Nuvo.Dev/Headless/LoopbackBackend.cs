@@ -30,7 +30,8 @@ public sealed class LoopbackBackend : IDisposable
     public string Password { get; } = Guid.NewGuid().ToString("N");
 
     /// <summary>An app that talks to this backend.</summary>
-    public HeadlessApp Start(HeadlessOptions? options = null) => new((options ?? new HeadlessOptions()) with { Backend = Address });
+    public HeadlessApp Start(HeadlessOptions? options = null) =>
+        new((options ?? new HeadlessOptions()) with { Backend = Address });
 
     public HeadlessApp StartLoggedIn(HeadlessOptions? options = null, string email = Email)
     {
@@ -59,7 +60,8 @@ public sealed class LoopbackBackend : IDisposable
     }
 
     /// <summary>Comes back after <see cref="Stop"/>, at the same address and with the same data.</summary>
-    public void Resume() => _server ??= BackendHost.Start(new BackendOptions(Folder) { Time = Clock, Urls = Address.AbsoluteUri });
+    public void Resume() =>
+        _server ??= BackendHost.Start(new BackendOptions(Folder) { Time = Clock, Urls = Address.AbsoluteUri });
 
     public void Dispose()
     {
