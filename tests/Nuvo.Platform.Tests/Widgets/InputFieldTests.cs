@@ -23,12 +23,14 @@ public sealed class InputFieldTests : IDisposable
     [InlineData("Zoe|\u0301", "Zoé")]
     [InlineData("a👩‍👩‍👧|Backspace", "a")]
     [InlineData("Léa|Left|Left|x|Delete|Home|Backspace|<|End|>", "<Lxa>")]
+    [InlineData("à|Paste", "àcoll")]
     [InlineData("abcd|Home|123", "1abcd")]
     [InlineData("a\r\n\tb\uffff", "ab")]
     public void TypingEditsWholeLetters(string script, string value)
     {
         var reported = "";
         _short.Changed += text => reported = text;
+        _game.Clipboard = "collé\n";
         _game.Tap(_short.Object);
 
         foreach (var step in script.Split('|'))

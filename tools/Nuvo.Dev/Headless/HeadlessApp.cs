@@ -30,6 +30,7 @@ public sealed partial class HeadlessApp : IDisposable
                 Machine = Machine,
             },
             Log = Log,
+            ReadClipboard = () => Clipboard,
             LocalServer = Task.FromResult(_options.Backend),
             Clock = Clock,
             Random = new Random(_options.Seed),
@@ -45,6 +46,7 @@ public sealed partial class HeadlessApp : IDisposable
     public App App { get; }
     public VirtualClock Clock { get; }
     public MemoryLog Log { get; } = new();
+    public string Clipboard { get; set; } = "";
 
     /// <summary>The microphone, camera and accelerometer, which run on <see cref="App.PreciseTime"/>.</summary>
     public StandIns StandIns { get; }
