@@ -16,6 +16,9 @@ public abstract class Graphic : Component
     /// <summary>The area that catches the pointer, in the object's own space.</summary>
     public virtual Rect Bounds => Object.Bounds;
 
+    /// <summary>Paints the whole screen with no gap, so that while it is opaque nothing behind it needs drawing.</summary>
+    public virtual bool CoversScreen => false;
+
     /// <summary>Not called in headless runs, so it must change nothing that the game reads.</summary>
     protected internal abstract void Draw(Painter painter);
 }

@@ -59,7 +59,7 @@ public sealed class SceneRenderer(App app) : IDisposable
     {
         canvas.Clear(app.Scenes.MainCamera.Background.ToSkia());
         _painter.BeginFrame(canvas, app.ScreenSize);
-        foreach (ref readonly var item in items)
+        foreach (ref readonly var item in InSight(items))
         {
             if (item.Alpha * item.Graphic.Alpha <= 0) continue;
             var saved = canvas.Save();
@@ -80,6 +80,16 @@ public sealed class SceneRenderer(App app) : IDisposable
             canvas.RestoreToCount(saved);
         }
         _current = null;
+    }
+
+    private static ReadOnlySpan<DrawItem> InSight(ReadOnlySpan<DrawItem> items)
+    {
+        for (var i = items.Length - 1; i > 0; i--)
+        {
+            ref readonly var item = ref items[i];
+            if (item.Graphic.CoversScreen && item.Alpha * item.Graphic.Alpha >= 1 && item.Clip == null) return items[i..];
+        }
+        return items;
     }
 
     private void Begin(in DrawItem item)

@@ -6,7 +6,10 @@ namespace Nuvo.Platform;
 /// <summary>One letter as a reader sees it (an emoji with its modifiers is one), or an inline sprite.</summary>
 internal readonly record struct Glyph(string Text, Color? Color, bool Bold, float Scale, string? Sprite = null);
 
-/// <summary>Reads &lt;b&gt;, &lt;color=#rrggbb&gt;, &lt;size=120%&gt; and &lt;sprite=art/name&gt;. Any other tag is plain text.</summary>
+/// <summary>
+/// Reads &lt;b&gt;, &lt;color=#rrggbb&gt;, &lt;size=120%&gt;, &lt;sprite=art/name&gt; and &lt;sprite index=6&gt;.
+/// Any other tag is plain text.
+/// </summary>
 internal static partial class RichText
 {
     public static List<Glyph> Parse(string text, bool rich, IReadOnlyDictionary<int, string>? sheet = null)

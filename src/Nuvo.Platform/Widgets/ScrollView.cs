@@ -112,7 +112,8 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
             // Past an end, a spring takes over from the glide.
             var past = Math.Abs(back[axis]);
             if (past > 0.5f) velocity[axis] = back[axis] * Share(SpringRate) / App.DeltaTime;
-            else if (past > 0.01f || Math.Abs(velocity[axis]) < 1) (position[axis], velocity[axis]) = (position[axis] + back[axis], 0);
+            else if (past > 0.01f || Math.Abs(velocity[axis]) < 1)
+                (position[axis], velocity[axis]) = (position[axis] + back[axis], 0);
         }
         (Position, Velocity) = (position + velocity * App.DeltaTime, velocity);
     }

@@ -84,5 +84,6 @@ public sealed partial class GameDataController
     // A game with no notes scores 0 out of 0, which JSON cannot hold.
     private static float Storable(float accuracy) => float.IsFinite(accuracy) ? accuracy : 0;
 
-    private Adventure Joined(Adventure adventure, string name) => adventure.JoinTo(() => AdventureModel.GetAdventureModel(App, name));
+    private Adventure Joined(Adventure adventure, string name) =>
+        adventure.JoinTo(() => AdventureModel.GetAdventureModel(App, name));
 }

@@ -2,7 +2,7 @@ using nuvo.save;
 
 namespace nuvo;
 
-/// <summary>Owns the account's profiles, knows which one is playing, and writes the saves. This file holds the profiles.</summary>
+/// <summary>Owns the account's profiles, knows which one is playing, and writes the saves.</summary>
 public sealed partial class GameDataController : Singleton<GameDataController>
 {
     public int defaultScore = 300;
@@ -27,7 +27,12 @@ public sealed partial class GameDataController : Singleton<GameDataController>
         get
         {
             FollowAccount();
-            return _currentPlayerData ??= new Player { name = "Debug user", player_color = Theme.Orange.ToHex(), adventureId = -1 };
+            return _currentPlayerData ??= new Player
+            {
+                name = "Debug user",
+                player_color = CreatureBehaviour.defaultColor.ToHex(),
+                adventureId = -1,
+            };
         }
         set => SetCurrentPlayerData(value);
     }
@@ -45,9 +50,9 @@ public sealed partial class GameDataController : Singleton<GameDataController>
 
     public void ResetGameData() => _gameData = null;
 
-    /// <summary>Adds a profile to the account, without making it current. A restored one is already known to the backend.</summary>
-    public Player CreatePlayer(
-        string name, int age, Color color, int numFont, PlayerGameSettings playerSettings, bool restore = false, int restoreId = 0)
+    /// <summary>Adds a profile to the account, without making it current. The backend already knows a restored one.</summary>
+    public Player CreatePlayer(string name, int age, Color color, int numFont, PlayerGameSettings playerSettings,
+        bool restore = false, int restoreId = 0)
     {
         var player = new Player
         {
@@ -97,7 +102,7 @@ public sealed partial class GameDataController : Singleton<GameDataController>
 
     public Color GetCurrentPlayerColor() => GetColor(currentPlayerData.player_color);
 
-    public Color GetColor(string? hex) => Color.TryParseHex($"#{hex}", out var color) ? color : Theme.Orange;
+    public Color GetColor(string? hex) => Color.TryParseHex($"#{hex}", out var color) ? color : CreatureBehaviour.defaultColor;
 
     public string GetHexColor(float r, float g, float b, float a) => new Color(r, g, b, a).ToHex();
 

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace nuvo;
 
-/// <summary>The backdrop of popups: a frozen, blurred picture of everything behind it, which swallows touches while shown.</summary>
+/// <summary>The backdrop of popups: a frozen, blurred picture of what is behind it. It swallows touches while shown.</summary>
 public sealed class BlurBackground : Graphic
 {
     private static readonly Color Veil = Theme.Deep.WithAlpha(0.4f);
@@ -16,6 +16,8 @@ public sealed class BlurBackground : Graphic
         get => Alpha;
         set => Color = Color.White.WithAlpha(value);
     }
+
+    public override bool CoversScreen => true;
 
     private BlurEffect Effect => Find<BlurEffect>() ?? App.Scenes.MainCamera.Object.Add<BlurEffect>();
 

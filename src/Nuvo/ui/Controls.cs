@@ -1,6 +1,6 @@
 namespace nuvo;
 
-/// <summary>The shared widgets that hold a value or scroll. Like those of <see cref="Ui"/>, each returns its new object.</summary>
+/// <summary>The shared widgets that hold a value or scroll. Each makes a named child and returns it.</summary>
 public static class Controls
 {
     private const float Height = 72;
@@ -26,8 +26,8 @@ public static class Controls
             return self.With(new ButtonBehavior());
         }
 
-        public SceneObject SliderBar(
-            string name, float width, float value, Action<float> onChange, float min = 0, float max = 1, bool wholeNumbers = false)
+        public SceneObject SliderBar(string name, float width, float value, Action<float> onChange,
+            float min = 0, float max = 1, bool wholeNumbers = false)
         {
             const float thickness = 28;
             var self = parent.Create(name).Sized(width, Height);
@@ -35,7 +35,8 @@ public static class Controls
             var slider = self.Add(new Slider
             {
                 Fill = self.Fill("Fill", Theme.Green, thickness).Sized(thickness, thickness),
-                Handle = self.Create("Handle").Sized(60, 60).With(new Slab { Color = Theme.Blue, Rim = 5, Lip = 5, RaycastTarget = true }),
+                Handle = self.Create("Handle").Sized(60, 60)
+                    .With(new Slab { Color = Theme.Blue, Rim = 5, Lip = 5, RaycastTarget = true }),
                 Min = min,
                 Max = max,
                 WholeNumbers = wholeNumbers,
@@ -45,16 +46,18 @@ public static class Controls
             return self;
         }
 
-        public SceneObject DropdownList(string name, IReadOnlyList<string> options, int value, Action<int> onChange, float width = 320)
+        public SceneObject DropdownList(
+            string name, IReadOnlyList<string> options, int value, Action<int> onChange, float width = 320)
         {
             var self = parent.Create(name).Sized(width, Height).With(new Slab { Color = Theme.Mist, CornerRadius = 24, Lip = 6 });
             self.Icon("down", 28, Theme.Deep).At(Anchor.Right, -38, 0);
             var caption = self.Label("Text", "", 30, width - 92, Height - 8).At(-22, 0).Require<Text>();
-            self.Add(new Dropdown { Options = options, Caption = caption, BuildList = OptionList, Value = value }).Changed += onChange;
+            self.Add(new Dropdown { Options = options, Caption = caption, BuildList = OptionList, Value = value })
+                .Changed += onChange;
             return self.With(new ButtonBehavior());
         }
 
-        /// <summary>A clipped view that scrolls down its child "Content", which hangs from the top; give that its height.</summary>
+        /// <summary>A clipped view that scrolls down its child "Content"; give that child its height.</summary>
         public SceneObject ScrollArea(string name, float width, float height)
         {
             var self = parent.Create(name).Sized(width, height).With(new Mask());
@@ -68,7 +71,8 @@ public static class Controls
         // Half a row peeps out of a longer list, to show that it scrolls.
         var (width, count) = (dropdown.Object.Size.X, dropdown.Options.Count);
         var height = Height * (count > MostRowsShown ? MostRowsShown - 0.5f : count);
-        list.Sized(width, height + 20).With(new Slab { Color = Theme.Mist, CornerRadius = 24, Lip = 6, RaycastTarget = true });
+        list.Sized(width, height + 20)
+            .With(new Slab { Color = Theme.Mist, CornerRadius = 24, Lip = 6, Rim = 4, RaycastTarget = true });
         var area = list.ScrollArea("Options", width - 20, height);
         var rows = area["Content"].Sized(width - 20, Height * count);
         foreach (var (index, option) in dropdown.Options.Index())

@@ -27,7 +27,8 @@ public sealed class GameDataControllerTests : IDisposable
         using var next = new HeadlessApp(new HeadlessOptions { DataFolder = App.Host.DataFolder });
         var data = next.App.GameData;
         data.SetCurrentPlayerData(data.gameData.players[0]);
-        Assert.Equal((first.name, Theme.Pink, 1), (data.currentPlayerName, data.GetCurrentPlayerColor(), data.GetNumberOfActivePlayers()));
+        Assert.Equal((first.name, Theme.Pink, 1),
+            (data.currentPlayerName, data.GetCurrentPlayerColor(), data.GetNumberOfActivePlayers()));
         Assert.Equal((7, 900), (data.currentPlayerData.energyTabs, data.currentAdventure.GetAdvendureTotalScore()));
     }
 
@@ -105,13 +106,15 @@ public sealed class GameDataControllerTests : IDisposable
         step.stepModel!.successThreshold = 0.5f;
         player.dailyChapter.steps.Add(new DailyStep { id = 1 });
         StepProgress[] both = [step, player.dailyChapter.GetStep(1)];
-        foreach (var record in both) (record.isCompleted, record.stepState, record.bestScore, record.accuracy) = (wasCompleted, before, 700, 20);
+        foreach (var record in both)
+            (record.isCompleted, record.stepState, record.bestScore, record.accuracy) = (wasCompleted, before, 700, 20);
 
         Data.SaveStepScore(1, 2, 500, accuracy);
         Data.SaveStepScoreDaily(1, 500, accuracy);
 
         var expected = (completed, after, 700, accuracy > 20 ? accuracy : 20);
-        Assert.All(both, record => Assert.Equal(expected, (record.isCompleted, record.stepState, record.bestScore, record.accuracy)));
+        Assert.All(both,
+            record => Assert.Equal(expected, (record.isCompleted, record.stepState, record.bestScore, record.accuracy)));
         Assert.Equal(7, player.energyTabs);
     }
 

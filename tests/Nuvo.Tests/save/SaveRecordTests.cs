@@ -20,8 +20,8 @@ public class SaveRecordTests
             "lastDailyDialogueId":-1,"lastDailyTime":"","tutoDailySeen":false}
             """.ReplaceLineEndings(""), SaveJson.Write(player));
 
-        var model = new AdventureModel { chapters = [new() { id = 4, isLocked = false, steps = [new() { id = 2, isLocked = false }] }] };
-        var adventure = new Adventure().JoinTo(() => model);
+        var chapter = new ChapterModel { id = 4, isLocked = false, steps = [new() { id = 2, isLocked = false }] };
+        var adventure = new Adventure().JoinTo(() => new AdventureModel { chapters = [chapter] });
         adventure.GetChapter(9, false).GetStep(1);
         adventure.GetChapter(4, true).GetStep(2).stepState = StepState.justFailed;
         Assert.Equal("""

@@ -21,7 +21,8 @@ public class ParallaxTests
         for (var distance = 110; distance < 1000; distance += 7) CellsAt(distance);
         Assert.Equal(("30 31 32", ""), CellsAt(1000));
         Assert.Equal(objects, root.GetAllInChildren<ParallaxTile>(includeInactive: true).Count);
-        Assert.All(root.GetAllInChildren<ParallaxTile>(), tile => Assert.Equal(new Vector3(tile.index * 16 - 500, 3, 0), tile.Object.Position));
+        Assert.All(root.GetAllInChildren<ParallaxTile>(),
+            tile => Assert.Equal(new Vector3(tile.index * 16 - 500, 3, 0), tile.Object.Position));
 
         game.App.Resize(2560, 720);
         Assert.Equal("28 29 30 31 32 33", CellsAt(1000).Far);
@@ -33,7 +34,8 @@ public class ParallaxTests
             return (Cells("Far"), Cells("Near"));
         }
 
-        string Cells(string layer) => string.Join(' ', root[layer].GetAllInChildren<ParallaxTile>().Select(tile => tile.index).Order());
+        string Cells(string layer) =>
+            string.Join(' ', root[layer].GetAllInChildren<ParallaxTile>().Select(tile => tile.index).Order());
     }
 
     [Theory]
@@ -59,7 +61,8 @@ public class ParallaxTests
         using var game = new HeadlessApp();
         var scenes = game.App.Scenes;
         var area = scenes.Create("Area").Add(new CameraBounds2D { scaleBound = new(100, 40), offset = new(10, 0) });
-        scenes.MainCamera.Object.Add(new CameraFollow { player = scenes.Create("Player").At(500, 2), bounds = area, speed = 100 });
+        scenes.MainCamera.Object.Add(
+            new CameraFollow { player = scenes.Create("Player").At(500, 2), bounds = area, speed = 100 });
         game.Step();
         Assert.Equal(new Vector3(40, 2, 0), scenes.MainCamera.Object.Position);
     }

@@ -81,7 +81,8 @@ public sealed class ShapeTests : IDisposable
     public void RoundedRectanglesCoverTheirAreaOnce()
     {
         var pill = Place(new RoundedRectGraphic { CornerRadius = 100, CornerResolution = 60 });
-        var frame = Place(new RoundedRectGraphic { CornerRadius = 100, CornerResolution = 60, Puncture = true, ThicknessMultiplier = 0.4f });
+        var frame = Place(
+            new RoundedRectGraphic { CornerRadius = 100, CornerResolution = 60, Puncture = true, ThicknessMultiplier = 0.4f });
         var shared = new VertexBuffer();
         pill.AltGenerateMesh(shared);
 

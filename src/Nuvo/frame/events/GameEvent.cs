@@ -2,7 +2,7 @@ using System.Collections.Immutable;
 
 namespace nuvo;
 
-/// <summary>A moment of a game that scene objects answer without knowing who raises it. A scene's builder makes and wires it.</summary>
+/// <summary>A moment of a game that scene objects answer without knowing who raises it.</summary>
 public sealed class GameEvent(string name = "")
 {
     // A raiser may fill these before raising.

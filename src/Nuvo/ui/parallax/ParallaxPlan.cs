@@ -14,7 +14,8 @@ public sealed class ParallaxPlan : Component
     /// For builders: adds a row whose tiles each run <paramref name="look"/>. The layer sets a tile's X and Z, so rows that
     /// overlap give their sprites a depth on a child.
     /// </summary>
-    public ParallaxPlan Row(string name, float tileWidth, Template look, float start = -TilesSet.Endless, float end = TilesSet.Endless)
+    public ParallaxPlan Row(
+        string name, float tileWidth, Template look, float start = -TilesSet.Endless, float end = TilesSet.Endless)
     {
         var tile = Object.Create(name).Add(new ParallaxTile { tileWidth = tileWidth, Look = look });
         tileSetArray = [.. tileSetArray, new TilesSet { tile = tile, start = start, end = end }];
@@ -40,7 +41,8 @@ public sealed class ParallaxPlan : Component
     public static Rect getCameraRectInPlan(SceneObject g, Camera camera) =>
         Rect.Between(screenPointToLocal(Vector2.Zero, g, camera), screenPointToLocal(g.App.ScreenSize, g, camera));
 
-    public static Vector2 screenPointToLocal(Vector2 point, SceneObject g, Camera camera) => g.ToLocal(camera.ScreenToWorld(point));
+    public static Vector2 screenPointToLocal(Vector2 point, SceneObject g, Camera camera) =>
+        g.ToLocal(camera.ScreenToWorld(point));
 
     /// <summary>The copy that already stands on a cell, else one from the pool.</summary>
     public static ParallaxTile? getTileWithIndex(int index, ObjectPool? p, List<ParallaxTile> tileArray)

@@ -97,7 +97,8 @@ public sealed class RoundedRectGraphic : ShapeGraphic
 
     private void BuildCorner(VertexBuffer vh, int center, int from, int to, float startAngle)
     {
-        foreach (var point in GenerateCornerVerts(vh.Vertices[center].Position, CornerRadius, startAngle, Steps + 1).Skip(1).Take(Steps))
+        var arc = GenerateCornerVerts(vh.Vertices[center].Position, CornerRadius, startAngle, Steps + 1);
+        foreach (var point in arc.Skip(1).Take(Steps))
         {
             var added = AddShared(vh, point);
             vh.AddTriangle(center, from, added);

@@ -1,6 +1,6 @@
 namespace nuvo;
 
-/// <summary>Tells the child that there is no energy left, and when the next unit comes. It opens over the blurred backdrop.</summary>
+/// <summary>Tells the child that there is no energy left, and when the next unit comes.</summary>
 public sealed class EnergieInfoPopup : Component
 {
     private const float FadeSeconds = 0.2f;
@@ -8,6 +8,7 @@ public sealed class EnergieInfoPopup : Component
 
     public required Text timer;
     private Energy? _energy;
+    private SoundClip? _voice;
 
     private CanvasGroup Group => Object.Require<CanvasGroup>();
 
@@ -25,6 +26,8 @@ public sealed class EnergieInfoPopup : Component
         Group.Alpha = 0;
         Group.FadeTo(1, FadeSeconds);
         StopListening();
+        _voice?.kill(fade: false, kill: true);
+        _voice = SoundClip.create(App, "energy/empty");
         _energy = App.Energy;
         _energy.onUpdateTimeLeft += UpdateNextEnergyTime;
         _energy.UpdateEnergy();
@@ -36,6 +39,7 @@ public sealed class EnergieInfoPopup : Component
     {
         if (!Object.ActiveSelf) return;
         StopListening();
+        _voice?.kill(fade: true, kill: false);
         Find<BlurBackground>()?.FadeOut(BlurSeconds);
         Group.KillTweens();
         Group.FadeTo(0, FadeSeconds).OnComplete(() => Object.Hidden());

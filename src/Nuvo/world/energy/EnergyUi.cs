@@ -44,21 +44,21 @@ public static class EnergyUi
     private static void Popup(SceneObject self)
     {
         self.Hidden().With(new Canvas { Order = Layers.Popup }).With(new CanvasGroup());
-        var panel = self.Panel("Panel", 700, 600);
-        panel.Label("Title", "Plus d'énergie !", 46, 520, 64).At(0, 246);
+        var panel = self.Panel("Panel", 640, 630);
+        panel.Label("Title", "Plus d'énergie !", 46, 520, 64).At(0, 260);
 
-        var nap = panel.WorldSpace("Nap").At(0, 0).Scaled(0.86f * Stage.PixelsPerUnit);
+        var nap = panel.WorldSpace("Nap").At(0, 20).Scaled(0.86f * Stage.PixelsPerUnit);
         nap.Sprite("cloud", "ui/nap#cloud");
         nap.Sprite("sleeper", "ui/nap#sleeper").Moving(Motion.Pulse, 0.5f);
         nap.Sprite("snore", "ui/nap#snore").At(4.2f, 5).Moving(Motion.Bob);
         nap.Sprite("big snore", "ui/nap#snore").At(5.6f, 6.2f).Scaled(1.4f).Moving(Motion.Bob);
 
-        panel.Label("Text", "Repose-toi un peu : ton énergie revient toute seule.", 28, 620, 72).At(0, -62);
+        panel.Label("Text", "Repose-toi un peu :\nton énergie revient toute seule.", 28, 560, 72).At(0, -50);
         var wait = panel.Fill("Wait", Theme.Mist, cornerRadius: 38).Sized(380, 76).At(0, -140);
         wait.Picture("hourglass", $"{Art}#hourglass", 44, 54).At(-140, 0).Moving(Motion.Sway, 3);
         wait.Picture("bolt", $"{Art}#bolt-green", 40, 58).At(140, 0);
 
         var popup = self.Add(new EnergieInfoPopup { timer = wait.RichLabel("timer", "", 40, 220, 60).Require<Text>() });
-        panel.PillButton("CloseButton", "D'accord", "check", popup.Close).At(0, -234).PressedBy(Key.Escape);
+        panel.PillButton("CloseButton", "D'accord", "check", popup.Close).At(0, -242).PressedBy(Key.Escape);
     }
 }
