@@ -10,6 +10,9 @@ public static class SoundShortcuts
             if (app.Assets.Sound(name) is { } clip)
                 app.Audio.Play(new Playback(clip, group ?? app.Audio.Sfx) { Volume = volume, Pitch = pitch });
         }
+
+        /// <summary>Ends every <c>MixerTo</c>, which would otherwise undo a parameter set meanwhile.</summary>
+        public void KillMixerTweens() => app.Tweens.Kill(app.Audio, complete: false);
     }
 
     extension(SceneObject self)

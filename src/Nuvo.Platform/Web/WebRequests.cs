@@ -72,6 +72,7 @@ public sealed class WebRequests(Host host, BackgroundJobs jobs) : IDisposable
             Status = status,
             Error = status >= 400 ? $"HTTP {status} {response.ReasonPhrase}" : null,
             Text = await response.Content.ReadAsStringAsync(cancel),
+            Bytes = await response.Content.ReadAsByteArrayAsync(cancel),
             Address = address,
             Location = status is >= 300 and < 400 && response.Headers.Location is { } target ? new Uri(address, target) : null,
         };

@@ -11,6 +11,8 @@ public sealed record WebResponse
 
     public string Text { get; init; } = "";
 
+    public byte[] Bytes { get; init; } = [];
+
     /// <summary>Where the request went.</summary>
     public Uri? Address { get; init; }
 

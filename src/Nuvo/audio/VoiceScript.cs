@@ -12,6 +12,9 @@ public sealed class VoiceScript : Singleton<VoiceScript>
     /// <summary>What the latest <see cref="SoundClip"/> is saying; empty once it is over. Cheap enough for every frame.</summary>
     public string CurrentLine => _speaking is { IsDestroyed: false } ? _line : "";
 
+    /// <summary>Speech bubbles on screen; captions keep out of their way.</summary>
+    public int OpenBubbles { get; set; }
+
     /// <summary>The French line of a clip ("ok1" or "voices/fr/ok1"); empty when the script does not have it.</summary>
     public string LineOf(string clip) =>
         _lines.GetValueOrDefault(clip.StartsWith(FrenchFolder, StringComparison.Ordinal) ? clip[FrenchFolder.Length..] : clip, "");

@@ -1,0 +1,65 @@
+namespace nuvo;
+
+/// <summary>
+/// What every game scene has: back and skip buttons, progress ring, key hint, captions, blur, title intro and score screen.
+/// Both builders return the canvas of the controls, for a game to add its own.
+/// </summary>
+public static class GameShellBuilder
+{
+    extension(SceneObject scene)
+    {
+        /// <summary>For a game that goes through a <see cref="NuvoGameManager"/>, which this adds.</summary>
+        public SceneObject GameShell(GameId game, GameMode mode, string defaultLevel)
+        {
+            scene.Create("NuvoGameManager").Add(new NuvoGameManager
+            {
+                defaultSongName = defaultLevel,
+                introScreen = self => BuildIntro(self, game, new GamesIntro()),
+                mainMixerGroup = scene.App.Audio.Music,
+            });
+            return BuildControls(scene, mode);
+        }
+
+        /// <summary>For a game with a manager of its own, whose <c>StartGame</c> is called when the intro ends.</summary>
+        /// <param name="game">Names the title.</param>
+        /// <param name="mode">Chooses the key hint.</param>
+        /// <param name="manager">Already placed, or still to be placed, by the game's builder.</param>
+        /// <param name="makeIntro">Makes another intro than the standard one, from the event that it must raise at its end.</param>
+        public SceneObject GameShell(GameId game, GameMode mode, NuvoGameManagerLegacy manager,
+            Func<GameEvent, GamesIntro>? makeIntro = null)
+        {
+            var endIntro = new GameEvent("EndIntro");
+            scene.On(endIntro, manager.StartGame);
+            manager.introScreen = self =>
+                BuildIntro(self, game, makeIntro?.Invoke(endIntro) ?? new StandardIntro { endIntroEvent = endIntro });
+            manager.musicAudioMixerGroup = scene.App.Audio.Music;
+            return BuildControls(scene, mode);
+        }
+    }
+
+    private static SceneObject BuildControls(SceneObject scene, GameMode mode)
+    {
+        var hud = scene.Canvas("Hud");
+        hud.BackButton();
+        var ring = hud.Picture("ProgressZone", GameArt.Folder + "ring", 96, 96).At(Anchor.TopRight, -Ui.Corner - 4, -Ui.Corner);
+        ring.Create("Ring").Sized(80, 80).With(new ProgressRing { Color = Theme.Yellow });
+        ring.Add<ProgressZone>();
+
+        var zap = new ZapMe();
+        hud.RoundButton("SkipButton", "skip", zap.Zap, 74, Theme.Purple).At(Anchor.TopRight, -Ui.Corner - 108, -Ui.Corner).With(zap);
+        hud.KeyHint(mode);
+        hud.Captions();
+        scene.Canvas("Blur", Layers.Blur).Add<BlurBackground>();
+        return hud;
+    }
+
+    private static void BuildIntro(SceneObject self, GameId game, GamesIntro intro)
+    {
+        var info = self.App.Globals.GetGameInfo(game.ToString());
+        self.With(new Canvas { Order = Layers.Hud - 1 }).With(intro);
+        self.Fill("veil", Theme.Deep.WithAlpha(0.45f)).Stretched();
+        var title = self.Create("content").Create("title");
+        title.Picture("Logo", $"logos/{info?.imageLogo ?? "phonegame_logo"}", 370, 382).At(0, 70).Moving(Motion.Sway);
+        title.Banner("Name", info?.name ?? "Allô ?", 720, 150).At(0, -160);
+    }
+}

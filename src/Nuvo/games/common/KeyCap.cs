@@ -1,0 +1,38 @@
+namespace nuvo;
+
+/// <summary>A picture of a key, which lights up while that key is held.</summary>
+public sealed class KeyCap(Key key) : Component
+{
+    protected override void Update() => Object.Require<Image>().Color = App.Input.IsHeld(key) ? Theme.Green : Color.White;
+}
+
+public static class KeyHints
+{
+    extension(SceneObject canvas)
+    {
+        public SceneObject KeyCap(Key key)
+        {
+            var (label, width) = key == Key.Space ? ("Espace", 150) : (key.ToString(), 56);
+            var cap = canvas.Picture("Key" + key, GameArt.Folder + "key", width, 56).With(new KeyCap(key));
+            cap.Label("Text", label, 24, width - 12, 44).At(0, 4);
+            return cap;
+        }
+
+        /// <summary>In the bottom corners: the keys that play this way on this machine, if any do.</summary>
+        public void KeyHint(GameMode mode)
+        {
+            var devices = canvas.App.Devices;
+            Key? key = mode switch
+            {
+                GameMode.tap => Key.F,
+                GameMode.shake => Key.Space,
+                GameMode.clap when devices.Microphone.IsStandIn => Key.Space,
+                GameMode.sing when devices.Microphone.IsStandIn => Key.S,
+                GameMode.camera when devices.Camera.IsStandIn => Key.Space,
+                _ => null,
+            };
+            if (key != null) canvas.KeyCap(key.Value).Pivoted(Anchor.BottomLeft).At(Anchor.BottomLeft, 24, 20);
+            if (mode == GameMode.tap) canvas.KeyCap(Key.J).Pivoted(Anchor.BottomRight).At(Anchor.BottomRight, -24, 20);
+        }
+    }
+}
