@@ -28,7 +28,7 @@ public abstract class StepProgress
     {
         bestScore = Math.Max(bestScore, score);
         accuracy = Math.Max(accuracy, playedAccuracy);
-        if (!isCompleted && playedAccuracy >= successThreshold * 100f) isCompleted = true;
+        if (!isCompleted && playedAccuracy / 100 >= successThreshold) isCompleted = true;
         else if (stepState != StepState.completed) stepState = StepState.justFailed;
     }
 }

@@ -21,7 +21,7 @@ public sealed class SkipPopup : ScorePopup
     public void OnYes()
     {
         if (step == null) return;
-        var accuracy = threshold <= 1 ? threshold * 100 : threshold;
+        var accuracy = threshold <= 1 ? MathF.Round(threshold * 100, 3) : threshold;
 
         // The failed run has already paid for this game; a result recorded as a tutorial's costs no energy.
         App.Globals.isTutorialActive = true;

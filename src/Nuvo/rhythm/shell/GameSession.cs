@@ -100,8 +100,8 @@ public sealed class GameSession : Component
 
     /// <summary>Sends the performance record, or queues it when the network fails.</summary>
     public void SendPerformance(GameResult result) =>
-        App.GameData.QueryAddGamePerformance(App.GameData.currentPlayerData, (int)result.Game, result.Game.ToString(), result.Mode,
-            result.Level, result.Score, Percent(result.Accuracy), result.Inputs, result.Instructions, null, true);
+        App.GameData.QueryAddGamePerformance(App.GameData.currentPlayerData, (int)result.Game, result.Game.ToString(),
+            (int)result.Mode, result.Level, result.Score, Percent(result.Accuracy), result.Inputs, result.Instructions);
 
     /// <summary>The share of the notes, from 0 to 1, that wins a step.</summary>
     public float SuccessThreshold(int chapterId, int stepId) =>

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace nuvo;
 
 /// <summary>The base of the tap, river, fruit-bounce and singing games' managers.</summary>
-public class NuvoGameManagerLegacy : Singleton<NuvoGameManagerLegacy>, ISongClock
+public class NuvoGameManagerLegacy : Singleton<NuvoGameManagerLegacy>, ILegacySong, ISongClock
 {
     public JsonArray inputsData = [];
     public string default_song = "";
@@ -15,7 +15,7 @@ public class NuvoGameManagerLegacy : Singleton<NuvoGameManagerLegacy>, ISongCloc
     /// <summary>The audio clock's reading when the game started.</summary>
     public double dspSongTime;
 
-    public bool gameStarted;
+    public bool gameStarted { get; set; }
     public AudioClip? bg_music;
     public MixerGroup? musicAudioMixerGroup;
     public bool introPlaying;
@@ -24,7 +24,7 @@ public class NuvoGameManagerLegacy : Singleton<NuvoGameManagerLegacy>, ISongCloc
     public float numSuccessInSequence;
 
     public int failInARow;
-    public float beat_duration;
+    public float beat_duration { get; set; }
 
     /// <summary>The dance variant, 0 or 1.</summary>
     public int beatAnim;
