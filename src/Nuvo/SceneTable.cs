@@ -8,6 +8,7 @@ public static class SceneTable
         scenes.Register("Cast", CastScene.Build);
         scenes.Register("Login", onboarding.LoginScene.Build);
         scenes.Register("CharacterCreateOrPick", onboarding.CharacterCreateOrPickScene.Build);
+        scenes.Register("MicrophoneTest", MicrophoneTestScene.Build);
         scenes.Register("Kit", KitScene.Build);
         scenes.Register("ControlsKit", ControlsKitScene.Build);
         scenes.Register("Splash", onboarding.SplashScene.Build);

@@ -12,7 +12,15 @@ public sealed class Dropdown : Button
     /// <summary>After any change, by a choice or by code.</summary>
     public event Action<int>? Changed;
 
-    public required IReadOnlyList<string> Options { get; init; }
+    public required IReadOnlyList<string> Options
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsRunning) ShowCaption();
+        }
+    }
 
     public required Text Caption { get; init; }
 

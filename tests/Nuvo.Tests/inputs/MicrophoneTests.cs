@@ -59,6 +59,44 @@ public class MicrophoneTests
         game.RunUntilScene("Kit");
     }
 
+    [Theory]
+    [InlineData(SourceType.MicrophoneInput)]
+    [InlineData(SourceType.Custom)]
+    public void TheSpectrumViewPeaksAtTheNoteSung(SourceType source)
+    {
+        using var game = new HeadlessApp();
+        var view = new Sonivue
+        {
+            sourceType = source,
+            useLogarithmicFrequency = false,
+            frequencyLimitLow = 0,
+            frequencyLimitHigh = 2000,
+            barAmount = 40,
+        };
+        game.App.Scenes.Create("View").With(view).Add<VoiceCapture>().Captured += view.ReceiveMicrophoneData;
+
+        new SimulatedChild(game).Do(Gesture.Sing(0, 69, 2), Gesture.Pause(1));
+
+        // 50 Hz to the bar.
+        Assert.Equal("Bar9", view.Object.Children.MaxBy(bar => bar.LocalScale.Y)!.Name);
+        Assert.Equal(0.22, view.GetRMS(), 0.01);
+    }
+
+    [Fact]
+    public void TheTestScenesSlidersSetTheThresholdsOfBothClapDetectors()
+    {
+        using var game = new HeadlessApp().Open("MicrophoneTest");
+        var child = new SimulatedChild(game);
+        IEnumerable<string> Counts() => game.App.Scenes.FindAll<Text>().Where(text => text.Object.Name == "Count").Select(text => text.Value);
+
+        child.Do(Gesture.Clap(0.5f), Gesture.Pause(0.5f));
+        Assert.Equal(["1", "1"], Counts());
+
+        foreach (var slider in game.App.Scenes.FindAll<Slider>()) slider.Value = slider.Max;
+        child.Do(Gesture.Clap(), Gesture.Pause(0.5f));
+        Assert.Equal(["1", "1"], Counts());
+    }
+
     [Fact]
     public void ListeningFindsAClapAndThenANote()
     {

@@ -18,7 +18,10 @@ public sealed class StandInCamera(Func<double> clock) : ICamera
 
     // The palm, the thumb and four fingers, as discs: offsets and radius in pixels.
     private static readonly (int X, int Y, int Radius)[] HandShape =
-        [(0, 0, 12), (-14, 1, 4), (-9, -13, 4), (-3, -17, 4), (4, -17, 4), (10, -13, 4)];
+    [
+        (0, 0, 12), (-13, 3, 4), (-18, -1, 4),
+        (-9, -11, 4), (-12, -17, 3), (-3, -14, 4), (-4, -21, 3), (4, -14, 4), (5, -21, 3), (10, -9, 4), (13, -15, 3),
+    ];
 
     private readonly Queue<Vector2> _sweep = new();
     private double _sweepStart;
