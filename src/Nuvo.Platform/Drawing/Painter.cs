@@ -11,6 +11,7 @@ public sealed class Painter : IDisposable
     private readonly SKPaint _imagePaint = new();
     private readonly SpriteBaker _baker = new();
     private readonly TintFilters _filters = new();
+    private readonly TurnedBlitter _blitter = new();
     private Matrix3x2 _toSurface;
     private Rect _surface;
     private float _stageScale;
@@ -47,16 +48,19 @@ public sealed class Painter : IDisposable
         if (onSurface.Intersection(_surface) is { Width: < 0.5f } or { Height: < 0.5f } || tint.A * Alpha < 0.004f) return;
 
         var scale = ScaleOf(matrix);
-        var upright = matrix.M12 == 0 && matrix.M21 == 0 && Math.Abs(Math.Abs(matrix.M11 / matrix.M22) - 1) < 1e-4f;
+        var turned = matrix.M12 != 0 || matrix.M21 != 0;
+        var upright = !turned && Math.Abs(Math.Abs(matrix.M11 / matrix.M22) - 1) < 1e-4f;
         var bake = _baker.Get(sprite, scale, _stageScale, upright);
         if (upright && SpriteBaker.IsExact(bake, scale) && (bounds.Width > 200 || bounds.Height > 200))
         {
             CopyOnWholePixels(bake.Image, onSurface, matrix.M11 < 0, matrix.M22 > 0, tint);
         }
-        else
+        else if (!turned || !TryDrawTurned(bake.Image, bounds, matrix, tint))
         {
             SetMatrix(Matrix3x2.CreateScale(1, -1) * matrix);
+            _imagePaint.IsAntialias = turned;
             Canvas.DrawImage(bake.Image, Flipped(bounds), Smooth, ImagePaint(tint));
+            _imagePaint.IsAntialias = false;
         }
         SetMatrix(_toSurface);
     }
@@ -97,6 +101,7 @@ public sealed class Painter : IDisposable
         _imagePaint.Dispose();
         _baker.Dispose();
         _filters.Dispose();
+        _blitter.Dispose();
     }
 
     internal void BeginFrame(SKCanvas canvas, Vector2 size)
@@ -120,6 +125,12 @@ public sealed class Painter : IDisposable
         var (left, top) = (MathF.Floor(onSurface.Min.X + 0.01f), MathF.Floor(onSurface.Min.Y + 0.01f));
         SetMatrix(new Matrix3x2(flipX ? -1 : 1, 0, 0, flipY ? -1 : 1, flipX ? left + image.Width : left, flipY ? top + image.Height : top));
         Canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, ImagePaint(tint));
+    }
+
+    private bool TryDrawTurned(SKImage image, Rect bounds, Matrix3x2 matrix, Color tint)
+    {
+        var toBounds = new Matrix3x2(bounds.Width / image.Width, 0, 0, -bounds.Height / image.Height, bounds.Min.X, bounds.Max.Y);
+        return Grey == 0 && _blitter.TryDraw(Canvas, image, toBounds * matrix, tint.WithAlpha(tint.A * Alpha));
     }
 
     private SKPaint Shape(Color color, SKPaintStyle style)

@@ -3,7 +3,7 @@ using nuvo.save;
 namespace nuvo;
 
 /// <summary>The one surface through which the app moves, colours and voices a creature. It sits on the root of the model.</summary>
-public class CreatureBehaviour : Component
+public class CreatureBehaviour : Component, IColorable
 {
     public static readonly Color defaultColor = new(230 / 255f, 78 / 255f, 38 / 255f);
     public static readonly Color defaultColorF = new(252 / 255f, 71 / 255f, 69 / 255f);

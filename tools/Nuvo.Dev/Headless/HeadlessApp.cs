@@ -100,8 +100,8 @@ public sealed partial class HeadlessApp : IDisposable
     public SKBitmap Draw()
     {
         var bitmap = new SKBitmap((int)App.ScreenSize.X, (int)App.ScreenSize.Y);
-        using var canvas = new SKCanvas(bitmap);
-        App.Draw(canvas);
+        using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        App.Draw(surface.Canvas);
         return bitmap;
     }
 

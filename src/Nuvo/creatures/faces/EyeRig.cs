@@ -11,6 +11,7 @@ internal sealed class EyeRig
     private readonly SceneObject _brow;
     private readonly SpriteRenderer _lid;
     private readonly SpriteRenderer _line;
+    private readonly SpriteRenderer? _closedLashes;
     private readonly Sprite? _happy;
     private readonly Sprite? _closed;
     private readonly Sprite? _squeezed;
@@ -30,7 +31,7 @@ internal sealed class EyeRig
         if (model.Lashes)
         {
             art.Feature(_ball, "lashes");
-            art.Feature(_line.Object, "lashes-closed");
+            _closedLashes = art.Feature(_line.Object, "lashes-closed");
         }
         var brow = art.Feature(eye, model.Brow);
         _brow = (model.Brow == "brow-bushy" ? brow : art.Skin(brow)).Object;
@@ -53,6 +54,7 @@ internal sealed class EyeRig
 
         _line.Object.Scaled(open ? 0 : 1);
         _line.Sprite = look.Eyes switch { Eyes.Happy => _happy, Eyes.Squeezed => _squeezed, _ => _closed };
+        _closedLashes?.Enabled = look.Eyes != Eyes.Squeezed;
         CreatureArt.Put(_brow, new Vector2(0, BrowHeight + (_side < 0 ? look.BrowLift.X : look.BrowLift.Y)));
         _brow.Rotation = -look.BrowTilt;
     }

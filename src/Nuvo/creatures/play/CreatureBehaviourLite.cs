@@ -5,7 +5,7 @@ namespace dorVik;
 public enum creatureFaces { happy, smile1s, sad, hit, sing1 }
 
 /// <summary>The older, flat kind of creature, driven by animator triggers alone.</summary>
-public sealed class CreatureBehaviourLite : Component
+public sealed class CreatureBehaviourLite : Component, IColorable
 {
     public static readonly Color defaultColor = new(252 / 255f, 98 / 255f, 69 / 255f);
 

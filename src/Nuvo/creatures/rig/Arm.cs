@@ -4,6 +4,7 @@ namespace nuvo;
 internal sealed class Arm
 {
     private const float InFrontBelow = 0.86f;
+    private const float PalmBelow = 0.24f;
 
     private readonly float _side;
     private readonly Vector2 _shoulder;
@@ -13,6 +14,7 @@ internal sealed class Arm
     private readonly Limb _behind;
     private readonly Limb _inFront;
     private readonly SpriteRenderer _hand;
+    private readonly SpriteRenderer _palm;
     private readonly SceneObject _glove;
     private readonly SceneObject _microphone;
 
@@ -27,6 +29,8 @@ internal sealed class Arm
         _size = (art.Model.ArmWidth + 5) / 29;
         _microphone = art.Prop(hands, "microphone").Object;
         _hand = art.SkinPart(hands, $"hand-{name}", hips);
+        _palm = art.Skin(art.Prop(hands, "palm"));
+        _palm.Object.Scaled(-side * _size, _size);
         _glove = art.Prop(_hand.Object, "glove").Object;
 
         (Color, Color) Skin()
@@ -46,6 +50,7 @@ internal sealed class Arm
     {
         var hand = new Vector2(target.X * _rest.X, _rest.Y + target.Y * _rise);
         var inFront = target.X < InFrontBelow;
+        if (!inFront) hand = Unfolded(hand, Curves.Ramp(target.X, InFrontBelow, 1));
         var shoulder = inFront ? _shoulder + new Vector2(8, -6) * _size : _shoulder;
         var heading = Limb.Heading(hand - shoulder);
         if (heading > 110) heading -= 360;
@@ -60,8 +65,19 @@ internal sealed class Arm
         hand.X *= _side;
         CreatureArt.Put(_hand.Object, hand);
         _hand.Object.Rotation = _side * (wrist + 90);
-        _glove.Scaled(-_side * _size * gloves, _size * gloves);
+        _palm.Enabled = target.X < PalmBelow;
+        _hand.Enabled = !_palm.Enabled;
+        CreatureArt.Put(_palm.Object, hand);
+        _glove.Scaled(-_side * 1.2f * _size * gloves, 1.2f * _size * gloves);
         CreatureArt.Put(_microphone, hand);
-        _microphone.Scaled(_size * microphone).Rotated(-35 * _side);
+        _microphone.Scaled(1.15f * _size * microphone).Rotated(-25 * _side);
+    }
+
+    /// <summary>Keeps a hand at arm's length, so that it swings round the shoulder instead of through it.</summary>
+    private Vector2 Unfolded(Vector2 hand, float weight)
+    {
+        var reach = hand - _shoulder;
+        var missing = 0.95f * Vector2.Distance(_shoulder, _rest) - reach.Length();
+        return missing > 0 && reach != Vector2.Zero ? hand + Vector2.Normalize(reach) * missing * weight : hand;
     }
 }

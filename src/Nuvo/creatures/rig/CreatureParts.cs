@@ -35,10 +35,10 @@ internal sealed class CreatureParts
         _hatRest = art.Has("hat") ? art.Joint("hat") - Hips : default;
         AddHats(art);
 
+        Burst = art.Prop(Torso, "burst").Object;
         var front = Torso.Create("Front");
         var hands = Torso.Create("Hands");
         Arms = [new(art, -1, Hips, back, front, hands), new(art, 1, Hips, back, front, hands)];
-        Burst = art.Prop(Torso, "burst").Object;
         CreatureArt.Put(Burst, Arms[0].ClapPoint);
         Emotes = new EmoteRig(art, Torso, Hips);
     }

@@ -8,7 +8,7 @@ internal sealed class EmoteRig(CreatureArt art, SceneObject parent, Vector2 hips
 {
     private readonly SpriteRenderer _picture = parent.Create("emote").Add<SpriteRenderer>();
     private readonly Vector2 _eye = art.Joint("eye-right") - hips;
-    private readonly Vector2 _temple = new(art.Joint("arm-right").X * 0.6f + 52, art.Model.Height - hips.Y - 10);
+    private readonly Vector2 _temple = new(art.Joint("arm-right").X * 0.6f + 62, art.Model.Height - hips.Y + 4);
 
     private readonly Sprite?[] _sprites =
     [

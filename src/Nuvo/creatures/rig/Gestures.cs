@@ -33,7 +33,7 @@ internal sealed class Gestures(Performance show)
 
     private void WindUp(float weight)
     {
-        Pose.Hands(1.35f, 0.8f, weight);
+        Pose.Hands(1.25f, 1.05f, weight);
         Pose.Squash = float.Lerp(Pose.Squash, -0.08f, weight);
         Pose.Look.Y += 0.25f * weight;
         if (weight > 0.3f) show.Acting = FaceLook.Glad;
@@ -48,12 +48,12 @@ internal sealed class Gestures(Performance show)
     // The hands meet at time 0 and spring wide apart, which winds up the next clap of a phrase.
     private void Clap(float time, FaceLook face)
     {
-        var weight = 1 - Ramp(time, 0.32f, ClapSeconds);
-        var apart = Ramp(time, 0.08f, 0.24f);
-        Pose.Hands(0.13f + 1.1f * apart, 0.02f + 0.55f * apart * apart, weight);
+        var weight = 1 - Ramp(time, 0.28f, ClapSeconds);
+        var apart = Ramp(time, 0.1f, 0.26f);
+        Pose.Hands(0.13f + 1.02f * apart, -0.04f + 0.9f * apart * apart, weight);
         Pose.Squash = float.Lerp(Pose.Squash, 0.13f * Jelly(time), weight);
         Pose.Hips.Y -= 6 * (1 - apart);
-        Pose.Burst = time < 0.14f ? 0.8f + 4 * time : 0;
+        Pose.Burst = time < 0.12f ? 0.85f + 3 * time : 0;
         if (time < 0.4f) show.Acting = face;
     }
 
@@ -98,7 +98,6 @@ internal sealed class Gestures(Performance show)
         Pose.Lean += 11 * side * thrust;
         Pose.Hips.X += 14 * side * thrust;
         Pose.Look.X += 0.8f * side * thrust;
-        Pose.Foot(-side).Z -= 16 * thrust;
         Pose.Gloves = MathF.Max(Pose.Gloves, MathF.Min(1, 3 * thrust));
         if (thrust > 0.3f) show.Acting = FaceLook.Determined with { Mouth = Mouth.A };
     }

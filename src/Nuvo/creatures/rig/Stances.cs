@@ -47,7 +47,6 @@ internal sealed class Stances(Performance show)
     {
         Idle(time);
         var waving = Hold((time + show.Offset * 3) % 3, 0, 2.2f, 0.25f);
-        Pose.Reach(-1, 0.78f, 0);
         Pose.Reach(1, 1.2f + 0.17f * Wave(time * 2.4f), 1.3f, waving);
         Pose.Lean -= 5 * waving;
         if (waving > 0.5f) show.Acting = FaceLook.Glad;
@@ -56,7 +55,7 @@ internal sealed class Stances(Performance show)
     private void Marvel(float time)
     {
         Idle(time);
-        Pose.Hands(0.62f, 0.5f);
+        Pose.Hands(0.13f, 0);
         Pose.Lean = 4 * Wave(time / 1.8f);
         Pose.Look.Y = 0.25f;
         show.Acting = FaceLook.Glad;
@@ -80,7 +79,7 @@ internal sealed class Stances(Performance show)
         Pose.Lean = 5 * sway;
         Pose.Squash = -0.05f;
         Pose.Look.Y = 0.45f;
-        Pose.Reach(-1, 0.3f, 0.02f);
+        Pose.Reach(-1, 0.35f, 0);
         Pose.Reach(1, 1.4f, 0.95f + 0.15f * sway);
         show.Acting = FaceLook.Singing with { MouthSize = new Vector2(1.1f, 1.1f + 0.12f * Wave(time * 5)) };
     }
@@ -122,8 +121,8 @@ internal sealed class Stances(Performance show)
     private void ClapDance(float time)
     {
         Bounce(1.3f);
-        var apart = Hop(show.Beats);
-        Pose.Hands(0.13f + 1.1f * apart, 0.02f + 0.65f * apart * apart);
+        var apart = Ramp(Hop(show.Beats), 0.15f, 1);
+        Pose.Hands(0.13f + 1.05f * apart, 0.95f * apart * apart * apart);
         show.Acting = FaceLook.Joy;
     }
 
@@ -144,7 +143,7 @@ internal sealed class Stances(Performance show)
     {
         Bounce(0.5f);
         Pose.Reach(Direction, reach, height + 0.05f * Hop(show.Beats));
-        Pose.Reach(-Direction, 0.78f, 0);
+        Pose.Reach(-Direction, 1.05f, 0.1f);
         Pose.Lean += Direction * (height > 0 ? 3 : 10);
         Pose.Look = new Vector2(0.75f * Direction, height > 0 ? 0.1f : -0.5f);
         Pose.Microphone = 1;
@@ -182,25 +181,26 @@ internal sealed class Stances(Performance show)
     {
         var hop = Hop(cycle * 2);
         Pose.Lift = energy * 11 * hop;
+        Pose.Hips.Y = 9;
         Pose.Squash = energy * (0.04f - 0.08f * hop);
         Pose.Lean = energy * (7 * show.Facing + 2 * Wave(cycle));
         for (var side = -1; side <= 1; side += 2)
         {
             var forward = side * Wave(cycle);
             var raised = MathF.Max(0, side * Wave(cycle + 0.25f));
-            var x = show.Facing * 36 * forward - side * 18 * MathF.Abs(show.Facing);
-            Pose.Foot(side) = new Vector3(x, energy * 16 * raised, 28 * forward * MathF.Abs(show.Facing));
-            Pose.Hand(side) = new Vector2(1.02f - 0.16f * side * forward * show.Facing, 0.28f - energy * 0.3f * forward);
+            var x = show.Facing * 50 * forward - side * 30 * MathF.Abs(show.Facing);
+            Pose.Foot(side) = new Vector3(x, energy * 13 * raised, 28 * forward * MathF.Abs(show.Facing));
+            Pose.Hand(side) = new Vector2(1.05f, 0.38f - energy * 0.38f * forward);
         }
     }
 
     private void FallFlat(float time)
     {
         var fallen = Ramp(time, 0, 0.14f);
-        Pose.Lean = (show.Facing < 0 ? 20 : -20) * fallen;
+        Pose.Lean = (show.Facing < 0 ? 8 : -8) * fallen;
         Pose.Hips.Y = -21 * fallen;
-        Pose.Squash = 0.3f * fallen + 0.12f * Jelly(time - 0.14f);
-        Pose.Hands(1.3f, 0.5f + 0.15f * Wave(time * 3), fallen);
+        Pose.Squash = 0.24f * fallen + 0.12f * Jelly(time - 0.14f);
+        Pose.Hands(1.12f, 1.1f + 0.25f * Wave(time * 3), fallen);
         Pose.LeftFoot = fallen * new Vector3(-24, 16, 70);
         Pose.RightFoot = fallen * new Vector3(34, 26, 80);
         show.Acting = FaceLook.Ouch;
