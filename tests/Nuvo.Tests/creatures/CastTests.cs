@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class CastTests
 {

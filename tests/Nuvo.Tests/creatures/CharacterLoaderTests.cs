@@ -1,6 +1,6 @@
 using nuvo.save;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class CharacterLoaderTests : IDisposable
 {

@@ -7,6 +7,8 @@ public class CreatureBlendShape : CreatureBehaviour
 {
     private const float BlinkInterval = 4;
 
+    private readonly Dictionary<string, Tween> _tweens = [];
+
     public BlendShapesNames blendShapes { get; set; } = new();
     public float mouthOpenValue { get; set; }
     public float defaultMouthOpenValue { get; set; }
@@ -66,7 +68,10 @@ public class CreatureBlendShape : CreatureBehaviour
 
     public void TweenBlendShape(string name, float blendValue, float duration)
     {
-        if (faceObject is { } face && face.Has(name)) Tween.To(Object, () => face[name], value => face[name] = value, blendValue, duration);
+        if (faceObject is not { } face || !face.Has(name)) return;
+        // Left running, the slower way back to idle would outlast the next note's tween and shut the singer's mouth.
+        _tweens.GetValueOrDefault(name)?.Kill();
+        _tweens[name] = Tween.To(Object, () => face[name], value => face[name] = value, blendValue, duration);
     }
 
     public void SetBlendShape(string name, float value)
