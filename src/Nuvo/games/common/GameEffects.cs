@@ -1,8 +1,8 @@
 namespace nuvo;
 
 /// <summary>
-/// Particle effects. <see cref="Perfect"/>, <see cref="Good"/>, <see cref="Ok"/> and <see cref="Dust"/> are templates that play
-/// once and remove themselves.
+/// Particle effects. <see cref="Perfect"/>, <see cref="Good"/> and <see cref="Ok"/> are templates that play once and remove
+/// themselves, like <see cref="Creatures.Dust"/>.
 /// </summary>
 public static class GameEffects
 {
@@ -14,18 +14,11 @@ public static class GameEffects
 
     public static void Ok(SceneObject self) => Hit(self, 4, [Theme.Cream]);
 
-    public static void Dust(SceneObject self) => self.Add(new ParticleSystem
-    {
-        Sprites = [self.App.Assets.Sprite(Art + "dust")], Colors = [Theme.Cream.WithAlpha(0.85f)],
-        Burst = 7, PlayOnEnable = true, DestroyWhenDone = true,
-        Area = new Vector2(110, 0), Direction = (10, 170), Speed = (70, 150), Drag = 4, Lifetime = (0.35f, 0.55f), Scale = (0.5f, 1),
-    });
-
     public static ParticleSystem Sparkles(App app, int count, IReadOnlyList<Color> colors, bool destroyWhenDone = false) => new()
     {
         Sprites = [app.Assets.Sprite(Art + "sparkle")], Colors = colors,
         Burst = count, PlayOnEnable = true, DestroyWhenDone = destroyWhenDone,
-        Speed = (420, 700), Drag = 4, Lifetime = (0.45f, 0.7f), Scale = (0.5f, 1),
+        Speed = (520, 860), Drag = 4, Lifetime = (0.45f, 0.7f), Scale = (0.7f, 1.3f),
     };
 
     /// <summary>Falls across the whole screen from its object, for a few seconds.</summary>
@@ -40,7 +33,7 @@ public static class GameEffects
     public static ParticleSystem Emoji(App app, string face, int count) => new()
     {
         Sprites = [app.Assets.Sprite($"{GameArt.Folder}emojis#{face}")], Burst = count,
-        Area = new Vector2(70 * (count - 1), 0), Direction = (90 - 22 * count, 90 + 22 * count), Speed = (170, 280), Drag = 2,
+        Area = new Vector2(90 * (count - 1), 0), Direction = (90 - 22 * count, 90 + 22 * count), Speed = (170, 280), Drag = 2,
         Lifetime = (0.9f, 1.1f), Scale = (0.7f, 0.9f), Spin = (-25, 25),
     };
 

@@ -4,7 +4,8 @@ public static class ScoreScreenTemplate
 {
     private const string Art = GameArt.Folder;
 
-    private static readonly (float X, float Y, float Size, float Tilt)[] Stars = [(-172, 96, 144, 10), (0, 122, 180, 0), (172, 96, 144, -10)];
+    private static readonly (float X, float Y, float Size, float Tilt)[] Stars =
+        [(-172, 96, 144, 10), (0, 122, 180, 0), (172, 96, 144, -10)];
 
     public static void Build(SceneObject self)
     {
@@ -12,11 +13,12 @@ public static class ScoreScreenTemplate
         var screen = self.Add<ScoreScreen>();
         var content = self.Create("content");
         content.Panel("Panel", 660, 550).At(0, -20);
-        content.Banner("banner", "Ton score", 600, 108).At(0, 270);
+        content.Banner("banner", "Ton score", 760, 116).At(0, 268);
         BuildStars(content.Create("etoiles"));
 
         var bar = content.Fill("scoreBar", Theme.Sand, ScoreScreen.BarHeight).Sized(ScoreScreen.BarWidth, ScoreScreen.BarHeight);
-        bar.At(0, -52).Picture("fill", Art + "score_fill", 0, ScoreScreen.BarHeight).Pivoted(Anchor.Left).At(Anchor.Left, 0, 0);
+        bar.At(0, -52).Add(new Mask { CornerRadius = ScoreScreen.BarHeight / 2 });
+        bar.Picture("fill", Art + "score_fill", 0, ScoreScreen.BarHeight).Pivoted(Anchor.Left).At(Anchor.Left, 0, 0);
         content.Label("scorePercentText", "", 46, 300, ScoreScreen.BarHeight).At(0, -52);
 
         var reload = content.RoundButton("ReloadButton", "replay", screen.Reload, 92).At(-190, -190);

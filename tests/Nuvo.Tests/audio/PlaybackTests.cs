@@ -1,0 +1,96 @@
+using NVorbis;
+
+namespace Nuvo.Tests;
+
+public sealed class PlaybackTests : IDisposable
+{
+    private readonly HeadlessApp _game = new(new HeadlessOptions { Settings = new Dictionary<string, string?> { ["Language"] = "en" } });
+
+    private App App => _game.App;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Song_time_zero_is_the_clips_first_sample_ten_minutes_in()
+    {
+        _game.Run(600);
+        var clock = AudioTimer.Create(App, LevelReader.Load(App, "karate_79_tuto", Level.CreateFromJSON).bg_music, 1, 90);
+        var clip = clock.audioSource!.Clip!;
+        var left = new List<float>();
+        App.Audio.Output += block => left.AddRange(block.ToArray().Where((_, i) => i % 2 == 0));
+        clock.StartMusic(1);
+        _game.Run(2.1f);
+
+        using var file = new VorbisReader(Directory.GetFiles(App.Assets.Folder, $"{clip.Name}.ogg", SearchOption.AllDirectories)[0]);
+        var song = new float[file.SampleRate * file.Channels];
+        file.ReadSamples(song);
+        Assert.Equal((AudioMixer.SampleRate, file.TotalSamples), (clip.SampleRate, clip.Frames));
+        Assert.Equal(new float[clip.SampleRate], left[..clip.SampleRate]);
+        Assert.Equal(song.Where((_, i) => i % clip.Channels == 0), left[clip.SampleRate..(2 * clip.SampleRate)]);
+    }
+
+    [Fact]
+    public void The_clock_beats_from_the_call_on_and_tells_when_its_music_ends()
+    {
+        var clock = AudioTimer.Create(App, "voices/fr/ok1", 1, 90);
+        var (beats, end) = (new List<float>(), 0f);
+        clock.onBeat = () => beats.Add(clock.time);
+        _game.Run(1);
+        Assert.Equal(-1, clock.time);
+
+        clock.StartMusic(1, () => end = clock.time);
+        _game.Run(4.2f);
+
+        Assert.Equal(6, beats.Count);
+        Assert.All(beats, (time, i) => Assert.InRange(time - (2 * i - 1) / 3f, -0.001, 0.04));
+        Assert.InRange(end - clock.audioSource!.Clip!.Length, 0, 0.04);
+    }
+
+    [Fact]
+    public void A_playlist_speaks_French_for_want_of_better_pauses_and_survives_a_missing_line()
+    {
+        var heard = new List<string>();
+        var playlist = SoundClipArray.create(App, ["faux4", "delay700", "event:wave", "nowhere", "ok1"]);
+        playlist.soundEvent = heard.Add;
+        playlist.endSound = () => SoundClipArray.create(App, ["ok2", "ok3"]).endSound = () => heard.Add("end of the next");
+
+        Assert.Equal("Écoute bien.", App.Voices.CurrentLine);
+        _game.RunUntil(() => App.Voices.CurrentLine == "");
+        _game.Run(0.6f);
+        Assert.Empty(heard);
+        _game.Run(6);
+
+        Assert.Equal(["wave", "end of the next"], heard);
+        Assert.Equal(["voices/fr/nowhere"], App.Assets.Missing);
+    }
+
+    [Fact]
+    public void A_replaced_playlist_and_a_faded_voice_never_call_back()
+    {
+        SoundClipArray.create(App, ["ok1"]).endSound = () => Assert.Fail("replaced");
+        var loop = SoundClip.create(App, "ok2", "voice", 1, loop: true);
+        loop.endSound = () => Assert.Fail("faded");
+
+        SoundClipArray.create(App, ["delay10"]);
+        SoundClip.killGroup(App, "voice", fade: true);
+        for (var step = 1; step < 55; step++) _game.Step();
+        Assert.False(loop.IsDestroyed);
+        _game.Step();
+
+        Assert.Empty(App.Scenes.FindAll<SoundClip>());
+    }
+
+    [Fact]
+    public void Menu_music_plays_on_across_scenes_and_a_maps_music_fades_out()
+    {
+        App.OnboardingMusic.PlayMusic(0.07f);
+        var map = App.Scenes.Create("Map").Add(new ChapterMusicPlayer { musicName = "none" }).chapterMusic!;
+        _game.Open("Kit").Run(1.2f);
+        App.OnboardingMusic.PlayMusic(0.025f);
+        Assert.False(map.IsDestroyed);
+        _game.Run(1);
+
+        var menu = App.OnboardingMusic.Object.Require<AudioSource>();
+        Assert.Equal((true, 0.07f, true), (menu.IsPlaying, menu.Volume, map.IsDestroyed));
+    }
+}
