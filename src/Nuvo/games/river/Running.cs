@@ -1,0 +1,33 @@
+namespace nuvo.rivuvuzuved;
+
+/// <summary>What the characters and the child's creature do alike.</summary>
+public static class Running
+{
+    public const float JumpHeight = 6;
+
+    extension(CreatureScript runner)
+    {
+        public Animator Animator => runner.Object.Require<CreatureBehaviour>().Animator;
+
+        public void StartRunning() => runner.Animator.CrossFade("runSynchro", 0.05f);
+
+        public void RaiseDust()
+        {
+            if (runner.dustEffect is { } dust) runner.App.Scenes.Spawn("Dust", dust, runner.Object.Position);
+        }
+
+        /// <summary>Ends whatever moves the runner, then takes it up from <paramref name="startY"/> and down again.</summary>
+        public Sequence Leap(float startY, float seconds, Action landed)
+        {
+            var body = runner.Object;
+            body.KillTweens(complete: true);
+            var jump = body.Sequence()
+                .Append(body.MoveLocalY(startY + JumpHeight, seconds / 2).Eased(Ease.OutSine))
+                .Append(body.MoveLocalY(startY, seconds / 2).Eased(Ease.InSine));
+            jump.OnComplete(landed);
+            runner.Animator.SetFloat("jumpSpeed", 0.22f / seconds);
+            runner.Animator.SetTrigger(creatureTrigger.frontJump);
+            return jump;
+        }
+    }
+}
