@@ -39,23 +39,11 @@ public static class RiverEffects
         }).Eased(Ease.Linear).OnComplete(self.Destroy);
     }
 
-    /// <summary>Rings the child's creature after a good jump.</summary>
-    public static void Sparkles(SceneObject self)
+    /// <summary>For a jump in time.</summary>
+    public static void Cheer(SceneObject self)
     {
-        self.Create("Sparkles").AtDepth(-3).Add(new ParticleSystem
-        {
-            Sprites = [self.App.Assets.Sprite($"{Props}#star"), self.App.Assets.Sprite("games/common/effects#sparkle")],
-            Burst = 14,
-            PlayOnEnable = true,
-            Direction = (-10, 190),
-            Speed = (450, 800),
-            Drag = 4,
-            Lifetime = (0.5f, 0.8f),
-            Scale = (0.6f, 1.1f),
-            Spin = (-200, 200),
-        });
+        GameEffects.Perfect(self);
         self.App.PlaySound("sfx/good", volume: 0.6f);
-        self.Destroy(delay: 0.9f);
     }
 
     /// <summary>A burst of one of the props, just ahead of a runner, for when it bumps into something.</summary>

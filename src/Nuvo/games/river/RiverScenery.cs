@@ -14,6 +14,9 @@ public sealed record RiverScenery(string Folder, int Direction, float RiverRatio
 
     public const float SplashDepth = -6;
 
+    // The runners stand this far back from the middle, to see what is coming.
+    private const float LookAhead = 1.5f;
+
     // The waves' pivot, in stage pixels from the top: they swell from there.
     private const float WaterLine = 642;
 
@@ -21,12 +24,12 @@ public sealed record RiverScenery(string Folder, int Direction, float RiverRatio
     public SceneObject Build(SceneObject scene)
     {
         scene.Sprite("Sky", Art("sky")).AtDepth(20);
-        var root = scene.Create("Parallax").Scaled(Direction, 1).With(new ParallaxContainer());
+        var root = scene.Create("Parallax").At(-LookAhead * Direction, 0).Scaled(Direction, 1).With(new ParallaxContainer());
         Layer(root, "far", ratio: 0.03f, depth: 16);
         Layer(root, "river", RiverRatio, depth: 14);
         Layer(root, "shore", ratio: 0.16f, depth: 12);
         Waves(root, "wave-back", ratio: 0.9f, depth: -4, rise: 0.35f, isDelay: true);
-        root.Create("Plan1").Add(new ParallaxPlan());
+        root.Create("Plan1").At(0, GroundY).Add(new ParallaxPlan());
         Waves(root, "wave-front", ratio: 1.05f, depth: -7, rise: 0, isDelay: false);
         Layer(root, "water", ratio: 1.05f, depth: -8);
         Layer(root, "near", ratio: 1.3f, depth: -10, spacing: 4);

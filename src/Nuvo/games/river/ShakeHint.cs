@@ -1,0 +1,27 @@
+namespace nuvo.rivuvuzuved;
+
+/// <summary>The tutorial's picture of a tablet being shaken.</summary>
+public static class ShakeHint
+{
+    private const string Picture = "world/inputs#shake";
+
+    /// <summary>The template shown as the second character jumps: it shakes one beat later, when the child should.</summary>
+    public static void Cue(SceneObject self)
+    {
+        var beat = self.App.Scenes.Find<NuvoGameManagerLegacy>()!.beat_duration;
+        var tablet = self.Sprite("Tablet", Picture).Scaled(0);
+        tablet.Sequence()
+            .Append(tablet.ScaleTo(1, 0.25f).Eased(Ease.OutBack))
+            .Insert(beat - 0.1f, tablet.ScaleTo(1.25f, 0.1f))
+            .Append(tablet.PunchPosition(new Vector2(0, 0.9f), 0.45f))
+            .Append(tablet.ScaleTo(0, 0.2f).Eased(Ease.InBack))
+            .OnComplete(self.Destroy);
+    }
+
+    /// <summary>Shakes for as long as the bubble is open, on the side its tail leaves free.</summary>
+    public static void Beside(BulleManager bubble, float side)
+    {
+        var tablet = bubble.Object.WorldSpace("Gesture").At(side * 170, 96).Sprite("Tablet", Picture).Rotated(-8);
+        tablet.MoveLocalY(0.5f, 0.18f).Eased(Ease.InOutSine).Looped(Tween.Forever, yoyo: true);
+    }
+}
