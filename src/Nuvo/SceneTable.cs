@@ -9,6 +9,8 @@ public static class SceneTable
         scenes.Register("Login", onboarding.LoginScene.Build);
         scenes.Register("CharacterCreateOrPick", onboarding.CharacterCreateOrPickScene.Build);
         scenes.Register("MicrophoneTest", MicrophoneTestScene.Build);
+        scenes.Register("RivuvUzuved", rivuvuzuved.RiverScene.Build);
+        scenes.Register("RivuvUzuvedMirror", rivuvuzuved.RiverScene.BuildMirror);
         scenes.Register("Kit", KitScene.Build);
         scenes.Register("ControlsKit", ControlsKitScene.Build);
         scenes.Register("Splash", onboarding.SplashScene.Build);

@@ -66,15 +66,21 @@ public class CreatureScript : Component
         cameraPosition = MainCamera.Position;
     }
 
-    private void Land()
+    /// <summary>If the creature is a giant: a thud, and the camera goes up that far in that time and comes back.</summary>
+    protected void ShakeTheGround(float height, float seconds)
     {
-        Object.Require<CreatureBehaviour>().SetFace(creatureFace.idle);
-        TriggerJumpEffects();
         if (Object.GetInChildren<GiantCharacter>() is not { } giant) return;
 
         giant.KillTweens();
         MainCamera.Position = cameraPosition;
-        MainCamera.MoveY(cameraPosition.Y + 0.3f, 0.2f).Looped(2, yoyo: true).For(giant);
+        MainCamera.MoveY(cameraPosition.Y + height, seconds).Looped(2, yoyo: true).For(giant);
         giant.landingSound.Play();
+    }
+
+    private void Land()
+    {
+        Object.Require<CreatureBehaviour>().SetFace(creatureFace.idle);
+        TriggerJumpEffects();
+        ShakeTheGround(height: 0.3f, seconds: 0.2f);
     }
 }

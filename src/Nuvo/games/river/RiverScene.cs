@@ -7,13 +7,15 @@ public static class RiverScene
 {
     // Between runners, before the level's persoOffet: the half-note obstacle's halts are made for this spacing.
     private const float Spacing = 7.5f;
+
+    // Runners look left and are then flipped, so that caps point ahead and ribbons trail behind.
     private const float RunnerScale = 0.66f;
 
-    public static void Build(SceneObject scene) => Build(scene, RiverScenery.Valley, "JumpMaster", "Zidu");
+    public static void Build(SceneObject scene) => Build(scene, RiverScenery.Valley, second: "ZaZiz");
 
-    public static void BuildMirror(SceneObject scene) => Build(scene, RiverScenery.Lake, "JumpMaster", "ZaZiz");
+    public static void BuildMirror(SceneObject scene) => Build(scene, RiverScenery.Lake, second: "Rizuzuzo");
 
-    private static void Build(SceneObject scene, RiverScenery scenery, string leader, string second)
+    private static void Build(SceneObject scene, RiverScenery scenery, string second)
     {
         var world = scenery.Build(scene);
         var runners = world.Create("Runners").At(0, RiverScenery.GroundY);
@@ -30,7 +32,7 @@ public static class RiverScene
         });
 
         // Both characters announce the child's turn; the tutorial needs to hear only one.
-        Npc(runners, 0, leader, new GameEvent("EndOfLeaderSequence"), activePlayer).At(Spacing, 0);
+        Npc(runners, 0, "JumpMaster", new GameEvent("EndOfLeaderSequence"), activePlayer).At(Spacing, 0);
         Npc(runners, 1, second, childIsNext, activePlayer);
         var player = Player(runners, manager);
         Tutorial(scene, manager, childIsNext, scenery.Direction);
@@ -43,7 +45,7 @@ public static class RiverScene
     private static SceneObject Npc(SceneObject runners, int index, string model, GameEvent endOfSequence, GameEvent start)
     {
         var runner = Runner(runners, $"Npc{index + 1}", volume: 0.4f);
-        runner.CharacterSlot("Creature", model, $"npc{index + 1}").Scaled(RunnerScale);
+        runner.CharacterSlot("Creature", model, $"npc{index + 1}").Scaled(-RunnerScale, RunnerScale);
         var npc = runner.Add(new RivuvUzuvedNpc { index = index, endOfSequenceEvent = endOfSequence, perfectEffect = RiverEffects.Fish });
         return runner.On(start, npc.RunCreature);
     }
@@ -51,8 +53,10 @@ public static class RiverScene
     private static RivuvUzuvedPlayer Player(SceneObject runners, RivuvUzuvedGameManager manager)
     {
         var runner = Runner(runners, "Player", volume: 1).At(-Spacing, 0);
-        runner.PlayerSlot("Creature").Scaled(RunnerScale);
-        runner.Arrow(height: 6.2f);
+        runner.PlayerSlot("Creature").Scaled(-RunnerScale, RunnerScale);
+
+        // Drawn with its runner, so that it goes under the water too.
+        runner.Arrow(height: 6.2f).Object.Require<SortingGroup>().Remove();
         var (windowClosed, endOfGame) = (new GameEvent("EndOfPlayerSequence"), new GameEvent("EndOfGame"));
         var player = runner.Add(new RivuvUzuvedPlayer
         {
@@ -79,7 +83,7 @@ public static class RiverScene
     private static SceneObject Runner(SceneObject runners, string name, float volume)
     {
         var (runner, assets) = (runners.Create(name), runners.App.Assets);
-        runner.Turn = -45;
+        runner.Turn = 45;
         return runner.With(new AudioSynchronizedAnimation()).With(new JumpSounds
         {
             Source = runner.Add(new AudioSource { Volume = volume, Group = runner.App.Audio.Sfx }),
