@@ -11,6 +11,8 @@ public static class SceneTable
         scenes.Register("MicrophoneTest", MicrophoneTestScene.Build);
         scenes.Register("RivuvUzuved", rivuvuzuved.RiverScene.Build);
         scenes.Register("RivuvUzuvedMirror", rivuvuzuved.RiverScene.BuildMirror);
+        world.MapScenes.Register(scenes);
+        scenes.Register("Daily", Daily.DailyScene.Build);
         scenes.Register("Kit", KitScene.Build);
         scenes.Register("ControlsKit", ControlsKitScene.Build);
         scenes.Register("Splash", onboarding.SplashScene.Build);

@@ -18,9 +18,10 @@ public sealed record Conversation(string Title, IReadOnlyList<ConversationEntry>
 public abstract record ConversationEntry;
 
 /// <param name="Said">Who says what.</param>
+/// <param name="Mood">Ends the name of the speaker's portrait; usually empty.</param>
 /// <param name="Call">Made when the line is shown.</param>
 /// <param name="AwaitedMessage">When set, only this sequencer message ends the line.</param>
-public sealed record ConversationLine(Utterance Said, SequencerCall? Call = null, string? AwaitedMessage = null)
+public sealed record ConversationLine(Utterance Said, string Mood, SequencerCall? Call = null, string? AwaitedMessage = null)
     : ConversationEntry;
 
 public sealed record AnswerMenu(IReadOnlyList<Answer> Answers) : ConversationEntry;

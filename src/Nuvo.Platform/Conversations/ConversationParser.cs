@@ -52,7 +52,7 @@ internal sealed partial class ConversationParser(string file, string text, Conve
     }
 
     private ConversationLine ReadLine(Row row) => Line().Match(row.Text) is { Success: true } line
-        ? new ConversationLine(Say(row, line.Groups[1].Value, line.Groups[2].Value))
+        ? new ConversationLine(Say(row, line.Groups[1].Value, line.Groups[3].Value), line.Groups[2].Value)
         : throw Error(row, "expected \"Speaker: text\"");
 
     private AnswerMenu ReadMenu(Row first, string asker)
@@ -88,7 +88,7 @@ internal sealed partial class ConversationParser(string file, string text, Conve
     [GeneratedRegex(@"^@speaker\s+(\w+)\s+(.+)$")]
     private static partial Regex Speaker();
 
-    [GeneratedRegex(@"^(\w+)\s*:\s*(.+)$")]
+    [GeneratedRegex(@"^(\w+)(?: \((\w+)\))?\s*:\s*(.+)$")]
     private static partial Regex Line();
 
     [GeneratedRegex(@"^>\s*\[([^\]]+)\]\s*(.+)$")]

@@ -1,7 +1,7 @@
 namespace Nuvo.Platform;
 
 /// <summary>A line as the window shows it.</summary>
-public sealed record Subtitle(string Speaker, string SpeakerName, string Text, string Voice, bool CanContinue);
+public sealed record Subtitle(string Speaker, string Mood, string SpeakerName, string Text, string Voice, bool CanContinue);
 
 /// <summary>An answer as the window shows it.</summary>
 public sealed record Response(string Text, string Picture, string Voice);
@@ -78,7 +78,7 @@ public sealed class ConversationRunner(ConversationLibrary library)
             case ConversationLine { Said: var said } line:
                 var name = library.SpeakerNames.GetValueOrDefault(said.Speaker, said.Speaker);
                 var text = said.Written(_variables);
-                LineShown?.Invoke(new Subtitle(said.Speaker, name, text, said.Voice, line.AwaitedMessage == null));
+                LineShown?.Invoke(new Subtitle(said.Speaker, line.Mood, name, text, said.Voice, line.AwaitedMessage == null));
                 if (line.Call != null) Called?.Invoke(line.Call);
                 break;
             case AnswerMenu menu:

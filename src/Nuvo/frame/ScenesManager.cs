@@ -13,6 +13,9 @@ public sealed class ScenesManager : Singleton<ScenesManager>
     /// <summary>Kept for every later change of scene.</summary>
     public Color BlockColor { get => _wipe.Color; set => _wipe.Color = value; }
 
+    /// <summary>Another scene has been asked for and is not loaded yet.</summary>
+    public bool IsLeaving => _target != null;
+
     /// <summary>During a wipe, the scene asked for last is the one that opens.</summary>
     public void LoadScene(string sceneName)
     {

@@ -1,0 +1,163 @@
+using nuvo.save;
+using nuvo.world;
+
+namespace nuvo.Daily;
+
+/// <summary>The daily map: four games drawn from steps already won, which open one after the other.</summary>
+public sealed class DailyManager : StepMap
+{
+    public const int totalDailySteps = 4;
+
+    private const int NewDayHour = 4;
+
+    public required Text nextMissionTimeText;
+    public required SceneObject DailyCompleteRewardAnim;
+
+    public DailyChapter dailyChapter => App.GameData.currentPlayerData.dailyChapter;
+
+    /// <summary>The won steps of every adventure, tutorials aside.</summary>
+    public static List<Step> GetAvailableGamesForDailyList(App app) =>
+    [
+        .. from name in app.Globals.listAdventures
+           let adventure = app.GameData.GetAdventure(name)
+           from chapter in adventure.adventureModel.chapters
+           from model in chapter.steps
+           let step = adventure.GetChapter(chapter.id, false).GetStep(model.id)
+           where step.isCompleted && !model.isTuto
+           select step,
+    ];
+
+    public void InitStepButtons()
+    {
+        foreach (var button in Buttons)
+            button.InitWithDailyStep(dailyChapter.GetStep(button.stepId), OnClickStep, IsShownLocked(button.stepId));
+    }
+
+    public void ShowInfoZone(DailyStep step)
+    {
+        openInfoZoneAtTheEndOfTheDialogue = false;
+        infoZone.Require<StepInfoPopupDaily>().InitWithDailyStep(step, fade: true);
+    }
+
+    public IEnumerator<Wait> ProcessActionsOnAwake()
+    {
+        yield return Wait.For(WaitForEndOfConversation());
+        yield return Wait.For(TryToUnlockSteps());
+        yield return Wait.For(DailyRewardAnim());
+        App.GameData.SavePlayer(updateDB: true);
+    }
+
+    public IEnumerator<Wait> TryToUnlockSteps()
+    {
+        var unlockedAny = false;
+        foreach (var button in Buttons.Skip(1))
+        {
+            var mission = dailyChapter.GetStep(button.stepId);
+            if (mission.isLocked && dailyChapter.GetStep(mission.id - 1).isCompleted)
+            {
+                (mission.isLocked, unlockedAny) = (false, true);
+                button.Unlock();
+                yield return Wait.Seconds(UnlockSeconds);
+            }
+            yield return Wait.Frame;
+        }
+        if (unlockedAny) App.GameData.SavePlayer(updateDB: true);
+    }
+
+    public IEnumerator<Wait> DailyRewardAnim()
+    {
+        if (dailyChapter.GetNumStepCompleted() >= totalDailySteps && !dailyChapter.completed)
+        {
+            DailyCompleteRewardAnim.SetActive(true);
+            SoundClip.create(App, "daily_complete_all");
+            dailyChapter.completed = true;
+        }
+        yield return Wait.Frame;
+    }
+
+    public IEnumerator<Wait> UpdateTimeLeft(Text text, DateTime nextDailyTime)
+    {
+        while (App.Now.DateTime < nextDailyTime)
+        {
+            text.Value = "nouvelles missions dans " + Countdown.Text(nextDailyTime - App.Now.DateTime);
+            yield return Wait.Seconds(1);
+        }
+    }
+
+    protected override void Start()
+    {
+        DailyCompleteRewardAnim.Hidden();
+        App.Globals.gameContext = GameContext.daily;
+        var player = App.GameData.currentPlayerData;
+        if (DailyUtils.IsNewDaily(App) || dailyChapter.steps.Count == 0) DrawMissions(player);
+        App.OnboardingMusic.StopMusic();
+        Prepare(player.GetDailyTitle(dailyChapter.id));
+        InitStepButtons();
+        ShowStoryteller();
+
+        var arrival = dailyChapter.lastStepId;
+        NoticeResult(arrival);
+        MovePerso(arrival == -1 ? 1 : arrival);
+        if (arrival != -1) CheckDialoguesAndLaunchInfoZone(arrival, justAutoMoved: true);
+        Run(ProcessActionsOnAwake());
+        Run(UpdateTimeLeft(nextMissionTimeText, DailyUtils.GetCurrentDateTime(App).Date.AddDays(1).AddHours(NewDayHour)));
+    }
+
+    protected override StepProgress ProgressOf(int stepId) => dailyChapter.GetStep(stepId);
+
+    protected override bool IsShownLocked(int stepId) => dailyChapter.GetStep(stepId).isLocked;
+
+    protected override void RememberPosition(int stepId) => dailyChapter.lastStepId = App.Globals.dailyStepId = stepId;
+
+    protected override void OpenStep(int stepId)
+    {
+        if (ProgressOf(stepId).stepState == StepState.completed) stepCompletedPopup.Show();
+        else base.OpenStep(stepId);
+    }
+
+    protected override void ShowSelectedStep() => ShowInfoZone(dailyChapter.GetStep(lastSelectedStepId));
+
+    protected override string TitleFor(int stepId, StepState state)
+    {
+        var mission = dailyChapter.GetStep(stepId);
+        return state switch
+        {
+            StepState.initial => Title(StepDialogues.Initial),
+            StepState.started => $"daily/d{dailyChapter.id}/defaultStep/started",
+            StepState.justFailed => $"daily/d{dailyChapter.id}/defaultStep/failed",
+            _ => IfItExists(Title(StepDialogues.JustCompleted)) ?? mission.GetRandomWonDialogue(App),
+        };
+
+        string Title(int kind) => mission.GetStepDialogueWithId(App, kind, dailyChapter.id, stepId, "")!;
+    }
+
+    protected override void ReportMissingConversation(string title) =>
+        App.Log.LogWarning("DIALOGUE ID INVALIDE !!!!!!!!!!!!!!!!!!!!!!!!!!!!! {Title}", title);
+
+    private void DrawMissions(Player player)
+    {
+        player.lastDailyTime = DailyUtils.GetCurrentDateTime(App).ToString();
+        var pool = GetAvailableGamesForDailyList(App).ConvertAll(step => step.stepModel!);
+        while (pool.Count < totalDailySteps) pool.Add(new StepModel { gameId = "ZazaVide", gameDatasFileName = "zazavide_level_1" });
+        pool.Shuffle(5, App.Random);
+
+        player.dailyChapter = new DailyChapter { id = player.GetDailyDialogueId(App) };
+        dailyChapter.SetRandomNpcs(App);
+        dailyChapter.steps.AddRange(pool.Take(totalDailySteps).Select((model, index) => new DailyStep
+        {
+            id = index + 1,
+            gameId = model.gameId,
+            gameDatasFileName = model.gameDatasFileName,
+            gameVariant = App.Globals.GetGameVariant(model.gameId, forceNewVariant: false) ?? "",
+            isLocked = index > 0,
+        }));
+        App.GameData.SavePlayer(updateDB: true);
+    }
+
+    /// <summary>Whoever opens the day's story waits on the map.</summary>
+    private void ShowStoryteller()
+    {
+        if (ConversationWindow.Library(App).Find(TitleFor(1, StepState.initial)) is { } story)
+            Object["npc"].Creature(story.Utterances.First().Speaker);
+    }
+}

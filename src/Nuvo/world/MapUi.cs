@@ -1,0 +1,59 @@
+namespace nuvo.world;
+
+/// <summary>Builds what every map has: its place, music, step buttons, avatar and HUD.</summary>
+public static class MapUi
+{
+    private const float CreatureScale = 0.5f;
+
+    /// <summary>From the middle of a button to the avatar's feet, in stage pixels.</summary>
+    private const float AvatarAside = 92;
+    private const float AvatarBelow = 26;
+
+    /// <summary>Returns the avatar. The scene also gets an empty "npc" stand for the map's character.</summary>
+    public static SceneObject MapGround(this SceneObject scene, string name, string music)
+    {
+        var art = scene.App.Assets.Svg($"maps/{name}") ?? throw new FileNotFoundException($"No art/maps/{name}.svg.");
+        var host = art.Marker("npc")!.Value;
+        var steps = new List<Vector2>();
+        while (art.Marker($"step-{steps.Count + 1}") is { } marker) steps.Add(marker);
+
+        scene.Place($"maps/{name}");
+        scene.Create("npc").At(Stage.Point(host.X, host.Y, 2)).Scaled(CreatureScale * 1.1f).Turn = host.X > Stage.Width / 2 ? 45 : -45;
+        var buttons = scene.Create("AllObjects").Create("buttons");
+        foreach (var (index, spot) in steps.Index())
+        {
+            var (left, right) = (RoomAt(spot, -1), RoomAt(spot, 1));
+            var button = new ChapterStepButton { invertAvatard = right > left, leftRight = index < steps.Count - 1 };
+            buttons.Create($"bt{index + 1}").At(Stage.Point(spot.X, spot.Y)).Add(button).Build();
+        }
+
+        var hud = scene.Canvas("ChapterHUD");
+        hud.BackButton();
+        hud.Heading("chapitreTxt", "", 44, 740, 70).At(Anchor.TopLeft, 500, -Ui.Corner).Require<Text>().Alignment = Anchor.Left;
+        scene.Blur();
+        scene.Add(new ChapterMusicPlayer { musicName = music });
+        return Avatar(scene);
+
+        // How far the avatar would stand from the nearest other button, the character or the edge of the stage.
+        float RoomAt(Vector2 spot, int side)
+        {
+            var body = spot + new Vector2(side * AvatarAside, -AvatarBelow);
+            var nearest = steps.Where(other => other != spot).Append(host - new Vector2(0, 60)).Min(other => Vector2.Distance(body, other));
+            return Math.Min(nearest, 1.6f * Math.Min(body.X, Stage.Width - body.X));
+        }
+    }
+
+    private static SceneObject Avatar(SceneObject scene)
+    {
+        var avatar = scene.Create("perso");
+        foreach (var (index, name) in StepMap.Poses.Index())
+        {
+            var side = index % 2 == 0 ? -1 : 1;
+            var feet = new Vector2(side * AvatarAside, -AvatarBelow) / Stage.PixelsPerUnit;
+            var pose = avatar.Create(name).At(new Vector3(feet, -2)).Hidden();
+            pose.Turn = index < 2 ? 0 : side * 45;
+            pose.PlayerSlot("Creature").Scaled(CreatureScale);
+        }
+        return avatar;
+    }
+}

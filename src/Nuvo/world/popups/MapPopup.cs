@@ -1,0 +1,41 @@
+namespace nuvo.world;
+
+/// <summary>A card that shows over the blurred map.</summary>
+public abstract class MapPopup : Component
+{
+    protected const float FadeSeconds = 0.2f;
+
+    private const float BlurSeconds = 0.5f;
+
+    protected CanvasGroup Group => Object.Require<CanvasGroup>();
+
+    public virtual void Close()
+    {
+        if (!Object.ActiveSelf) return;
+        Find<BlurBackground>()?.FadeOut(BlurSeconds);
+        Group.KillTweens();
+        Group.Interactable = false;
+        Group.FadeTo(0, FadeSeconds).OnComplete(() => Object.Hidden());
+    }
+
+    protected void Open(bool blur)
+    {
+        Object.SetActive(true);
+        Group.KillTweens();
+        (Group.Alpha, Group.Interactable) = (1, true);
+        if (blur) Find<BlurBackground>()?.FadeIn(BlurSeconds);
+    }
+}
+
+/// <summary>The notice for a daily mission that is already done.</summary>
+public sealed class StepCompletedPopup : MapPopup
+{
+    public void Show()
+    {
+        Open(blur: true);
+        Group.Alpha = 0;
+        Group.FadeTo(1, FadeSeconds);
+        SoundClip.killGroup(App, "voice", fade: false);
+        SoundClip.create(App, "daily_step_done");
+    }
+}
