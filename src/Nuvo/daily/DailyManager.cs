@@ -79,7 +79,7 @@ public sealed class DailyManager : StepMap
     {
         while (App.Now.DateTime < nextDailyTime)
         {
-            text.Value = "nouvelles missions dans " + Countdown.Text(nextDailyTime - App.Now.DateTime);
+            text.Value = "nouvelles missions dans " + Countdown(nextDailyTime - App.Now.DateTime);
             yield return Wait.Seconds(1);
         }
     }
@@ -133,6 +133,10 @@ public sealed class DailyManager : StepMap
 
     protected override void ReportMissingConversation(string title) =>
         App.Log.LogWarning("DIALOGUE ID INVALIDE !!!!!!!!!!!!!!!!!!!!!!!!!!!!! {Title}", title);
+
+    private static string Countdown(TimeSpan left) =>
+        (left.TotalDays >= 1 ? $"{left.Days}j " : "") + (left.TotalHours >= 1 ? $"{left.Hours}h " : "")
+        + (left.TotalMinutes >= 1 ? $"{left.Minutes}m " : "") + $"{left.Seconds}s";
 
     private void DrawMissions(Player player)
     {

@@ -95,7 +95,7 @@ public abstract partial class StepMap : Component
         Object["ChapterHUD"].Require<Canvas>().Camera = App.Scenes.MainCamera;
         Object["ChapterHUD/chapitreTxt"].Require<Text>().Value = title;
         cameraPosition = CameraObject.LocalPosition;
-        App.Audio.RestoreVolumes();
+        Object.SetMix(music: 0, effects: 0);
     }
 
     private ChapterStepButton? ButtonOf(int stepId) => Object["AllObjects/buttons"].Find($"bt{stepId}")?.Get<ChapterStepButton>();

@@ -36,7 +36,7 @@ public sealed class StepInfoPopup : GamePopup
 
     public override void PlayGame()
     {
-        App.Audio.RestoreVolumes();
+        Object.SetMix(music: 0, effects: 0);
         App.Globals.chapterId = chapterId;
         Launch(step.id, Model.gameDatasFileName, Model.gameVariant);
     }

@@ -25,7 +25,7 @@ public sealed class StepInfoPopupDaily : GamePopup
 
     public override void PlayGame()
     {
-        App.Audio.RestoreVolumes();
+        Object.SetMix(music: 0, effects: 0);
         Launch(step.id, step.gameDatasFileName, step.gameVariant, daily: true);
     }
 
