@@ -39,7 +39,8 @@ public sealed class FolderPackDelivery(string folder, ILogger log) : IAssetPackD
         {
             var bundle = _delivered.GetValueOrDefault(pack) ?? new AssetBundle(Path.Combine(folder, pack), log);
             if (bundle.IsEmpty) throw new FileNotFoundException("Its folder is missing or empty.");
-            return new AssetPackRequest { Status = AssetPackStatus.Loaded, DownloadProgress = 1, Bundle = _delivered[pack] = bundle };
+            _delivered[pack] = bundle;
+            return new AssetPackRequest { Status = AssetPackStatus.Loaded, DownloadProgress = 1, Bundle = bundle };
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

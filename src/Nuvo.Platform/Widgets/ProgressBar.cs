@@ -14,7 +14,8 @@ public class ProgressBar : Graphic
         var box = Bounds;
         painter.FillRect(box, Track, box.Height);
         if (Value == 0) return;
-        painter.FillRect(new Rect(box.Min, box.Size with { X = float.Lerp(box.Height, box.Width, Value / 100) }), Color, box.Height);
+        var width = float.Lerp(box.Height, box.Width, Value / 100);
+        painter.FillRect(new Rect(box.Min, box.Size with { X = width }), Color, box.Height);
     }
 }
 

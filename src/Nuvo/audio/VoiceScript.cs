@@ -16,8 +16,8 @@ public sealed class VoiceScript : Singleton<VoiceScript>
     public int OpenBubbles { get; set; }
 
     /// <summary>The French line of a clip ("ok1" or "voices/fr/ok1"); empty when the script does not have it.</summary>
-    public string LineOf(string clip) =>
-        _lines.GetValueOrDefault(clip.StartsWith(FrenchFolder, StringComparison.Ordinal) ? clip[FrenchFolder.Length..] : clip, "");
+    public string LineOf(string clip) => _lines.GetValueOrDefault(
+        clip.StartsWith(FrenchFolder, StringComparison.Ordinal) ? clip[FrenchFolder.Length..] : clip, "");
 
     internal void Announce(SoundClip player, string clip) => (_speaking, _line) = (player, LineOf(clip));
 

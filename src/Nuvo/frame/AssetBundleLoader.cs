@@ -9,6 +9,9 @@ namespace nuvo.assetbundle;
 /// </summary>
 public sealed class AssetBundleLoader : Component
 {
+    private static readonly JsonSerializerOptions Strict =
+        new() { RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
+
     /// <summary>The server's base address; the setting <c>AssetBundlePath</c> unless given.</summary>
     public string? assetBundlePath;
 
@@ -36,11 +39,11 @@ public sealed class AssetBundleLoader : Component
     {
         try
         {
-            var options = new JsonSerializerOptions { RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true };
-            var entries = JsonSerializer.Deserialize<Manifest>(response.Text, options)?.AssetBundleManifest;
+            var entries = JsonSerializer.Deserialize<Manifest>(response.Text, Strict)?.AssetBundleManifest;
 
             // A hash names a file of the cache, so it must be nothing but a hash.
-            return entries?.All(entry => entry?.hash.Length == 64 && entry.hash.All(char.IsAsciiHexDigit)) == true ? entries : null;
+            var sound = entries?.All(entry => entry?.hash.Length == 64 && entry.hash.All(char.IsAsciiHexDigit));
+            return sound == true ? entries : null;
         }
         catch (JsonException)
         {

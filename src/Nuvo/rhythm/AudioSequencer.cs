@@ -12,7 +12,8 @@ public sealed class AudioSequencer : Component
 
     /// <summary>Makes the instrument of a built-in sound, such as "Sequencer_piano", on an object of that name.</summary>
     public static AudioSequencer Create(App app, string name) =>
-        app.Scenes.Create(name).With(new AudioSource { Clip = app.Assets.Sound(name), Group = app.Audio.Midi }).Add<AudioSequencer>();
+        app.Scenes.Create(name).With(new AudioSource { Clip = app.Assets.Sound(name), Group = app.Audio.Midi })
+            .Add<AudioSequencer>();
 
     public void NoteOn(int note)
     {

@@ -5,7 +5,7 @@ public delegate void OnBeat();
 /// <summary>The song clock of a scene: it schedules the music on the audio clock and tells the time since that start.</summary>
 public sealed class AudioTimer : Component, ISongClock
 {
-    /// <summary>The audio clock's reading at song time 0. In 64 bits, so song time stays as fine after a day as at first.</summary>
+    /// <summary>The audio clock's reading at song time 0. In 64 bits, to stay as fine after a day as at first.</summary>
     public double trackStartTime;
 
     public AudioSource? audioSource;

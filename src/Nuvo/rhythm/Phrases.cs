@@ -13,7 +13,7 @@ internal interface ISongClock
 /// <param name="waitForEndOfNote">Reports a phrase's edge only after that note's length.</param>
 internal sealed class Phrases(ISongClock clock, List<Beat> notes, bool waitForEndOfNote, float early, float gap)
 {
-    /// <summary>Calls <paramref name="onEnd"/>, with true for the last phrase, and before that <paramref name="onNote"/>.</summary>
+    /// <summary>Calls <paramref name="onEnd"/>, with true for the last phrase; <paramref name="onNote"/> comes first.</summary>
     public IEnumerator<Wait> Ends(Action<bool> onEnd, Action<Beat>? onNote = null) =>
         Walk(i => i == notes.Count - 1 || IsGapAfter(i), i => onEnd(i == notes.Count - 1), onNote);
 

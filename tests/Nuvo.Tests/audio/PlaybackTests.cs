@@ -4,7 +4,8 @@ namespace Nuvo.Tests;
 
 public sealed class PlaybackTests : IDisposable
 {
-    private readonly HeadlessApp _game = new(new HeadlessOptions { Settings = new Dictionary<string, string?> { ["Language"] = "en" } });
+    private readonly HeadlessApp _game =
+        new(new HeadlessOptions { Settings = new Dictionary<string, string?> { ["Language"] = "en" } });
 
     private App App => _game.App;
 
@@ -21,7 +22,8 @@ public sealed class PlaybackTests : IDisposable
         clock.StartMusic(1);
         _game.Run(2.1f);
 
-        using var file = new VorbisReader(Directory.GetFiles(App.Assets.Folder, $"{clip.Name}.ogg", SearchOption.AllDirectories)[0]);
+        var path = Directory.GetFiles(App.Assets.Folder, $"{clip.Name}.ogg", SearchOption.AllDirectories)[0];
+        using var file = new VorbisReader(path);
         var song = new float[file.SampleRate * file.Channels];
         file.ReadSamples(song);
         Assert.Equal((AudioMixer.SampleRate, file.TotalSamples), (clip.SampleRate, clip.Frames));

@@ -167,7 +167,8 @@ public sealed class GameShellTests : IDisposable
         {
             var (manager, launch) = (Object.Require<NuvoGameManager>(), App.Globals);
             launch.currentGame = GameId.ZazaVide;
-            manager.InitGameManager(GameId.ZazaVide, launch.chapterId, launch.stepId, launch.gameDatasFileName, () => Started = true);
+            manager.InitGameManager(GameId.ZazaVide, launch.chapterId, launch.stepId, launch.gameDatasFileName,
+                () => Started = true);
             manager.LoadLevel(LevelLastBeat.CreateFromJSON, NoBeats);
         }
     }

@@ -73,7 +73,8 @@ public sealed class JudgementTests : IDisposable
     public void The_older_player_logs_every_input_and_counts_each_note_once()
     {
         var manager = _game.App.Scenes.Create("Manager").Add(new NuvoGameManagerLegacy { nuvoAudioTimer = _clock });
-        var player = _game.App.Scenes.Spawn("Player", self => self.With(new NuvoPlayer()).Create("Creature")).Require<NuvoPlayer>();
+        var player = _game.App.Scenes.Spawn("Player", self => self.With(new NuvoPlayer()).Create("Creature"))
+            .Require<NuvoPlayer>();
         var ends = 0;
         player.Object.On(player.endOfGameEvent = new GameEvent(), () => ends++);
         player.InitPlayer(Beats(1));
@@ -96,7 +97,8 @@ public sealed class JudgementTests : IDisposable
     [InlineData(80, 0.85f, 2)]
     [InlineData(60, 0.6f, 1)]
     [InlineData(59, 0.6f, 0)]
-    public void Stars(float accuracy, float threshold, int stars) => Assert.Equal(stars, ScoreManager.GetNumStars(accuracy, threshold));
+    public void Stars(float accuracy, float threshold, int stars) =>
+        Assert.Equal(stars, ScoreManager.GetNumStars(accuracy, threshold));
 
     private static List<Beat> Beats(params float[] seconds) => [.. seconds.Select(time => new Beat(time * 4, 60, 4))];
 

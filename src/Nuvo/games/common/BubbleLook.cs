@@ -10,8 +10,8 @@ internal sealed class BubbleLook(string? words) : Component
 
     public static void Build(SceneObject look, string picture, string? words, bool opensLeft)
     {
-        var body = look.Picture("Body", GameArt.Folder + "bubble", 0, 0).Pivoted(opensLeft ? Anchor.BottomRight : Anchor.BottomLeft)
-            .At(opensLeft ? TailInset : -TailInset, 34);
+        var body = look.Picture("Body", GameArt.Folder + "bubble", 0, 0)
+            .Pivoted(opensLeft ? Anchor.BottomRight : Anchor.BottomLeft).At(opensLeft ? TailInset : -TailInset, 34);
         look.Picture("Tail", GameArt.Folder + "bubble_tail", 48, 52).Pivoted(Anchor.BottomLeft).Scaled(opensLeft ? -1 : 1, 1);
         body.Picture("Picture", GameArt.Folder + picture, 54, 54).At(Anchor.Left, 56, 4).Moving(Motion.Pulse, 2);
         body.Label("Text", "", words == null ? 30 : 44, 0, 0).Pivoted(Anchor.Left).At(Anchor.Left, PictureRoom, 4);

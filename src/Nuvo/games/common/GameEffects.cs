@@ -27,7 +27,8 @@ public static class GameEffects
         Sprites = [app.Assets.Sprite(Art + "confetti")], Colors = Theme.Festive,
         Burst = 30, Rate = 36, Duration = 4,
         Area = new Vector2(1500, 60), Direction = (240, 300), Speed = (120, 380), Gravity = 220, Drag = 0.7f,
-        Lifetime = (2.8f, 3.6f), Scale = (0.8f, 1.3f), Spin = (-320, 320), ScaleOverLife = static age => Math.Min(1, (1 - age) * 6),
+        Lifetime = (2.8f, 3.6f), Scale = (0.8f, 1.3f), Spin = (-320, 320),
+        ScaleOverLife = static age => Math.Min(1, (1 - age) * 6),
     };
 
     public static ParticleSystem Emoji(App app, string face, int count) => new()
@@ -39,7 +40,8 @@ public static class GameEffects
 
     private static void Hit(SceneObject self, int count, IReadOnlyList<Color> colors)
     {
-        self.With(new SortingGroup { Order = GameArt.OverThePlay }).With(Sparkles(self.App, count, colors, destroyWhenDone: true));
+        self.With(new SortingGroup { Order = GameArt.OverThePlay })
+            .With(Sparkles(self.App, count, colors, destroyWhenDone: true));
         self.Create("Wave").Add(new ParticleSystem
         {
             Sprites = [self.App.Assets.Sprite(Art + "wave")], Colors = [colors[0]], Burst = 1, PlayOnEnable = true,

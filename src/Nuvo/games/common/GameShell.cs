@@ -24,7 +24,7 @@ public static class GameShellBuilder
         /// <param name="game">Names the title.</param>
         /// <param name="mode">Chooses the key hint.</param>
         /// <param name="manager">Already placed, or still to be placed, by the game's builder.</param>
-        /// <param name="makeIntro">Makes another intro than the standard one, from the event that it must raise at its end.</param>
+        /// <param name="makeIntro">Makes the game's own intro, from the event that it must raise at its end.</param>
         public SceneObject GameShell(GameId game, GameMode mode, NuvoGameManagerLegacy manager,
             Func<GameEvent, GamesIntro>? makeIntro = null)
         {
@@ -46,7 +46,8 @@ public static class GameShellBuilder
         ring.Add<ProgressZone>();
 
         var zap = new ZapMe();
-        hud.RoundButton("SkipButton", "skip", zap.Zap, 74, Theme.Purple).At(Anchor.TopRight, -Ui.Corner - 108, -Ui.Corner).With(zap);
+        hud.RoundButton("SkipButton", "skip", zap.Zap, 74, Theme.Purple)
+            .At(Anchor.TopRight, -Ui.Corner - 108, -Ui.Corner).With(zap);
         hud.KeyHint(mode);
         hud.Captions();
         scene.Canvas("Blur", Layers.Blur).Add<BlurBackground>();

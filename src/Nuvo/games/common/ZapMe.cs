@@ -17,7 +17,7 @@ public sealed class ZapMe : Component
     {
         var (game, codes) = (App.Globals.currentGame, App.KonamiCodes);
         Enabled = false;
-        Object.SetActive(
-            game == GameId.RezidaZiriz || codes.isKonamiZap() || (game == GameId.Zuzaruz && codes.isKonamiSingZap()) || App.IsEditor);
+        Object.SetActive(App.IsEditor || game == GameId.RezidaZiriz || codes.isKonamiZap()
+            || (game == GameId.Zuzaruz && codes.isKonamiSingZap()));
     }
 }

@@ -16,7 +16,8 @@ public static class NuvoMidiUtils
             return
             [
                 .. file.Events.SelectMany(track => track).OfType<NoteOnEvent>().Where(on => on.Velocity > 0).Select(on =>
-                    new Beat((float)on.AbsoluteTime * 4 / ticksPerQuarter, on.NoteNumber, (float)on.NoteLength * 4 / ticksPerQuarter)),
+                    new Beat((float)on.AbsoluteTime * 4 / ticksPerQuarter, on.NoteNumber,
+                        (float)on.NoteLength * 4 / ticksPerQuarter)),
             ];
         }
         catch (Exception error)

@@ -92,7 +92,7 @@ public class NuvoGameManagerLegacy : Singleton<NuvoGameManagerLegacy>, ILegacySo
         Session.ShowScoreScreen(endingScreen, GameSession.SkipScore, 100, 0.5f);
     }
 
-    /// <summary>A sequence, for the caller to run, that calls <see cref="EndOfNPCSequence"/> at each phrase's last note.</summary>
+    /// <summary>For the caller to run: calls <see cref="EndOfNPCSequence"/> at each phrase's last note.</summary>
     public IEnumerator<Wait> DetectEndOfNPCSequence(List<Beat> beatsNpc, bool waitForEndOfLastNote, float early,
         float minBlankDuration) =>
         new Phrases(this, beatsNpc, waitForEndOfLastNote, early, minBlankDuration).Ends(_ => EndOfNPCSequence());
@@ -148,15 +148,14 @@ public class NuvoGameManagerLegacy : Singleton<NuvoGameManagerLegacy>, ILegacySo
     /// <param name="shownAccuracy">Percent, as rounded for the score screen.</param>
     /// <param name="inputs">In place of <see cref="inputsData"/>.</param>
     /// <param name="instructions">The singing game's phrases.</param>
-    protected bool EndGame(int score, float accuracy, float shownAccuracy, JsonArray? inputs = null, JsonArray? instructions = null)
+    protected bool EndGame(int score, float accuracy, float shownAccuracy, JsonArray? inputs = null,
+        JsonArray? instructions = null)
     {
         if (!Session.TryEnd()) return false;
         var launch = App.Globals;
         SaveScore(score, accuracy);
-        Session.SendPerformance(new GameResult(launch.currentGame, launch.gameMode, GetSongName(), score, accuracy, inputs ?? inputsData)
-        {
-            Instructions = instructions,
-        });
+        var result = new GameResult(launch.currentGame, launch.gameMode, GetSongName(), score, accuracy, inputs ?? inputsData);
+        Session.SendPerformance(result with { Instructions = instructions });
         Session.ShowScoreScreen(endingScreen, score, shownAccuracy, Session.SuccessThreshold(launch.chapterId, launch.stepId));
         return true;
     }

@@ -9,7 +9,7 @@ public sealed class ProgressZone : Component
     public float totalTime;
     public float startTime;
 
-    /// <summary>Called as the music is scheduled, one second ahead: the ring is full at song time <paramref name="endTime"/>.</summary>
+    /// <summary>Called one second before the music: the ring is full at song time <paramref name="endTime"/>.</summary>
     public void Launch(float endTime) => (startTime, totalTime, inited) = (App.Time, endTime + 1, true);
 
     public void DisplayProgression(float percentStep) => Object.Require<ProgressBar>().Value = percentStep;
