@@ -16,7 +16,9 @@ internal sealed class TurnedBlitter : IDisposable
     private readonly SKPixmap _target = new();
     private readonly SKPixmap _source = new();
 
-    /// <summary>False, with nothing drawn, where the pixels are out of reach: on a GPU, or under a clip that is no rectangle.</summary>
+    /// <summary>
+    /// False, with nothing drawn, where the pixels are out of reach: on a GPU, or under a clip that is no rectangle.
+    /// </summary>
     /// <param name="canvas">Where to draw; its matrix is not used.</param>
     /// <param name="image">Premultiplied.</param>
     /// <param name="toSurface">From the image's pixels to the surface's.</param>

@@ -9,8 +9,10 @@ public sealed class CastParade : Component
 
     private static readonly (string Name, Action<CreatureBehaviour> Play)[] Acts =
     [
-        .. Enum.GetValues<creatureState>().Select(state => Act($"state: {state}", each => each.Show(creatureDirection.right, state))),
-        .. Enum.GetValues<creatureTrigger>().Select(trigger => Act($"trigger: {trigger}", each => each.Animator.SetTrigger(trigger))),
+        .. Enum.GetValues<creatureState>().Select(state =>
+            Act($"state: {state}", each => each.Show(creatureDirection.right, state))),
+        .. Enum.GetValues<creatureTrigger>().Select(trigger =>
+            Act($"trigger: {trigger}", each => each.Animator.SetTrigger(trigger))),
         .. Enum.GetValues<creatureFace>().Select(face => Act($"face: {face}", each => each.SetFace(face))),
     ];
 

@@ -14,7 +14,8 @@ public static class CastScene
         foreach (var (i, name) in FrontRow.Index()) scene.Creature(name).At(Stage.Point(92 + 182 * i, 660, -2)).Scaled(0.62f);
 
         var hud = scene.Canvas("Hud");
-        var parade = scene.Add(new CastParade { Caption = hud.Heading("Caption", "", 44, 600, 64).At(Anchor.Top, 0, -62).Require<Text>() });
+        var caption = hud.Heading("Caption", "", 44, 600, 64).At(Anchor.Top, 0, -62);
+        var parade = scene.Add(new CastParade { Caption = caption.Require<Text>() });
         hud.BackButton();
         hud.RoundButton("Next", "play", parade.Next).At(Anchor.TopRight, -Ui.Corner, -Ui.Corner);
     }

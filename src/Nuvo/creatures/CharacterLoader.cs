@@ -1,6 +1,8 @@
 namespace nuvo;
 
-/// <summary>A slot that decides which creature stands in it. Its first child is the one shown when nothing else is asked for.</summary>
+/// <summary>
+/// A slot that decides which creature stands in it. Its first child is the one shown when nothing else is asked for.
+/// </summary>
 public sealed class CharacterLoader : Component
 {
     private static readonly string[] NpcSlots = ["npc1", "npc2", "npc3"];
@@ -39,8 +41,8 @@ public sealed class CharacterLoader : Component
         var (data, globals) = (App.GameData, App.Globals);
         var profile = data.currentPlayerData;
         var npc = Array.IndexOf(NpcSlots, slot);
-        if (!isPlayer && globals.gameContext == GameContext.daily && profile.dailyChapter?.npcs.ElementAtOrDefault(npc) is { } daily)
-            return daily;
+        var isDailyCharacter = !isPlayer && globals.gameContext == GameContext.daily;
+        if (isDailyCharacter && profile.dailyChapter?.npcs.ElementAtOrDefault(npc) is { } daily) return daily;
 
         var step = data.GetCurrentAdventure()?.adventureModel.GetChapter(globals.chapterId).GetStep(globals.stepId);
         var look = profile.playerSettings;

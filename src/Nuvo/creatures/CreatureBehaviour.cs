@@ -2,7 +2,9 @@ using nuvo.save;
 
 namespace nuvo;
 
-/// <summary>The one surface through which the app moves, colours and voices a creature. It sits on the root of the model.</summary>
+/// <summary>
+/// The one surface through which the app moves, colours and voices a creature. It sits on the root of the model.
+/// </summary>
 public class CreatureBehaviour : Component, IColorable
 {
     public static readonly Color defaultColor = new(230 / 255f, 78 / 255f, 38 / 255f);
@@ -12,6 +14,7 @@ public class CreatureBehaviour : Component, IColorable
     private const float ColorSeconds = 0.5f;
 
     private PlayerColoredPart[]? _playerColoredParts;
+    private creatureFace _face;
     private bool _wasEnabled;
 
     public bool UseProfilColor { get; private set; }
@@ -88,13 +91,17 @@ public class CreatureBehaviour : Component, IColorable
 
     protected override void OnEnable()
     {
-        if (!_wasEnabled) SetFace(creatureFace.idle);
+        // Hiding ends the blink loop, perhaps with the eyes shut, so an idle face starts afresh.
+        if (!_wasEnabled || _face == creatureFace.idle) SetFace(creatureFace.idle);
         _wasEnabled = true;
     }
 
     /// <summary>Lets the whole body play the face, which tells apart those that share a drawing.</summary>
-    protected void ActOut(creatureFace face) =>
-        Object.Get<Animator>()?.SetInteger("face", (int)(Enum.IsDefined(face) ? face : creatureFace.idle));
+    protected void ActOut(creatureFace face)
+    {
+        _face = Enum.IsDefined(face) ? face : creatureFace.idle;
+        Object.Get<Animator>()?.SetInteger("face", (int)_face);
+    }
 
     /// <summary>Shows the named hat, or the default of the profile's gender when the model has none of that name.</summary>
     protected void WearHat(PlayerGameSettings? settings)

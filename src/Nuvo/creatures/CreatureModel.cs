@@ -26,7 +26,10 @@ public sealed record CreatureModel(string Name, Color Color, float Height)
             Behaviour = () => new CreatureBlendShape(), Lashes = true, FaceSize = 0.9f, ArmWidth = 22,
         },
         new("Zurudarozi", Color.Hex("#3fa7e0"), 196) { Face = new(Eyes.Sleepy, Mouth.Smile, -6), ArmWidth = 26 },
-        new("ZaZiz", Color.Hex("#ffc928"), 162) { Face = new(Eyes.Open, Mouth.Cheeky), FaceSize = 0.8f, ArmWidth = 16, Flies = true },
+        new("ZaZiz", Color.Hex("#ffc928"), 162)
+        {
+            Face = new(Eyes.Open, Mouth.Cheeky), FaceSize = 0.8f, ArmWidth = 16, Flies = true,
+        },
         new("Zidu", Color.Hex("#5cc871"), 138) { Face = new(Eyes.Open, Mouth.Small, -12), FaceSize = 0.8f, ArmWidth = 17 },
         new("Rizazur", Color.Hex("#1fb5a8"), 272) { Face = new(Eyes.Open, Mouth.Smirk, 14), FaceSize = 0.92f },
         new("Zazovuvizo", Color.Hex("#4f5bd5"), 244)
@@ -38,7 +41,7 @@ public sealed record CreatureModel(string Name, Color Color, float Height)
         {
             Face = new(Eyes.Open, Mouth.Smile, -8), FaceSize = 1.15f, ArmWidth = 54, Brow = "brow-heavy", Heavy = true,
         },
-        new("Boss", Color.Hex("#5d3b94"), 330)
+        new("Boss", Color.Hex("#6b45a8"), 330)
         {
             Behaviour = () => new BossBehaviour(), FaceSize = 1.3f, ArmWidth = 40, Brow = "brow-heavy",
         },

@@ -23,7 +23,9 @@ public static class Creatures
         public SceneObject Dancer(string model, float x, float y, float scale, creatureState dance) =>
             parent.Creature(model).At(Stage.Point(x, y)).Scaled(scale).With(new InitWithAnim { anim = dance });
 
-        /// <summary>A slot for the character that the step or the daily mission names, else <paramref name="fallback"/>.</summary>
+        /// <summary>
+        /// A slot for the character that the step or the daily mission names, else <paramref name="fallback"/>.
+        /// </summary>
         public SceneObject CharacterSlot(string name, string fallback = "Vuzo", string slot = "npc1") =>
             parent.Slot(name, fallback, new CharacterLoader { slot = slot });
 

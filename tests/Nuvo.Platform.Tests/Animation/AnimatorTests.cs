@@ -13,7 +13,10 @@ public sealed class AnimatorTests : IDisposable
             new("high", _ => _pose.Value.X = 100) { When = ("state", 1), Fade = 1 })
         .AddLayer(
             new("none"),
-            new("wave", time => _pose.Value.Y = 1 + time) { Trigger = "wave", Length = 0.5f, Next = "none", Finished = () => _finished++ });
+            new("wave", time => _pose.Value.Y = 1 + time)
+            {
+                Trigger = "wave", Length = 0.5f, Next = "none", Finished = () => _finished++,
+            });
 
     public void Dispose() => _game.Dispose();
 

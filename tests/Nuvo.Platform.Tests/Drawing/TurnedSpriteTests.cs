@@ -21,7 +21,8 @@ public sealed class TurnedSpriteTests
             canvas.DrawRect(0, 60, 100, 60, paint);
         });
         var frame = game.App.Scenes.Create("Frame").Sized(4, 2).With(new Mask { Enabled = masked });
-        frame.Create("Flag").At(x, 0).Rotated(degrees).Scaled(width, 1).Add(new SpriteRenderer { Sprite = sprite, Color = Color.Hex(tint) });
+        frame.Create("Flag").At(x, 0).Rotated(degrees).Scaled(width, 1)
+            .Add(new SpriteRenderer { Sprite = sprite, Color = Color.Hex(tint) });
 
         using var fast = game.Draw();
         using var reference = new SKBitmap(fast.Info);

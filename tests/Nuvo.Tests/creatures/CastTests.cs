@@ -67,6 +67,10 @@ public sealed class CastTests
         game.RunUntil(() => rig.Look.Eyes == Eyes.Closed);
         Assert.InRange(game.App.Time - start, interval, interval + 1.7f);
 
+        creature.Hidden().SetActive(true);
+        game.Run(0.3f);
+        Assert.Equal(Eyes.Open, rig.Look.Eyes);
+
         creature.Require<CreatureBehaviour>().SetFace(creatureFace.hit1);
         game.Run(0.2f);
         var hit = rig.Look;

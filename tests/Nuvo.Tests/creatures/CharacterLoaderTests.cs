@@ -29,7 +29,8 @@ public sealed class CharacterLoaderTests : IDisposable
         (step.npc1, step.npc2, step.player) = ("Geant", "", "");
         (globals.gameContext, globals.chapterId, globals.stepId) = (context, chapter.id, step.id);
         var stage = Root.Create("Stage").Hidden();
-        var loader = (slot == "player" ? stage.PlayerSlot("Slot") : stage.CharacterSlot("Slot", "Rizazur", slot)).Require<CharacterLoader>();
+        var place = slot == "player" ? stage.PlayerSlot("Slot") : stage.CharacterSlot("Slot", "Rizazur", slot);
+        var loader = place.Require<CharacterLoader>();
         loader.characterToLoad = authored;
 
         loader.LoadCharacter(asked);

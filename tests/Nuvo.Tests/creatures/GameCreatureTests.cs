@@ -69,7 +69,8 @@ public sealed class GameCreatureTests : IDisposable
         _game.Run(1.4f);
         Assert.Equal(("run", -135), (creature.Require<Animator>().CurrentState(), creature.Turn));
         _game.Run(0.5f);
-        Assert.Equal(("idle", -180, new Vector3(-10, 0, -8)), (creature.Require<Animator>().CurrentState(), creature.Turn, stand.Position));
+        Assert.Equal(("idle", -180), (creature.Require<Animator>().CurrentState(), creature.Turn));
+        Assert.Equal(new Vector3(-10, 0, -8), stand.Position);
     }
 
     private sealed class Song : Component, ILegacySong

@@ -9,6 +9,7 @@ public static class Showcase
     /// <summary>Seconds into the scenes whose telling moment is not the usual one.</summary>
     private static readonly Dictionary<string, float> Moments = new()
     {
+        ["Cast"] = 19,
         ["Splash"] = 1.5f,
     };
 

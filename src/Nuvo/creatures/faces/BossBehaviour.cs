@@ -30,9 +30,11 @@ public sealed class BossBehaviour : CreatureBehaviour
         Object.Create(EyesPart).Add(new MaterialRenderer(atlas.EyeCell));
         Object.Create(MouthPart).Add(new MaterialRenderer(atlas.MouthCell));
         rig.OwnFace = atlas.Look;
+        rig.OwnFaceRages = true;
     }
 
-    private void Offset(string part, Vector2 offset) => Object[part].Require<MaterialRenderer>().Materials[0].MainTexOffset = offset;
+    private void Offset(string part, Vector2 offset) =>
+        Object[part].Require<MaterialRenderer>().Materials[0].MainTexOffset = offset;
 
     /// <summary>Which drawing lies at each offset.</summary>
     private sealed class Atlas

@@ -47,7 +47,8 @@ public sealed class Creature3DBehaviour : CreatureBehaviour
         color = col;
         foreach (var part in playerColoredParts)
         {
-            if (part.Object.Get<MaterialRenderer>()?.Materials is not { } materials || bodyMaterialIndex >= materials.Count) continue;
+            var materials = part.Object.Get<MaterialRenderer>()?.Materials ?? [];
+            if (bodyMaterialIndex >= materials.Count) continue;
             materials[bodyMaterialIndex].Color = col;
             materials[bodyMaterialIndex].OutlineColor = col * OutlineShade;
         }

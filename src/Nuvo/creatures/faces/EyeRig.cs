@@ -1,6 +1,8 @@
 namespace nuvo;
 
-/// <summary>One eye with its lid, lashes, brow and cheek. The face sheet draws a left eye; the right one is its mirror image.</summary>
+/// <summary>
+/// One eye with its lid, lashes, brow and cheek. The face sheet draws a left eye; the right one is its mirror image.
+/// </summary>
 internal sealed class EyeRig
 {
     private const float BrowHeight = 38;

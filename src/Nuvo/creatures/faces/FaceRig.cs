@@ -25,7 +25,8 @@ internal sealed class FaceRig
         _tongue = art.Feature(_mouth.Object, "tongue").Object;
         CreatureArt.Put(_tongue, new Vector2(0, -33));
         art.Optional(Object, "face-wear");
-        _mouths = [.. Enum.GetNames<Mouth>().Select(name => torso.App.Assets.Sprite($"creatures/faces#mouth-{name.ToLowerInvariant()}"))];
+        var assets = torso.App.Assets;
+        _mouths = [.. Enum.GetNames<Mouth>().Select(name => assets.Sprite($"creatures/faces#mouth-{name.ToLowerInvariant()}"))];
     }
 
     public SceneObject Object { get; }

@@ -13,7 +13,8 @@ public sealed class CreatureSynchronizedBounceAnim : Component
     public void BounceAnim()
     {
         if (Song is not { gameStarted: true }) return;
-        Object.Require<Animator>().SetState(clapDance ? creatureState.clap_dance : sit ? creatureState.beat : creatureState.beatStand);
+        var dance = clapDance ? creatureState.clap_dance : sit ? creatureState.beat : creatureState.beatStand;
+        Object.Require<Animator>().SetState(dance);
     }
 
     protected override void Update()

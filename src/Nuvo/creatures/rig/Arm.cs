@@ -1,6 +1,8 @@
 namespace nuvo;
 
-/// <summary>One arm with its hand and what the hand may hold. It passes in front of the body when the hand comes inwards.</summary>
+/// <summary>
+/// One arm with its hand and what the hand may hold. It passes in front of the body when the hand comes inwards.
+/// </summary>
 internal sealed class Arm
 {
     private const float InFrontBelow = 0.86f;

@@ -35,8 +35,8 @@ internal sealed class CreatureParts
         _hatRest = art.Has("hat") ? art.Joint("hat") - Hips : default;
         AddHats(art);
 
-        Burst = art.Prop(Torso, "burst").Object;
         var front = Torso.Create("Front");
+        Burst = art.Prop(Torso, "burst").Object;
         var hands = Torso.Create("Hands");
         Arms = [new(art, -1, Hips, back, front, hands), new(art, 1, Hips, back, front, hands)];
         CreatureArt.Put(Burst, Arms[0].ClapPoint);

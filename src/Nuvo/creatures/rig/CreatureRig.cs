@@ -1,6 +1,8 @@
 namespace nuvo;
 
-/// <summary>The puppet of a creature: builds a model's parts and its animator, and sets the parts to the pose each frame.</summary>
+/// <summary>
+/// The puppet of a creature: builds a model's parts and its animator, and sets the parts to the pose each frame.
+/// </summary>
 public sealed class CreatureRig(CreatureModel model) : Component
 {
     private const float ChildHeight = 232;
@@ -23,6 +25,9 @@ public sealed class CreatureRig(CreatureModel model) : Component
     /// <summary>The face technique has a blink loop, so the rig need not blink for it.</summary>
     internal bool OwnFaceBlinks { get; set; }
 
+    /// <summary>The face technique has its own drawing of anger.</summary>
+    internal bool OwnFaceRages { get; set; }
+
     internal SceneObject Face => _parts.Face.Object;
 
     internal void Build()
@@ -31,7 +36,7 @@ public sealed class CreatureRig(CreatureModel model) : Component
         var animator = Object.Add(_show.Animator)
             .AddLayer(new Stances(_show).States())
             .AddLayer(new Gestures(_show).States())
-            .AddLayer(new Moods(_show).States());
+            .AddLayer(new Moods(_show, this).States());
         animator.Posing += BeginFrame;
         animator.Posed += () => Apply(App.DeltaTime);
     }
@@ -77,7 +82,7 @@ public sealed class CreatureRig(CreatureModel model) : Component
             _parts.Arms[i].Pose(pose.Hand(side), pose.Gloves, holdsMicrophone ? pose.Microphone : 0);
             _parts.Legs[i].Pose(pose.Foot(side), shift, _show.Facing);
         }
-        _parts.Burst.Scaled(pose.Burst * size);
+        _parts.Burst.Scaled(pose.Burst * (model.ArmWidth + 5) / 29);
 
         Look = ChooseFace(pose.Talk);
         _parts.Face.Show(Look, look);
@@ -92,8 +97,9 @@ public sealed class CreatureRig(CreatureModel model) : Component
     {
         var look = _show.Acting ?? OwnFace?.Invoke() ?? model.Face;
         if (talk > 0.2f) look = look with { Mouth = Mouth.A, MouthSize = new Vector2(0.95f - 0.15f * talk, 0.2f + 0.7f * talk) };
-        var blinks = (_show.Acting != null || !OwnFaceBlinks) && look.Eyes is Eyes.Open or Eyes.Sleepy && _show.Life % 4.3f < 0.13f;
-        return blinks ? look with { Eyes = Eyes.Closed } : look;
+        if (look.Eyes == Eyes.Open && model.Face.Eyes == Eyes.Sleepy) look = look with { Eyes = Eyes.Sleepy };
+        var blinks = (_show.Acting != null || !OwnFaceBlinks) && _show.Life % 4.3f < 0.13f;
+        return blinks && look.Eyes is Eyes.Open or Eyes.Sleepy ? look with { Eyes = Eyes.Closed } : look;
     }
 
     /// <summary>How far, in art pixels, something on a spring has fallen behind the head.</summary>

@@ -32,7 +32,7 @@ internal sealed class EmoteRig(CreatureArt art, SceneObject parent, Vector2 hips
         {
             Emote.Tear => (_eye + new Vector2(20, -26 - 40 * drift * drift) * art.Model.FaceSize, fleeting),
             Emote.Note or Emote.Notes => (_temple + new Vector2(24 * drift, 50 * drift - 10), 1.2f * fleeting),
-            Emote.Dizzy => (new Vector2(_temple.X * Curves.Wave(drift + 0.2f), _temple.Y + 14 * Curves.Wave(drift + 0.45f)), 1.1f),
+            Emote.Dizzy => (new(_temple.X * Curves.Wave(drift + 0.2f), _temple.Y + 14 * Curves.Wave(drift + 0.45f)), 1.1f),
             _ => (_temple, Ease.OutBack.At(_age * 6) * (1.1f + 0.15f * Curves.Wave(_age * 2.5f))),
         };
         CreatureArt.Put(_picture.Object, place);

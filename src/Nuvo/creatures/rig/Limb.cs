@@ -13,7 +13,9 @@ internal sealed class Limb(float width, Func<(Color Fill, Color Outline)> skin) 
     private float _start;
     private float _sweep;
 
-    /// <summary>Bends by <paramref name="sweep"/> degrees anticlockwise along the way; gives the heading at the far end.</summary>
+    /// <summary>
+    /// Bends by <paramref name="sweep"/> degrees anticlockwise along the way; gives the heading at the far end.
+    /// </summary>
     public float Span(Vector2 from, Vector2 to, float sweep)
     {
         _sweep = MathF.CopySign(MathF.Max(MathF.Abs(sweep), LeastSweep), sweep);

@@ -6,7 +6,7 @@ namespace nuvo;
 /// Layer 2 of a creature's animator, chosen by the integer "face": the body language of each face, and the expressions
 /// for which a model has no drawing of its own. Flat creatures, which have none at all, reach it by triggers.
 /// </summary>
-internal sealed class Moods(Performance show)
+internal sealed class Moods(Performance show, CreatureRig rig)
 {
     private ref CreaturePose Pose => ref show.Pose;
 
@@ -45,7 +45,7 @@ internal sealed class Moods(Performance show)
     {
         Pose.Hips.X += 1.5f * Wave(time * 9);
         Pose.Hands(1.15f, 0.15f, 0.7f);
-        Show(FaceLook.Angry, Emote.Anger);
+        Show(rig.OwnFaceRages ? null : FaceLook.Angry, Emote.Anger);
     }
 
     private void Chuckle(float time)
