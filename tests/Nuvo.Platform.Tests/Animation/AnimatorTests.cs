@@ -15,7 +15,10 @@ public sealed class AnimatorTests : IDisposable
             new("none"),
             new("wave", time => _pose.Value.Y = 1 + time)
             {
-                Trigger = "wave", Length = 0.5f, Next = "none", Finished = () => _finished++,
+                Trigger = "wave",
+                Length = 0.5f,
+                Next = "none",
+                Finished = () => _finished++,
             });
 
     public void Dispose() => _game.Dispose();
