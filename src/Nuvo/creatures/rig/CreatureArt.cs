@@ -11,6 +11,16 @@ internal sealed class CreatureArt(App app, CreatureModel model)
 
     public static void Put(SceneObject part, Vector2 pixels) => part.LocalPosition = new Vector3(pixels / Stage.PixelsPerUnit, 0);
 
+    /// <summary>Parses the shared sheets now, once for the process, so that a first smile costs no frame in mid-song.</summary>
+    public void Preload()
+    {
+        foreach (var name in (string[])["creatures/faces", "creatures/props"])
+        {
+            if (app.Assets.Svg(name) is not { } sheet) continue;
+            foreach (var id in sheet.Layers) _ = sheet.Sprite(id)?.Bounds;
+        }
+    }
+
     public bool Has(string id) => _file.Pivot(id) != null;
 
     public Vector2 Joint(string id) =>
