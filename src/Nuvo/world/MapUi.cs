@@ -3,7 +3,7 @@ namespace nuvo.world;
 /// <summary>Builds what every map has: its place, music, step buttons, avatar and HUD.</summary>
 public static class MapUi
 {
-    private const float CreatureScale = 0.5f;
+    private const float CreatureScale = 0.45f;
 
     /// <summary>From the middle of a button to the avatar's feet, in stage pixels.</summary>
     private const float AvatarAside = 92;
@@ -18,7 +18,7 @@ public static class MapUi
         while (art.Marker($"step-{steps.Count + 1}") is { } marker) steps.Add(marker);
 
         scene.Place($"maps/{name}");
-        scene.Create("npc").At(Stage.Point(host.X, host.Y, 2)).Scaled(CreatureScale * 1.1f).Turn = host.X > Stage.Width / 2 ? 45 : -45;
+        scene.Create("npc").At(Stage.Point(host.X, host.Y, 2)).Scaled(CreatureScale * 1.2f).Turn = host.X > Stage.Width / 2 ? 45 : -45;
         var buttons = scene.Create("AllObjects").Create("buttons");
         foreach (var (index, spot) in steps.Index())
         {
@@ -53,7 +53,15 @@ public static class MapUi
             var pose = avatar.Create(name).At(new Vector3(feet, -2)).Hidden();
             pose.Turn = index < 2 ? 0 : side * 45;
             pose.PlayerSlot("Creature").Scaled(CreatureScale);
+            pose.Create("Touch").Sized(2.6f, 3.4f).At(0, 1.7f).Add(new Button(TapItsStep));
         }
         return avatar;
+
+        // Children tap their creature as readily as the button beside it.
+        void TapItsStep()
+        {
+            var map = scene.Require<StepMap>();
+            map.OnClickStep(map.lastSelectedStepId);
+        }
     }
 }

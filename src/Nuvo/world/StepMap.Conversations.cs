@@ -1,9 +1,14 @@
+using System.Globalization;
+
 namespace nuvo.world;
 
 // Which conversation a step's state calls for, and what follows it.
 public abstract partial class StepMap
 {
     protected const float ArrivalDelay = 0.7f;
+
+    /// <summary>Letters of the child's name that a line shows; more would crowd out the words around it.</summary>
+    private const int LongestName = 32;
 
     public required ConversationWindow conversation;
 
@@ -108,6 +113,8 @@ public abstract partial class StepMap
     {
         endConversationButton = conversation.Object.Require<EndConversationButton>().Object.Hidden();
         endConversationPopup = conversation.Object.Require<EndConversationPopup>().Object.Hidden();
-        conversation.Runner.SetVariable("playerName", App.GameData.currentPlayerName);
+        var name = new StringInfo(App.GameData.currentPlayerName);
+        var shown = name.LengthInTextElements > LongestName ? name.SubstringByTextElements(0, LongestName) + "…" : name.String;
+        conversation.Runner.SetVariable("playerName", shown);
     }
 }

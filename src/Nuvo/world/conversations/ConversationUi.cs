@@ -12,8 +12,8 @@ public static class ConversationUi
             var root = parent.Canvas("Conversation", Layers.Popup);
             var view = root.Create("View").Stretched().Hidden();
             var stage = view.Create("Cast").At(Anchor.Bottom, 0, 268);
-            var stand = stage.WorldSpace("Speaker").At(-90, 0);
-            var child = stage.WorldSpace("Child").At(290, 0);
+            var stand = stage.WorldSpace("Speaker").At(-220, 0);
+            var child = stage.WorldSpace("Child").At(250, 0);
             child.PlayerSlot("Player");
             (stand.Turn, child.Turn) = (-45, 45);
 
@@ -61,16 +61,16 @@ public static class ConversationUi
 
     private static void Questionnaire(SceneObject root, ConversationWindow window)
     {
-        var card = root.Panel("QCM", 720, 250).At(Anchor.Bottom, 0, 420).Hidden();
+        var card = root.Panel("QCM", 600, 300).At(Anchor.Bottom, 280, 422).Hidden();
         var buttons = card.Add(new QCMButtons { window = window });
         buttons.Listen();
         (string Name, string Face, string Word)[] choices =
             [("ButtonBad", "bad", "Difficile"), ("ButtonMedium", "medium", "Un peu"), ("ButtonGood", "good", "Facile")];
         foreach (var (value, choice) in choices.Index())
         {
-            card.Picture(choice.Name, $"story/answers#{choice.Face}", 150, 150).At((value - 1) * 220, 24)
+            card.Picture(choice.Name, $"story/answers#{choice.Face}", 150, 150).At((value - 1) * 184, 24)
                 .Pressable(() => buttons.ClicBt(value))
-                .Label("Text", choice.Word, 30, 200, 44).At(0, -104);
+                .Label("Text", choice.Word, 30, 176, 44).At(0, -104);
         }
     }
 

@@ -1,0 +1,159 @@
+using nuvo.save;
+using nuvo.world;
+
+namespace Nuvo.Tests;
+
+/// <summary>Whatever the adventures and conversations name exists, and every step can be reached.</summary>
+public sealed class AdventureContentTests : IDisposable
+{
+    private static readonly string[] Names = ["AdventureModel", "AdventureModel_dyspraxie", "AdventureModel_TDAH", "AdventureModel2"];
+    private static readonly ConversationLibrary Library = ConversationLibrary.Load($"{ContentFolder.Locate()}/conversations");
+
+    private readonly HeadlessApp _game = new();
+
+    public static TheoryData<string> Adventures => [.. Names];
+
+    private App App => _game.App;
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Adventures))]
+    public void EveryStepCanBeReachedAndComesAfterItsGamesTutorial(string name)
+    {
+        var taught = name == "AdventureModel2" ? App.Globals.gamesInfos.Select(game => game.gameId).ToHashSet() : [];
+        foreach (var chapter in Read(name).chapters)
+        {
+            Assert.Equal(Enumerable.Range(1, chapter.steps.Count), chapter.steps.Select(step => step.id));
+            foreach (var step in chapter.steps)
+            {
+                Assert.Equal(step.id > 1, step.isLocked);
+                Assert.All(step.idsRequiredToUnlockThisStep, id => Assert.InRange(id, 1, step.id - 1));
+                var known = taught.Contains(step.gameId) || Before(step).Any(earlier => earlier.gameId == step.gameId);
+                Assert.True(step.isTuto != known, $"chapter {chapter.id}, step {step.id}");
+                Assert.Equal(step.isTuto, step.gameDatasFileName == App.Globals.GetGameInfo(step.gameId)!.tutorialsDatasFileName);
+            }
+            taught.UnionWith(chapter.steps.Select(step => step.gameId));
+
+            IEnumerable<StepModel> Before(StepModel step) =>
+                step.idsRequiredToUnlockThisStep.Select(chapter.GetStep).SelectMany(earlier => Before(earlier).Append(earlier));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Adventures))]
+    public void EveryChapterHasItsMapItsLevelsItsCastAndItsConversations(string name)
+    {
+        var adventure = Read(name);
+        var prefix = adventure.adventurePrefix;
+        var folder = prefix == "" ? "" : prefix + "/";
+        SampleProfile.Add(App).playerSettings.adventureModelName = name;
+        App.Globals.currentAdventureName = prefix == "" ? "" : "2";
+        foreach (var chapter in adventure.chapters)
+        {
+            _game.Open($"{prefix}Chapter{chapter.id}");
+            Assert.Equal(chapter.steps.Count, App.Scenes.FindAll<ChapterStepButton>(includeInactive: true).Count);
+            Assert.NotNull(App.Assets.Sprite(chapter.image));
+            AssertTitles($"{prefix}/c{chapter.id}/step0/initial", $"{folder}c{chapter.id}/step{chapter.steps.Count}/justCompleted");
+            foreach (var step in chapter.steps)
+            {
+                var game = App.Globals.GetGameInfo(step.gameId)!;
+                AssertTitles($"{folder}c{chapter.id}/step{step.id}/initial");
+                Assert.Equal(step.gameId, TrackOf(step).gameID);
+                Assert.Contains(step.gameVariant, game.variants.Append(""));
+                Assert.NotNull(App.Assets.Sprite($"logos/{game.imageLogo}"));
+                Assert.All([step.npc1, step.npc2, step.npc3], npc => Assert.Contains(CreatureModel.All, model => model.Name == npc));
+            }
+        }
+        for (var n = 1; n <= 4; n++) AssertTitles($"{folder}defaultStep/started{n}", $"{folder}defaultStep/failed{n}", $"defaultStep/won{n}");
+        Assert.Empty(App.Assets.Missing);
+    }
+
+    [Fact]
+    public void EveryLevelAndSceneVariantIsPlayedSomewhere()
+    {
+        var steps = Names.SelectMany(Steps).ToList();
+        var levels = App.Tracks.GetTracks().allTracks.Select(track => track.levelName);
+        var variants = App.Globals.gamesInfos.SelectMany(game => game.variants.Append("").Select(variant => game.gameId + variant));
+
+        Assert.Empty(levels.Except(steps.Select(step => step.gameDatasFileName)));
+        Assert.Empty(variants.Except(steps.Select(step => step.gameId + step.gameVariant)));
+        Assert.Equal(["AC1E5"], App.Tracks.GetTracks().GetTrack("zazavide_joie_1")!.chapterAndStepIds);
+        Assert.Equal(["AC11E5", "A2C1E1"], App.Tracks.GetTracks().GetTrack("zazavide_tamtam_4")!.chapterAndStepIds);
+    }
+
+    [Fact]
+    public void TheDyspraxiaVariantIsSlowerKinderAndLaterToUseBothHands()
+    {
+        var (standard, gentle) = (Steps("AdventureModel"), Steps("AdventureModel_dyspraxie"));
+
+        Assert.All(gentle.Where(step => !step.isTuto), step => Assert.InRange(TrackOf(step).bpm, 0, 84));
+        Assert.All(gentle.Zip(standard), pair => Assert.True(pair.First.successThreshold < pair.Second.successThreshold));
+        Assert.True(gentle.FindIndex(step => step.gameId == "ZozEraz") > 3 * standard.FindIndex(step => step.gameId == "ZozEraz"));
+    }
+
+    [Fact]
+    public void TheAttentionVariantHasShortLevelsAndNeverTheSameGameTwiceInARow()
+    {
+        var steps = Steps("AdventureModel_TDAH");
+
+        Assert.All(steps.Where(step => !step.isTuto), step => Assert.StartsWith("0:", TrackOf(step).duree));
+        Assert.All(steps.Zip(steps.Skip(1)), pair => Assert.NotEqual(pair.First.gameId, pair.Second.gameId));
+        foreach (var chapter in Read("AdventureModel_TDAH").chapters)
+        {
+            Assert.All(chapter.steps, step =>
+                Assert.DoesNotContain(step.gameId, step.idsRequiredToUnlockThisStep.Select(id => chapter.GetStep(id).gameId)));
+        }
+    }
+
+    [Fact]
+    public void EveryDailySetTellsAWholeStory()
+    {
+        for (var n = 1; n <= 4; n++)
+        {
+            AssertTitles($"daily/defaultStep/won{n}");
+            for (var day = 1; day <= DailyTitles.ConversationCount; day++)
+            {
+                var set = $"daily/d{day}";
+                AssertTitles($"{set}/step{n}/initial", $"{set}/step4/justCompleted", $"{set}/defaultStep/started", $"{set}/defaultStep/failed");
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryLineHasItsSpeakerPortraitAndVoice()
+    {
+        foreach (var conversation in Library.All) Check(conversation.Entries);
+        foreach (var said in Library.All.SelectMany(conversation => conversation.Utterances))
+        {
+            Assert.Contains(said.Speaker, Library.SpeakerNames);
+            Assert.Contains(CreatureModel.All, model => model.Name == said.Speaker);
+            Assert.NotNull(App.Assets.PathOf($"packs/voices/voices/fr/{said.Voice}.ogg"));
+            Assert.DoesNotContain('{', said.Text.Replace("{playerName}", ""));
+        }
+
+        void Check(IEnumerable<ConversationEntry> entries)
+        {
+            foreach (var line in entries.OfType<ConversationLine>())
+            {
+                Assert.NotNull(App.Assets.Sprite($"portraits/{line.Said.Speaker}{line.Mood}"));
+                Assert.True(line is { Call: null, AwaitedMessage: null } or { Call.Name: "QCMQuestion", AwaitedMessage: "DialogueChoiceOk" });
+            }
+            foreach (var answer in entries.OfType<AnswerMenu>().SelectMany(menu => menu.Answers))
+            {
+                Assert.NotNull(App.Assets.Sprite(answer.Picture));
+                Check(answer.Entries);
+            }
+        }
+    }
+
+    private static void AssertTitles(params string[] titles) => Assert.DoesNotContain(titles, title => Library.Find(title) == null);
+
+    // Read directly, as the game's own loader would hide a broken file behind the standard adventure.
+    private AdventureModel Read(string name) => SaveJson.TryRead<AdventureModel>(App.Assets.ReadText($"adventures/{name}.json"))!;
+
+    private List<StepModel> Steps(string name) => [.. Read(name).chapters.SelectMany(chapter => chapter.steps)];
+
+    private Track TrackOf(StepModel step) =>
+        App.Tracks.GetTracks().GetTrack(step.gameDatasFileName) ?? throw new KeyNotFoundException(step.gameDatasFileName);
+}
