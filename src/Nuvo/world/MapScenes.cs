@@ -39,6 +39,8 @@ public static class MapScenes
 
     private static void Build(SceneObject scene, Map map)
     {
+        // Already so in play; it lets a developer open a map of either adventure alone.
+        scene.App.Globals.currentAdventureName = map.Prefix == "" ? "" : "2";
         var avatar = scene.MapGround(map.Name, map.Music);
         scene["npc"].Creature(map.Character);
         scene["ChapterHUD"].EnergyGauge();

@@ -1,4 +1,5 @@
 using nuvo.save;
+using nuvo.Tests;
 using nuvo.world;
 
 namespace Nuvo.Tests;
