@@ -142,7 +142,8 @@ public sealed class DailyManager : StepMap
     {
         player.lastDailyTime = DailyUtils.GetCurrentDateTime(App).ToString();
         var pool = GetAvailableGamesForDailyList(App).ConvertAll(step => step.stepModel!);
-        while (pool.Count < totalDailySteps) pool.Add(new StepModel { gameId = "ZazaVide", gameDatasFileName = "zazavide_level_1" });
+        while (pool.Count < totalDailySteps)
+            pool.Add(new StepModel { gameId = "ZazaVide", gameDatasFileName = "zazavide_level_1" });
         pool.Shuffle(5, App.Random);
 
         player.dailyChapter = new DailyChapter { id = player.GetDailyDialogueId(App) };

@@ -42,6 +42,7 @@ public static class DailyScene
         });
         reward.Heading("Text", "Toutes les missions sont réussies\u00a0!", 48, 1000, 70).At(0, -190);
         reward.PillButton("CloseButton", "Super\u00a0!", "check", () => reward.Hidden()).At(0, -284).PressedBy(Key.Escape);
-        return reward.With(new AudioSource { Clip = scene.App.Assets.Sound("sfx/win"), Group = scene.App.Audio.Sfx, PlayOnEnable = true });
+        var fanfare = scene.App.Assets.Sound("sfx/win");
+        return reward.With(new AudioSource { Clip = fanfare, Group = scene.App.Audio.Sfx, PlayOnEnable = true });
     }
 }

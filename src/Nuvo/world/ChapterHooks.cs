@@ -33,7 +33,12 @@ public sealed class Chapter10Manager : Component
         var board = decor.Create("tournois").At(decor["bracket"].LocalPosition);
         board.SiblingIndex = decor["bracket"].SiblingIndex;
         decor["bracket"].SetParent(board, keepWorldPosition: true);
-        var hook = scene.Add(new Chapter10Manager { tournois = board, barres = board.Create("barres"), buttons = board.Create("buttons") });
+        var hook = scene.Add(new Chapter10Manager
+        {
+            tournois = board,
+            barres = board.Create("barres"),
+            buttons = board.Create("buttons"),
+        });
 
         foreach (var bar in Rounds.SelectMany(round => round.Bars).Distinct())
             decor[bar].Hidden().SetParent(hook.barres, keepWorldPosition: true);

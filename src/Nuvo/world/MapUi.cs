@@ -18,7 +18,8 @@ public static class MapUi
         while (art.Marker($"step-{steps.Count + 1}") is { } marker) steps.Add(marker);
 
         scene.Place($"maps/{name}");
-        scene.Create("npc").At(Stage.Point(host.X, host.Y, 2)).Scaled(CreatureScale * 1.2f).Turn = host.X > Stage.Width / 2 ? 45 : -45;
+        var stand = scene.Create("npc").At(Stage.Point(host.X, host.Y, 2)).Scaled(CreatureScale * 1.2f);
+        stand.Turn = host.X > Stage.Width / 2 ? 45 : -45;
         var buttons = scene.Create("AllObjects").Create("buttons");
         foreach (var (index, spot) in steps.Index())
         {
@@ -38,7 +39,8 @@ public static class MapUi
         float RoomAt(Vector2 spot, int side)
         {
             var body = spot + new Vector2(side * AvatarAside, -AvatarBelow);
-            var nearest = steps.Where(other => other != spot).Append(host - new Vector2(0, 60)).Min(other => Vector2.Distance(body, other));
+            var nearest = steps.Where(other => other != spot).Append(host - new Vector2(0, 60))
+                .Min(other => Vector2.Distance(body, other));
             return Math.Min(nearest, 1.6f * Math.Min(body.X, Stage.Width - body.X));
         }
     }

@@ -6,7 +6,8 @@ namespace Nuvo.Tests;
 /// <summary>Whatever the adventures and conversations name exists, and every step can be reached.</summary>
 public sealed class AdventureContentTests : IDisposable
 {
-    private static readonly string[] Names = ["AdventureModel", "AdventureModel_dyspraxie", "AdventureModel_TDAH", "AdventureModel2"];
+    private static readonly string[] Names =
+        ["AdventureModel", "AdventureModel_dyspraxie", "AdventureModel_TDAH", "AdventureModel2"];
     private static readonly ConversationLibrary Library = ConversationLibrary.Load($"{ContentFolder.Locate()}/conversations");
 
     private readonly HeadlessApp _game = new();
@@ -54,7 +55,8 @@ public sealed class AdventureContentTests : IDisposable
             _game.Open($"{prefix}Chapter{chapter.id}");
             Assert.Equal(chapter.steps.Count, App.Scenes.FindAll<ChapterStepButton>(includeInactive: true).Count);
             Assert.NotNull(App.Assets.Sprite(chapter.image));
-            AssertTitles($"{prefix}/c{chapter.id}/step0/initial", $"{folder}c{chapter.id}/step{chapter.steps.Count}/justCompleted");
+            AssertTitles($"{prefix}/c{chapter.id}/step0/initial",
+                $"{folder}c{chapter.id}/step{chapter.steps.Count}/justCompleted");
             foreach (var step in chapter.steps)
             {
                 var game = App.Globals.GetGameInfo(step.gameId)!;
@@ -62,10 +64,12 @@ public sealed class AdventureContentTests : IDisposable
                 Assert.Equal(step.gameId, TrackOf(step).gameID);
                 Assert.Contains(step.gameVariant, game.variants.Append(""));
                 Assert.NotNull(App.Assets.Sprite($"logos/{game.imageLogo}"));
-                Assert.All([step.npc1, step.npc2, step.npc3], npc => Assert.Contains(CreatureModel.All, model => model.Name == npc));
+                Assert.All([step.npc1, step.npc2, step.npc3],
+                    npc => Assert.Contains(CreatureModel.All, model => model.Name == npc));
             }
         }
-        for (var n = 1; n <= 4; n++) AssertTitles($"{folder}defaultStep/started{n}", $"{folder}defaultStep/failed{n}", $"defaultStep/won{n}");
+        for (var n = 1; n <= 4; n++)
+            AssertTitles($"{folder}defaultStep/started{n}", $"{folder}defaultStep/failed{n}", $"defaultStep/won{n}");
         Assert.Empty(App.Assets.Missing);
     }
 
@@ -74,7 +78,8 @@ public sealed class AdventureContentTests : IDisposable
     {
         var steps = Names.SelectMany(Steps).ToList();
         var levels = App.Tracks.GetTracks().allTracks.Select(track => track.levelName);
-        var variants = App.Globals.gamesInfos.SelectMany(game => game.variants.Append("").Select(variant => game.gameId + variant));
+        var variants = App.Globals.gamesInfos
+            .SelectMany(game => game.variants.Append("").Select(variant => game.gameId + variant));
 
         Assert.Empty(levels.Except(steps.Select(step => step.gameDatasFileName)));
         Assert.Empty(variants.Except(steps.Select(step => step.gameId + step.gameVariant)));
@@ -90,7 +95,9 @@ public sealed class AdventureContentTests : IDisposable
         Assert.All(gentle.Where(step => !step.isTuto), step => Assert.InRange(TrackOf(step).bpm, 0, 84));
         Assert.All(gentle.Zip(standard).Where(pair => !pair.Second.isTuto),
             pair => Assert.True(pair.First.successThreshold < pair.Second.successThreshold));
-        Assert.True(gentle.FindIndex(step => step.gameId == "ZozEraz") > 3 * standard.FindIndex(step => step.gameId == "ZozEraz"));
+        Assert.True(gentle.FindIndex(TakesBothHands) > 3 * standard.FindIndex(TakesBothHands));
+
+        static bool TakesBothHands(StepModel step) => step.gameId == "ZozEraz";
     }
 
     [Fact]
@@ -116,7 +123,8 @@ public sealed class AdventureContentTests : IDisposable
             for (var day = 1; day <= 22; day++)
             {
                 var set = $"daily/d{day}";
-                AssertTitles($"{set}/step{n}/initial", $"{set}/step4/justCompleted", $"{set}/defaultStep/started", $"{set}/defaultStep/failed");
+                AssertTitles($"{set}/step{n}/initial", $"{set}/step4/justCompleted");
+                AssertTitles($"{set}/defaultStep/started", $"{set}/defaultStep/failed");
             }
         }
     }
@@ -138,7 +146,8 @@ public sealed class AdventureContentTests : IDisposable
             foreach (var line in entries.OfType<ConversationLine>())
             {
                 Assert.NotNull(App.Assets.Sprite($"portraits/{line.Said.Speaker}{line.Mood}"));
-                Assert.True(line is { Call: null, AwaitedMessage: null } or { Call.Name: "QCMQuestion", AwaitedMessage: "DialogueChoiceOk" });
+                Assert.True(line is { Call: null, AwaitedMessage: null }
+                    or { Call.Name: "QCMQuestion", AwaitedMessage: "DialogueChoiceOk" });
             }
             foreach (var answer in entries.OfType<AnswerMenu>().SelectMany(menu => menu.Answers))
             {
@@ -148,7 +157,8 @@ public sealed class AdventureContentTests : IDisposable
         }
     }
 
-    private static void AssertTitles(params string[] titles) => Assert.DoesNotContain(titles, title => Library.Find(title) == null);
+    private static void AssertTitles(params string[] titles) =>
+        Assert.DoesNotContain(titles, title => Library.Find(title) == null);
 
     // Read directly, as the game's own loader would hide a broken file behind the standard adventure.
     private AdventureModel Read(string name) => SaveJson.TryRead<AdventureModel>(App.Assets.ReadText($"adventures/{name}.json"))!;

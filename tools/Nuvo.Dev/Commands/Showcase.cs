@@ -33,6 +33,7 @@ public static class Showcase
         // Left alone, it is gone as soon as its request has failed.
         if (game.Scene == "CharacterCreateOrPick") game.Find<nuvo.onboarding.CharacterCreateOrPick>().Remove();
         if (game.Scene == "MicrophoneTest") game.StandIns.Microphone.Sing(72, game.App.PreciseTime);
+        if (seconds == null && game.App.Scenes.Find<nuvo.world.StepMap>() != null) game.HearConversation();
         var usual = Plans.ForScene(game.Scene) == null ? UsualMoment : MidPlay;
         Playthrough.PlayFor(game, seconds ?? Moments.GetValueOrDefault(game.Scene, usual));
     }

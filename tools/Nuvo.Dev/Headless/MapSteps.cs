@@ -9,7 +9,7 @@ public static class MapSteps
     {
         public ConversationRunner Conversation => game.Find<ConversationWindow>().Runner;
 
-        /// <summary>Taps through the conversation that is running or about to, and returns its title; null if there is none.</summary>
+        /// <summary>Taps through the running or scheduled conversation and returns its title; null for none.</summary>
         public string? HearConversation()
         {
             var map = game.Find<StepMap>();
@@ -17,14 +17,15 @@ public static class MapSteps
             var title = game.Conversation.Title;
             game.RunUntil(() =>
             {
-                var next = game.ReachableButton("ContinueButton") ?? game.ReachableButton("Answer1") ?? game.ReachableButton("ButtonGood");
+                var next = game.ReachableButton("ContinueButton") ?? game.ReachableButton("Answer1")
+                    ?? game.ReachableButton("ButtonGood");
                 if (next != null) game.Tap(next.ScreenCenter);
                 return !map.isConversationActive;
             });
             return title;
         }
 
-        /// <summary>Walks to an open step and opens it. Returns the title of the conversation heard on the way to its popup.</summary>
+        /// <summary>Walks to an open step and opens it. Returns the title of the conversation heard on the way.</summary>
         public string? OpenStep(int stepId)
         {
             if (game.Find<StepMap>().lastSelectedStepId != stepId) game.Tap($"bt{stepId}");

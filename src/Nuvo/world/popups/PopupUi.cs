@@ -9,7 +9,11 @@ public static class PopupUi
 
     private static readonly Dictionary<string, string> Gestures = new()
     {
-        ["clap"] = "Tape des mains", ["sing"] = "Chante", ["touch"] = "À deux mains", ["move"] = "Bouge la main", ["shake"] = "Secoue",
+        ["clap"] = "Tape des mains",
+        ["sing"] = "Chante",
+        ["touch"] = "À deux mains",
+        ["move"] = "Bouge la main",
+        ["shake"] = "Secoue",
     };
 
     extension(SceneObject scene)
