@@ -17,7 +17,6 @@ public sealed class RivuvUzuvedPlayer : NuvoPlayer
     private float startX;
     private float startY;
     private RivuvUzuvedGameManager gameManager = null!;
-    private Sequence? jump;
 
     public void RunPlayer()
     {
@@ -29,7 +28,7 @@ public sealed class RivuvUzuvedPlayer : NuvoPlayer
     {
         ploufEd = false;
         Object.Require<JumpSounds>().Play(currentBeat);
-        jump = this.Leap(startY, gameManager.level.jumpDuration, Land);
+        this.Leap(startY, gameManager.level.jumpDuration, Land);
     }
 
     public void Plouf()
@@ -60,8 +59,6 @@ public sealed class RivuvUzuvedPlayer : NuvoPlayer
 
     private IEnumerator<Wait> Dive()
     {
-        // A mistimed jump that outlasted the dive would put the runner back on the bank.
-        jump?.Kill();
         this.Animator.SetTrigger(creatureTrigger.surprised);
         Object.MoveLocalY(startY - 15, 0.5f);
         yield return Wait.Seconds(0.1f);

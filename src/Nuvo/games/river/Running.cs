@@ -3,7 +3,7 @@ namespace nuvo.rivuvuzuved;
 /// <summary>What the characters and the child's creature do alike.</summary>
 public static class Running
 {
-    public const float JumpHeight = 6;
+    private const float JumpHeight = 6;
 
     extension(CreatureScript runner)
     {
@@ -17,17 +17,16 @@ public static class Running
         }
 
         /// <summary>Ends whatever moves the runner, then takes it up from <paramref name="startY"/> and down again.</summary>
-        public Sequence Leap(float startY, float seconds, Action landed)
+        public void Leap(float startY, float seconds, Action landed)
         {
             var body = runner.Object;
             body.KillTweens(complete: true);
-            var jump = body.Sequence()
+            body.Sequence()
                 .Append(body.MoveLocalY(startY + JumpHeight, seconds / 2).Eased(Ease.OutSine))
-                .Append(body.MoveLocalY(startY, seconds / 2).Eased(Ease.InSine));
-            jump.OnComplete(landed);
+                .Append(body.MoveLocalY(startY, seconds / 2).Eased(Ease.InSine))
+                .OnComplete(landed);
             runner.Animator.SetFloat("jumpSpeed", 0.22f / seconds);
             runner.Animator.SetTrigger(creatureTrigger.frontJump);
-            return jump;
         }
     }
 }

@@ -1,0 +1,155 @@
+using nuvo.rivuvuzuved;
+
+namespace nuvo.Tests;
+
+public sealed class RiverTests : IDisposable
+{
+    private const string EveryKindOfNote = "rivuvuzuved_poules_3_short";
+    private const string Tutorial = "rivuvuzuved_98_tuto";
+
+    private readonly HeadlessApp _game = Showcase.Start(new HeadlessOptions());
+
+    private RivuvUzuvedGameManager River => _game.Find<RivuvUzuvedGameManager>();
+    private RivuvUzuvedPlayer Runner => _game.Find<RivuvUzuvedPlayer>();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void InEveryLevelEachRunnerIsJustShortOfTheGapOnItsNote()
+    {
+        foreach (var name in Levels.Playable.Where(level => Levels.GameOf(level) == GameId.RivuvUzuved))
+        {
+            Open(name);
+            var level = River.level;
+            var banks = _game.App.Scenes.FindAll<GroundTile>();
+            var gaps = level.beats_player.Where(note => note.go == null).ToList();
+            var npcs = _game.App.Scenes.FindAll<RivuvUzuvedNpc>();
+            Assert.Equal(gaps.Count + 1, banks.Count);
+            foreach (var (gap, bank) in gaps.Zip(banks))
+            {
+                var phrase = 2 * level.beats_player.IndexOf(gap);
+                Check(npcs[0], level.beats_npc[phrase]);
+                Check(npcs[1], level.beats_npc[phrase + 1]);
+                Check(Runner, gap);
+
+                void Check(Component runner, Beat note)
+                {
+                    var edge = bank.Object.LocalX + bank.Length - level.tileOffset - level.tileRatio * note.getTs(level.bpm);
+                    Assert.True(edge - runner.Object.LocalX is > 2 and < 3.5f, $"{name}: {runner.Object.Name} at {note.t}");
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("RivuvUzuved", 48)]
+    [InlineData("RivuvUzuved", 72)]
+    [InlineData("RivuvUzuvedMirror", 48)]
+    [InlineData("RivuvUzuvedMirror", 72)]
+    public void AnObstaclePassesUnderARunnerWhoJumpsOnTheBeat(string scene, int key)
+    {
+        var note = Open(EveryKindOfNote, scene).Find(beat => beat.note == key)!;
+        RunTo(note);
+        var side = Math.Sign(note.go!.Position.X - Runner.Object.Position.X);
+        _game.Press(Key.Space);
+
+        _game.RunUntil(() => Math.Sign(note.go.Position.X - Runner.Object.Position.X) != side, seconds: 0.5f);
+
+        Assert.True(Runner.Object.LocalY > 4);
+        Assert.True(note.validated);
+        Assert.False(Runner.ploufEd);
+    }
+
+    [Theory]
+    [InlineData(60, 0, -15)]
+    [InlineData(48, -21.5, 0)]
+    [InlineData(72, -21.5, 0)]
+    public void AMissThrowsTheRunnerOffDeafToShakesThenPutsItBack(int key, float back, float down)
+    {
+        var note = Open(EveryKindOfNote).Find(beat => beat.note == key)!;
+        RunTo(note);
+        var place = Runner.Object.LocalPosition;
+        _game.RunUntil(() => Runner.isPloufing, seconds: 0.3f);
+        _game.Press(Key.Space);
+
+        var furthest = Vector3.Zero;
+        _game.RunUntil(() =>
+        {
+            furthest = Vector3.Min(furthest, Runner.Object.LocalPosition - place);
+            return !Runner.isPloufing;
+        }, seconds: 1.5f);
+        _game.Run(0.1f);
+
+        Assert.Equal(back, furthest.X, tolerance: 0.8f);
+        Assert.Equal(down, furthest.Y, tolerance: 0.1f);
+        Assert.Empty(River.inputsData);
+        Assert.Equal(0, Vector3.Distance(place, Runner.Object.LocalPosition), tolerance: 0.01f);
+        Assert.Equal(key == 48, note.go?.Get<HalfNoteObstacle>() is { failed: true });
+    }
+
+    [Fact]
+    public void WithoutAnAccelerometerATapJumps()
+    {
+        _game.StandIns.Accelerometer.IsPresent = false;
+        var note = Open(EveryKindOfNote)[0];
+        RunTo(note);
+        _game.Tap(new Vector2(640, 400));
+
+        Assert.Equal(GameMode.tap, _game.App.Globals.gameMode);
+        Assert.True(note.validated);
+    }
+
+    [Theory]
+    [InlineData(Tutorial, 1)]
+    [InlineData("rivuvuzuved_maman_1", 0)]
+    public void OnlyTheTutorialShowsAHintBeforeTheChildsNote(string level, int hints)
+    {
+        RunTo(Open(level)[0]);
+
+        Assert.Equal(hints, _game.App.Scenes.Find("Tuto")?.Children.Count ?? 0);
+        Assert.Equal(hints == 1, _game.App.Globals.isTutorialActive);
+        Assert.False(River.bulle.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void AMissingLevelIsAbandonedAtNoCost()
+    {
+        var energy = _game.App.GameData.currentPlayerData.energyTabs;
+        _game.App.Globals.gameDatasFileName = "rivuvuzuved_missing";
+        _game.Open("RivuvUzuved").Run(6);
+
+        Assert.True(GameSession.Of(_game.App).HasEnded);
+        Assert.Null(_game.App.GameData.LastPerformance);
+        Assert.Equal(energy, _game.App.GameData.currentPlayerData.energyTabs);
+    }
+
+    [Theory]
+    [InlineData(false, 100)]
+    [InlineData(true, 0)]
+    public void TheResultIsSavedAndReachesTheBackendOnce(bool silent, int accuracy)
+    {
+        using var backend = new LoopbackBackend();
+        using var game = backend.StartLoggedIn();
+        game.CreateProfile();
+        game.Settle();
+
+        Playthrough.Run(game, Tutorial, silent);
+        game.Find<RivuvUzuvedGameManager>().LaunchEndScreen();
+        game.Settle();
+
+        var launch = game.App.Globals;
+        Assert.Equal(accuracy, game.App.GameData.currentAdventure.GetChapter(launch.chapterId, true).GetStep(launch.stepId).accuracy);
+        Assert.Equal($$"""{"GamePerformance":[{"gameId":4,"accuracy":{{accuracy}}}]}""",
+            game.Ask("{ GamePerformance { gameId accuracy } }"));
+    }
+
+    /// <summary>Gives the child's notes.</summary>
+    private List<Beat> Open(string level, string scene = "RivuvUzuved")
+    {
+        Levels.Launch(_game.App, level);
+        _game.Open(scene).Step();
+        return River.level.beats_player;
+    }
+
+    private void RunTo(Beat note) => _game.RunUntil(() => River.timer >= note.getTs(River.bpm), seconds: 60);
+}
