@@ -138,7 +138,8 @@ public sealed class RiverTests : IDisposable
         game.Settle();
 
         var launch = game.App.Globals;
-        Assert.Equal(accuracy, game.App.GameData.currentAdventure.GetChapter(launch.chapterId, true).GetStep(launch.stepId).accuracy);
+        var step = game.App.GameData.currentAdventure.GetChapter(launch.chapterId, true).GetStep(launch.stepId);
+        Assert.Equal(accuracy, step.accuracy);
         Assert.Equal($$"""{"GamePerformance":[{"gameId":4,"accuracy":{{accuracy}}}]}""",
             game.Ask("{ GamePerformance { gameId accuracy } }"));
     }

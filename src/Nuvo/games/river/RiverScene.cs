@@ -46,7 +46,10 @@ public static class RiverScene
     {
         var runner = Runner(runners, $"Npc{index + 1}", volume: 0.4f);
         runner.CharacterSlot("Creature", model, $"npc{index + 1}").Scaled(-RunnerScale, RunnerScale);
-        var npc = runner.Add(new RivuvUzuvedNpc { index = index, endOfSequenceEvent = endOfSequence, perfectEffect = RiverEffects.Fish });
+        var npc = runner.Add(new RivuvUzuvedNpc
+        {
+            index = index, endOfSequenceEvent = endOfSequence, perfectEffect = RiverEffects.Fish,
+        });
         return runner.On(start, npc.RunCreature);
     }
 

@@ -107,7 +107,7 @@ public sealed class RivuvUzuvedGameManager : NuvoGameManagerLegacy
     private void CreatePartition()
     {
         var plane = parallax.Object["Plan1"];
-        var previousTile = Place("Ground", groundTilePrefab, -RunUp).Require<GroundTile>();
+        var previousTile = PlaceGround(-RunUp);
         foreach (var note in level.beats_player)
         {
             var ts = note.getTs(bpm);
@@ -117,13 +117,16 @@ public sealed class RivuvUzuvedGameManager : NuvoGameManagerLegacy
                 case NoteType.eighthNote: PlaceObstacle(eighthObstacle, note, beatsLater: 0.7f); break;
                 default:
                     previousTile.Length = level.tileRatio * ts - previousTile.Object.LocalX;
-                    previousTile = Place("Ground", groundTilePrefab, ts + level.gapSizeInBeats * beat_duration).Require<GroundTile>();
+                    previousTile = PlaceGround(ts + level.gapSizeInBeats * beat_duration);
                     break;
             }
         }
         previousTile.Length = level.tileRatio * level.beats_player[^1].getTs(bpm) - previousTile.Object.LocalX + RunOut;
 
-        SceneObject Place(string name, Template template, float seconds) => plane.Spawn(name, template).At(seconds * level.tileRatio, 0);
+        SceneObject Place(string name, Template template, float seconds) =>
+            plane.Spawn(name, template).At(seconds * level.tileRatio, 0);
+
+        GroundTile PlaceGround(float seconds) => Place("Ground", groundTilePrefab, seconds).Require<GroundTile>();
 
         void PlaceObstacle(Template template, Beat note, float beatsLater) =>
             Place("Obstacle", template, note.getTs(bpm) + beatsLater * beat_duration).Require<Obstacle>()

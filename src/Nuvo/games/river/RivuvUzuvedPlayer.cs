@@ -91,5 +91,6 @@ public sealed class RivuvUzuvedPlayer : NuvoPlayer
         yield return Wait.Seconds(0.2f);
     }
 
-    private void Splash() => App.Scenes.Spawn("Splash", gameManager.splashPrefab, new Vector3(Object.Position.X, startPos.Y - 5, 0));
+    private void Splash() =>
+        App.Scenes.Spawn("Splash", gameManager.splashPrefab, new Vector3(Object.Position.X, startPos.Y - 5, 0));
 }

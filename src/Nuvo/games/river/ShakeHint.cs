@@ -21,7 +21,7 @@ public static class ShakeHint
     /// <summary>Shakes for as long as the bubble is open, on the side its tail leaves free.</summary>
     public static void Beside(BulleManager bubble, float side)
     {
-        var tablet = bubble.Object.WorldSpace("Gesture").At(side * 170, 96).Sprite("Tablet", Picture).Rotated(-8);
+        var tablet = bubble.Object.WorldSpace("Gesture").At(side * 190, 30).Sprite("Tablet", Picture).Rotated(-8);
         tablet.MoveLocalY(0.5f, 0.18f).Eased(Ease.InOutSine).Looped(Tween.Forever, yoyo: true);
     }
 }
