@@ -1,7 +1,7 @@
 namespace nuvo.rivuvuzuved;
 
 /// <summary>
-/// A stretch of bank, from its origin onwards: two ends and a middle that repeats. A stretched middle would not be seen to scroll,
+/// A stretch of bank, from its origin on: two ends and a middle that repeats. A stretched middle would not be seen to scroll,
 /// and would cost a filtered draw where this is a plain copy.
 /// </summary>
 public sealed class GroundTile : Graphic

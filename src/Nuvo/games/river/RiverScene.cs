@@ -2,7 +2,7 @@ using nuvo.inputs;
 
 namespace nuvo.rivuvuzuved;
 
-/// <summary>"RivuvUzuved" runs to the right through a sunny valley, "RivuvUzuvedMirror" to the left across a lake at night.</summary>
+/// <summary>"RivuvUzuved" heads right through a sunny valley, "RivuvUzuvedMirror" left across a lake at night.</summary>
 public static class RiverScene
 {
     // Between runners, before the level's persoOffet: the half-note obstacle's halts are made for this spacing.
