@@ -28,7 +28,10 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
     {
         using var ids = SDL_GetAudioRecordingDevices();
         if (ids == null || SDL_GetCurrentAudioDriver() == "dummy") return [];
-        return [.. Enumerable.Range(0, ids.Count).Select(i => (ids[i], SDL_GetAudioDeviceName(ids[i]) ?? ""))];
+        (SDL_AudioDeviceID, string Name)[] devices =
+            [.. Enumerable.Range(0, ids.Count).Select(i => (ids[i], SDL_GetAudioDeviceName(ids[i]) ?? ""))];
+        // ALSA lists a default device even with no sound card behind it.
+        return devices is [{ Name: "ALSA default recording device" }] ? [] : devices;
     }
 
     private sealed class Capture(SdlMicrophone devices, SDL_AudioStream* stream, IMicrophone standIn) : IMicrophoneStream
