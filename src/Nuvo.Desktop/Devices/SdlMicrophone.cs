@@ -16,12 +16,9 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
     {
         if (IsStandIn) return standIn.Open(name);
         var index = Array.FindIndex(_devices, device => device.Name == name);
-        var id = index < 0 ? SDL_AUDIO_DEVICE_DEFAULT_RECORDING : _devices[index].Id;
-        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = IMicrophone.SampleRate };
-        var stream = SDL_OpenAudioDeviceStream(id, &format, null, 0);
-        if (stream == null) throw new DeviceException(SDL_GetError() ?? "The microphone cannot be opened.");
-        SDL_ResumeAudioStreamDevice(stream);
-        return new Capture(this, stream, standIn);
+        IMicrophoneStream? pulse = index < 0 && SDL_GetCurrentAudioDriver() == "pulseaudio" ? PulseCapture.TryOpen() : null;
+        var real = pulse ?? new SdlCapture(index < 0 ? SDL_AUDIO_DEVICE_DEFAULT_RECORDING : _devices[index].Id);
+        return new UntilUnplugged(this, real, standIn);
     }
 
     private static (SDL_AudioDeviceID, string)[] List()
@@ -34,26 +31,43 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
         return devices is [{ Name: "ALSA default recording device" }] ? [] : devices;
     }
 
-    private sealed class Capture(SdlMicrophone devices, SDL_AudioStream* stream, IMicrophone standIn) : IMicrophoneStream
+    // When the last microphone is unplugged, the keyboard finishes the game.
+    private sealed class UntilUnplugged(SdlMicrophone devices, IMicrophoneStream stream, IMicrophone standIn) : IMicrophoneStream
     {
-        private IMicrophoneStream? _replacement;
+        private bool _replaced;
 
         public int Read(Span<float> samples)
         {
-            // When the last microphone is unplugged, the keyboard finishes the game.
-            if (_replacement != null || devices.IsStandIn)
+            if (stream is PulseCapture { HasEnded: true }) devices._devices = [];
+            if (devices.IsStandIn && !_replaced)
             {
-                SDL_ClearAudioStream(stream);
-                return (_replacement ??= standIn.Open(null)).Read(samples);
+                stream.Dispose();
+                (stream, _replaced) = (standIn.Open(null), true);
             }
-            fixed (float* start = samples)
-                return Math.Max(SDL_GetAudioStreamData(stream, (nint)start, samples.Length * sizeof(float)), 0) / sizeof(float);
+            return stream.Read(samples);
         }
 
-        public void Dispose()
+        public void Dispose() => stream.Dispose();
+    }
+
+    private sealed class SdlCapture : IMicrophoneStream
+    {
+        private readonly SDL_AudioStream* _stream;
+
+        public SdlCapture(SDL_AudioDeviceID device)
         {
-            _replacement?.Dispose();
-            SDL_DestroyAudioStream(stream);
+            var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = IMicrophone.SampleRate };
+            _stream = SDL_OpenAudioDeviceStream(device, &format, null, 0);
+            if (_stream == null) throw new DeviceException(SDL_GetError() ?? "The microphone cannot be opened.");
+            SDL_ResumeAudioStreamDevice(_stream);
         }
+
+        public int Read(Span<float> samples)
+        {
+            fixed (float* start = samples)
+                return Math.Max(SDL_GetAudioStreamData(_stream, (nint)start, samples.Length * sizeof(float)), 0) / sizeof(float);
+        }
+
+        public void Dispose() => SDL_DestroyAudioStream(_stream);
     }
 }
