@@ -213,6 +213,24 @@ public sealed class ChapterMapTests : IDisposable
         Assert.Equal(["etape3-2", "croix4", "bt4", "cache3-2"], parts.Where(part => App.Scenes.Find(part) != null));
     }
 
+    [Fact]
+    public void OnEveryMapEveryStepCanBeTappedWhereverTheAvatarStands()
+    {
+        foreach (var map in MapScenes.Chapters)
+        {
+            App.Globals.currentAdventureName = map.Prefix == "" ? "" : "2";
+            SampleProfile.Complete(App, map.Id + 1, steps: 0);
+            SampleProfile.Complete(App, map.Id);
+            _game.Open(map.Name);
+            foreach (var step in Map.chapter.steps)
+            {
+                Map.MovePerso(step.id);
+                _game.Run(0.5f);
+                Assert.All(Map.chapter.steps, other => Assert.True(_game.ReachableButton($"bt{other.id}") != null, map.Name));
+            }
+        }
+    }
+
     private void Arrive(int chapter, int stepsWon)
     {
         SampleProfile.Complete(App, chapter, stepsWon);
