@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Nuvo.Desktop;
 
-/// <summary>The machine's devices, with stand-ins for those it lacks, kept up to date as they are plugged and unplugged.</summary>
+/// <summary>The machine's devices, with stand-ins for those it lacks, kept up to date as they come and go.</summary>
 internal sealed class DesktopDevices
 {
     private readonly SdlMicrophone _microphone;

@@ -11,7 +11,7 @@ internal sealed unsafe partial class PulseCapture : IMicrophoneStream
     private const string Library = "libpulse-simple.so.0";
     private const int RecordDirection = 2;
     private const int Float32LittleEndian = 5;
-    private const uint ServersChoice = uint.MaxValue;
+    private const uint Default = uint.MaxValue;
 
     // 8 ms.
     private const int FragmentSamples = 128;
@@ -19,7 +19,8 @@ internal sealed unsafe partial class PulseCapture : IMicrophoneStream
     private readonly Queue<float> _captured = new(IMicrophone.SampleRate);
     private volatile bool _closed, _ended;
 
-    private PulseCapture(nint connection) => new Thread(() => Record(connection)) { IsBackground = true, Name = "Microphone" }.Start();
+    private PulseCapture(nint connection) =>
+        new Thread(() => Record(connection)) { IsBackground = true, Name = "Microphone" }.Start();
 
     /// <summary>The source or the whole server is gone.</summary>
     public bool HasEnded => _ended;
@@ -30,7 +31,7 @@ internal sealed unsafe partial class PulseCapture : IMicrophoneStream
         if (!NativeLibrary.TryLoad(Library, out _)) return null;
         // Format, rate and channels; then the five buffer sizes, of which a recording only sets the last.
         var format = stackalloc uint[] { Float32LittleEndian, IMicrophone.SampleRate, 1 };
-        var buffering = stackalloc uint[] { ServersChoice, ServersChoice, ServersChoice, ServersChoice, FragmentSamples * sizeof(float) };
+        var buffering = stackalloc uint[] { Default, Default, Default, Default, FragmentSamples * sizeof(float) };
         var connection = pa_simple_new(null, GameWindow.Title, RecordDirection, null, "Microphone", format, 0, buffering, 0);
         return connection == 0 ? null : new PulseCapture(connection);
     }
@@ -48,8 +49,8 @@ internal sealed unsafe partial class PulseCapture : IMicrophoneStream
     public void Dispose() => _closed = true;
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint pa_simple_new(
-        string? server, string client, int direction, string? device, string stream, uint* format, nint map, uint* buffering, nint error);
+    private static partial nint pa_simple_new(string? server, string client, int direction,
+        string? device, string stream, uint* format, nint map, uint* buffering, nint error);
 
     [LibraryImport(Library)]
     private static partial int pa_simple_read(nint connection, float* samples, nuint bytes, nint error);

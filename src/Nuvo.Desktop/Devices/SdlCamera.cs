@@ -65,7 +65,8 @@ internal sealed unsafe class SdlCamera(ICamera standIn) : ICamera
 
             // Take every waiting frame: the camera stalls on those that are not released, and only the newest matters.
             Pixels? newest = null;
-            for (var surface = SDL_AcquireCameraFrame(camera, null); surface != null; surface = SDL_AcquireCameraFrame(camera, null))
+            SDL_Surface* surface;
+            while ((surface = SDL_AcquireCameraFrame(camera, null)) != null)
             {
                 newest = Mirror(surface);
                 SDL_ReleaseCameraFrame(camera, surface);

@@ -47,7 +47,8 @@ internal sealed unsafe class OpenGlWindow : GameWindow
         if (_size == PixelSize) return _surface?.Canvas;
         _size = PixelSize;
         _surface?.Dispose();
-        using var target = new GRBackendRenderTarget(_size.Width, _size.Height, 0, StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
+        var backBuffer = new GRGlFramebufferInfo(0, GlRgba8);
+        using var target = new GRBackendRenderTarget(_size.Width, _size.Height, 0, StencilBits, backBuffer);
         _surface = SKSurface.Create(_skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         return _surface?.Canvas;
     }

@@ -27,7 +27,7 @@ public sealed class Recording : IDisposable
     /// <summary>The largest absolute sample that the latest <see cref="Poll"/> brought.</summary>
     public float Peak { get; private set; }
 
-    /// <summary>Moves what the device has captured into the clip. To be called every frame; only a frame's first call acts.</summary>
+    /// <summary>Moves what the device has captured into the clip. Call it every frame; a second call does nothing.</summary>
     public void Poll()
     {
         if (_polledFrame == _app.FrameCount) return;

@@ -25,7 +25,8 @@ public sealed class CountingBackgroundSubtractor(int minPixelStability, bool use
             for (var y = 0; y < frame.Height; y++) ApplyRow(frame, mask, y, memory);
     }
 
-    private static int Grey(byte[] rgba, int pixel) => (77 * rgba[4 * pixel] + 150 * rgba[4 * pixel + 1] + 29 * rgba[4 * pixel + 2]) >> 8;
+    private static int Grey(byte[] rgba, int pixel) =>
+        (77 * rgba[4 * pixel] + 150 * rgba[4 * pixel + 1] + 29 * rgba[4 * pixel + 2]) >> 8;
 
     private void Learn(Pixels frame)
     {

@@ -1,6 +1,6 @@
 namespace Nuvo.Platform;
 
-/// <summary>Blurs grey pictures of one size in place, allocating nothing. Beyond an edge the picture is its own reflection.</summary>
+/// <summary>Blurs grey pictures of one size in place, allocating nothing. Edges act as mirrors.</summary>
 public sealed class GaussianBlur
 {
     private readonly float[] _kernel;

@@ -33,7 +33,8 @@ public sealed class Pixels(int width, int height, int channels)
                     for (int i = 4 * (row * width + left), end = 4 * (row * width + right); i < end; i += 4 * stepX, count++)
                         (red, green, blue) = (red + from[i], green + from[i + 1], blue + from[i + 2]);
                 }
-                (to[written], to[written + 1], to[written + 2]) = ((byte)(red / count), (byte)(green / count), (byte)(blue / count));
+                (to[written], to[written + 1], to[written + 2]) =
+                    ((byte)(red / count), (byte)(green / count), (byte)(blue / count));
             }
         }
     }
@@ -71,7 +72,8 @@ public sealed class Pixels(int width, int height, int channels)
             var (left, top) = (i % width - size / 2, i / width - size / 2);
             for (var y = Math.Max(top, 0); y < Math.Min(top + size, height); y++)
             {
-                for (var x = Math.Max(left, 0); x < Math.Min(left + size, width); x++) Data[i] = pick(Data[i], before[y * width + x]);
+                for (var x = Math.Max(left, 0); x < Math.Min(left + size, width); x++)
+                    Data[i] = pick(Data[i], before[y * width + x]);
             }
         }
     }

@@ -57,7 +57,7 @@ public sealed class MicrophoneManager : Singleton<MicrophoneManager>
     /// <summary>The loudness of the last window: the square root of its peak, so 0.09 of full scale gives 0.3.</summary>
     public float GetVolume() => ReadWindow() ? MathF.Sqrt(Recording.PeakOf(waveData)) : 0;
 
-    /// <summary>The loudness of all that came since the frame before: a clap is over in a few ms, and a window can miss it.</summary>
+    /// <summary>The loudness of all that came since the frame before: a clap is so short that a window can miss it.</summary>
     public float GetFrameVolume()
     {
         Device.Recording?.Poll();

@@ -20,7 +20,8 @@ public sealed class ClapDetector : InputDetector
 
     protected override void Update()
     {
-        if (!IsActionCooldownFinished() || !(EditorKeyPressed || App.MicrophoneManager.GetFrameVolume() >= micSensitivity)) return;
+        var clapped = App.MicrophoneManager.GetFrameVolume() >= micSensitivity || EditorKeyPressed;
+        if (!clapped || !IsActionCooldownFinished()) return;
         TriggerAction();
         lastActionTime = App.Time;
     }

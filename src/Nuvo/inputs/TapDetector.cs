@@ -2,7 +2,7 @@ namespace nuvo.inputs;
 
 public enum Hand { Both, Left, Right }
 
-/// <summary>A press on its object's rectangle, or on the keys that stand for it: F on the left, J on the right, Space for both.</summary>
+/// <summary>A press on its object's rectangle, or on its key: F on the left, J on the right, Space for both.</summary>
 public sealed class TapDetector : InputDetector, IPointerDownHandler
 {
     public GameEvent? tapEvent;
@@ -12,7 +12,7 @@ public sealed class TapDetector : InputDetector, IPointerDownHandler
 
     protected override GameMode? Mode => GameMode.tap;
 
-    /// <summary>Covers the screen, or one hand's half of it. Add it to the canvas before the buttons that must stay on top.</summary>
+    /// <summary>Covers the screen, or one hand's half of it. Add it before the buttons that must stay on top.</summary>
     public static TapDetector Area(SceneObject canvas, Hand hand = Hand.Both)
     {
         var area = canvas.Create($"{hand}TapArea").Stretched().With(new HitArea());
@@ -39,7 +39,7 @@ public sealed class TapDetector : InputDetector, IPointerDownHandler
     protected override void Update()
     {
         var input = App.Input;
-        if (input.WasPressed(Key.Space) || (Hand != Hand.Right && input.WasPressed(Key.F)) || (Hand != Hand.Left && input.WasPressed(Key.J)))
-            Tap();
+        var ownKey = (Hand != Hand.Right && input.WasPressed(Key.F)) || (Hand != Hand.Left && input.WasPressed(Key.J));
+        if (ownKey || input.WasPressed(Key.Space)) Tap();
     }
 }

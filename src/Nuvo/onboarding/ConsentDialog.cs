@@ -6,7 +6,8 @@ public sealed class ConsentDialog : Component
     private static readonly Dictionary<string, Wording> Wordings = new()
     {
         [Permissions.Microphone] = new("microphone", "le micro", Theme.Pink,
-            "Nuvo écoute votre enfant taper dans ses mains et chanter. Seuls ses tours de chant sont enregistrés, sur votre compte."),
+            "Nuvo écoute votre enfant taper dans ses mains et chanter. "
+            + "Seuls ses tours de chant sont enregistrés, sur votre compte."),
         [Permissions.Camera] = new("camera", "la caméra", Theme.Green,
             "Nuvo regarde les mains de votre enfant bouger. Aucune image n’est enregistrée ni envoyée."),
     };
@@ -19,7 +20,8 @@ public sealed class ConsentDialog : Component
     public static void Show(App app, string permission)
     {
         app.Scenes.Find<ConsentDialog>()?.Object.Destroy();
-        app.Scenes.Spawn("ConsentDialog", self => self.With(new Canvas { Order = Layers.Alert }).Add(new ConsentDialog(permission)).Build());
+        app.Scenes.Spawn("ConsentDialog", self =>
+            self.With(new Canvas { Order = Layers.Alert }).Add(new ConsentDialog(permission)).Build());
     }
 
     protected override void Start() => Ask();
@@ -35,7 +37,8 @@ public sealed class ConsentDialog : Component
         badge.Fill("Disc", color, 78).Sized(156, 156).Icon(icon, 92, Color.White).Moving(Motion.Pulse);
         panel.Label("Title", $"Autoriser {device} ?", 46, 680, 64, Theme.Deep).At(0, 100);
         panel.Label("Reason", reason, 28, 660, 130).At(0, -6);
-        panel.PillButton("RefuseButton", "Refuser", "close", () => Answer(false), color: Theme.Sand).At(-160, -144).PressedBy(Key.Escape);
+        panel.PillButton("RefuseButton", "Refuser", "close", () => Answer(false), color: Theme.Sand)
+            .At(-160, -144).PressedBy(Key.Escape);
         panel.PillButton("AllowButton", "Autoriser", "check", () => Answer(true)).At(160, -144);
     }
 

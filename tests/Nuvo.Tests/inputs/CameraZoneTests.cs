@@ -78,7 +78,8 @@ public sealed class CameraZoneTests : IDisposable
         var film = Enumerable.Range(0, 45).Select(index =>
         {
             random.NextBytes(frame.Data);
-            for (var i = 0; i < frame.Data.Length; i++) frame.Data[i] = (byte)(50 + frame.Data[i] / 5 + (index >= 20 ? light : 0));
+            for (var i = 0; i < frame.Data.Length; i++)
+                frame.Data[i] = (byte)(50 + frame.Data[i] / 5 + (index >= 20 ? light : 0));
             var left = Math.Clamp(640 - (index - 20) * pixelsPerFrame, 280, 640);
             for (var y = 190; y < 290; y++) frame.Row(y)[(4 * left)..(4 * Math.Min(left + 90, 640))].Fill(210);
             return frame;
@@ -105,7 +106,8 @@ public sealed class CameraZoneTests : IDisposable
     {
         var mask = new Pixels(20, 20, 1);
         mask.Data.AsSpan().Fill(motion);
-        return parent.Create("Zone").Add(new GestureTriggerZone { mat = mask, textureQuad = _game.App.Scenes.Create("Quad").Scaled(10) });
+        return parent.Create("Zone")
+            .Add(new GestureTriggerZone { mat = mask, textureQuad = _game.App.Scenes.Create("Quad").Scaled(10) });
     }
 
     private sealed class Receiver : Component, ISwipeReceiver

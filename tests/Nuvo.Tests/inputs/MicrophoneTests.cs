@@ -87,7 +87,8 @@ public class MicrophoneTests
     {
         using var game = new HeadlessApp().Open("MicrophoneTest");
         var child = new SimulatedChild(game);
-        IEnumerable<string> Counts() => game.App.Scenes.FindAll<Text>().Where(text => text.Object.Name == "Count").Select(text => text.Value);
+        IEnumerable<string> Counts() =>
+            game.App.Scenes.FindAll<Text>().Where(text => text.Object.Name == "Count").Select(text => text.Value);
 
         child.Do(Gesture.Clap(0.5f), Gesture.Pause(0.5f));
         Assert.Equal(["1", "1"], Counts());

@@ -18,7 +18,8 @@ public readonly record struct Gesture(GestureKind Kind, float Delay, Hand Hand =
     public static Gesture Clap(float delay = 0) => new(GestureKind.Clap, delay);
 
     /// <summary>The plan goes on as the note starts.</summary>
-    public static Gesture Sing(float delay, int midiNote, float seconds) => new(GestureKind.Sing, delay, Note: midiNote, Seconds: seconds);
+    public static Gesture Sing(float delay, int midiNote, float seconds) =>
+        new(GestureKind.Sing, delay, Note: midiNote, Seconds: seconds);
 
     public static Gesture Tap(float delay = 0, Hand hand = Hand.Both) => new(GestureKind.Tap, delay, hand);
 

@@ -21,7 +21,8 @@ public static class Playthrough
     {
         var app = game.App;
         var (earlier, started, progressed) = (app.GameData.LastPerformance, app.PreciseTime, app.PreciseTime);
-        var plan = silent ? [] : (Plans.ForScene(game.Scene) ?? throw new UsageException($"the child cannot play {game.Scene}"))(game);
+        var plan = silent ? [] :
+            (Plans.ForScene(game.Scene) ?? throw new UsageException($"the child cannot play {game.Scene}"))(game);
         var child = new SimulatedChild(game);
         foreach (var frame in child.Frames(ThenWait(plan)))
         {
@@ -43,7 +44,9 @@ public static class Playthrough
         }
     }
 
-    private static IEnumerable<Gesture> ThenWait(IEnumerable<Gesture> plan) => plan.Concat(Enumerable.Repeat(Gesture.Wait, int.MaxValue));
+    private static IEnumerable<Gesture> ThenWait(IEnumerable<Gesture> plan) =>
+        plan.Concat(Enumerable.Repeat(Gesture.Wait, int.MaxValue));
 
-    private static bool IsSongPlaying(App app) => app.Scenes.FindAll<AudioTimer>().Exists(clock => clock.audioSource is { IsPlaying: true });
+    private static bool IsSongPlaying(App app) =>
+        app.Scenes.FindAll<AudioTimer>().Exists(clock => clock.audioSource is { IsPlaying: true });
 }

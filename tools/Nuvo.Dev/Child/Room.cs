@@ -30,6 +30,7 @@ public sealed class Room
     private float Hear(long sample)
     {
         var frame = sample * AudioMixer.SampleRate / IMicrophone.SampleRate - DelayFrames;
-        return frame < 2 ? 0 : Gain * (_air[frame % _air.Length] + _air[(frame - 1) % _air.Length] + _air[(frame - 2) % _air.Length]) / 3;
+        if (frame < 2) return 0;
+        return Gain * (_air[frame % _air.Length] + _air[(frame - 1) % _air.Length] + _air[(frame - 2) % _air.Length]) / 3;
     }
 }

@@ -50,7 +50,8 @@ public static class ListenCommand
         {
             throw new UsageException($"{path} cannot be read as a WAV file: {error.Message}");
         }
-        if (wave.Signals is not [{ SamplingRate: IMicrophone.SampleRate } mono]) throw new UsageException($"{path} is not 16 kHz mono");
+        if (wave.Signals is not [{ SamplingRate: IMicrophone.SampleRate } mono])
+            throw new UsageException($"{path} is not 16 kHz mono");
         return mono.Samples;
     }
 }

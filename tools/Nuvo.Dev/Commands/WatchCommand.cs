@@ -11,7 +11,8 @@ public static class WatchCommand
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [];
         if (files.Length == 0) throw new UsageException($"there are no PNG frames in {folder}");
         // Shorter names first, so that 9.png comes before 10.png.
-        JsonLines.Print(new { swipes = Watch(files.OrderBy(file => file.Length).ThenBy(file => file, StringComparer.Ordinal).Select(Read)) });
+        var ordered = files.OrderBy(file => file.Length).ThenBy(file => file, StringComparer.Ordinal);
+        JsonLines.Print(new { swipes = Watch(ordered.Select(Read)) });
         return 0;
     }
 

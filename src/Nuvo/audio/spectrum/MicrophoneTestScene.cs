@@ -22,7 +22,8 @@ public static class MicrophoneTestScene
         Fader(desk, "Seuil de crête", 0.3f, 0.05f, 1, new SliderMicSensitivity()).At(-300, 40);
         Fader(desk, "Seuil moyen", 0.05f, 0.01f, 0.5f, new SliderLoudness()).At(-300, -80);
         Fader(desk, "Fréquence", 0.95f, 0, 1, new SliderFrequency()).At(300, 40);
-        Fader(desk, "Passe-bas (Hz)", AudioMixer.OpenFilter, 100, AudioMixer.OpenFilter, new SliderLowPass(scene.App.Audio)).At(300, -80);
+        Fader(desk, "Passe-bas (Hz)", AudioMixer.OpenFilter, 100, AudioMixer.OpenFilter, new SliderLowPass(scene.App.Audio))
+            .At(300, -80);
         hud.DropdownList("MicrosList", [""], 0, _ => { }, 520).With(new MicrosList(view)).At(Anchor.TopRight, -300, -Ui.Corner);
         hud.BackButton();
     }

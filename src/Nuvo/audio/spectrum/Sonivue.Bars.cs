@@ -46,7 +46,8 @@ public sealed partial class Sonivue
     private SceneObject BuildBar(int index)
     {
         var (share, length) = ((index + 0.5f) / barAmount - 0.5f, barAmount * (barXScale + barXSpacing));
-        var bar = Object.Spawn($"Bar{index}", barTemplate).Scaled(barXScale, barMinYScale).Rotated(barXRotation - share * barCurveAngle);
+        var bar = Object.Spawn($"Bar{index}", barTemplate).Scaled(barXScale, barMinYScale)
+            .Rotated(barXRotation - share * barCurveAngle);
         if (barCurveAngle == 0) return bar.At(share * length, 0);
         var arc = float.DegreesToRadians(barCurveAngle);
         var (sin, cos) = MathF.SinCos(share * arc);
@@ -80,7 +81,8 @@ public sealed partial class Sonivue
 
     private void LowerBars()
     {
-        foreach (var bar in bars) bar.LocalScale = Vector2.Lerp(bar.LocalScale, new(1, barMinYScale), Math.Clamp(decayDamp, 0, 1));
+        foreach (var bar in bars)
+            bar.LocalScale = Vector2.Lerp(bar.LocalScale, new(1, barMinYScale), Math.Clamp(decayDamp, 0, 1));
     }
 
     private static float Follow(float from, float goal, float attack, float decay) =>

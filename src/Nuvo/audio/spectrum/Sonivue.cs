@@ -34,7 +34,8 @@ public sealed partial class Sonivue : Component
 
     public float lastMicRestartTime { get; private set; }
 
-    public void ReceiveMicrophoneData(ArraySegment<float> buffer, AudioFormat format) => (this.buffer, this.format) = (buffer, format);
+    public void ReceiveMicrophoneData(ArraySegment<float> buffer, AudioFormat format) =>
+        (this.buffer, this.format) = (buffer, format);
 
     public float GetRMS()
     {
@@ -52,12 +53,15 @@ public sealed partial class Sonivue : Component
         OwnSource().Stop();
 
         var names = App.Devices.Microphone.Names;
-        if (names.Count == 0) App.Log.LogError("Error from Sonivue: Microphone or Stereo Mix is being used, but no Microphones are found!");
+        if (names.Count == 0)
+            App.Log.LogError("Error from Sonivue: Microphone or Stereo Mix is being used, but no Microphones are found!");
         microphoneName = newMicrophoneName;
         if (sourceType == SourceType.StereoMix)
         {
-            microphoneName = names.LastOrDefault(name => name.StartsWith("Stereo Mix", StringComparison.Ordinal)) ?? microphoneName;
-            if (microphoneName == null) App.Log.LogError("Error from Sonivue: Stereo Mix not found. Reverting to default microphone.");
+            microphoneName = names.LastOrDefault(name => name.StartsWith("Stereo Mix", StringComparison.Ordinal))
+                ?? microphoneName;
+            if (microphoneName == null)
+                App.Log.LogError("Error from Sonivue: Stereo Mix not found. Reverting to default microphone.");
         }
         try
         {
@@ -72,7 +76,8 @@ public sealed partial class Sonivue : Component
     protected override void Start()
     {
         if (sourceType == SourceType.AudioSource && audioSource == null)
-            App.Log.LogError("An audio source has not been assigned. Please assign a reference to a source, or set useAudioListener instead.");
+            App.Log.LogError(
+                "An audio source has not been assigned. Please assign a reference to a source, or set useAudioListener instead.");
         Object.Clear();
         RestartMicrophone(null);
         var above = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(numSamples, 2));
@@ -120,7 +125,8 @@ public sealed partial class Sonivue : Component
             audioSource ??= OwnSource();
             if (audioSource.Clip == null)
             {
-                audioSource.Clip = AudioClip.Create("Flatline", whole.Length / format.Channels, format.Channels, format.SampleRate);
+                audioSource.Clip =
+                    AudioClip.Create("Flatline", whole.Length / format.Channels, format.Channels, format.SampleRate);
                 audioSource.Loop = true;
                 audioSource.Play();
             }

@@ -19,7 +19,8 @@ public static class CameraView
             var camera = new CameraSource();
             camera.ErrorOccurred += error => ReportFailure(parent.App, error);
             var size = new Vector2(height * UsualAspect, height);
-            view.Create("Quad").Scaled(size.X, size.Y).With(new MaskQuad { Color = glow }).With(camera).With(new HandPoseEstimation());
+            view.Create("Quad").Scaled(size.X, size.Y)
+                .With(new MaskQuad { Color = glow }).With(camera).With(new HandPoseEstimation());
             AddSwipeZone(view.Create("LeftSwipeZone"), size with { X = -size.X });
             AddSwipeZone(view.Create("RightSwipeZone"), size);
             return view;

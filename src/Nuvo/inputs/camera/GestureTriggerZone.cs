@@ -27,7 +27,8 @@ public sealed class GestureTriggerZone : Component
     public void TestTriggerZone()
     {
         if (mat == null || textureQuad == null || isColliding) return;
-        NuvoExtensions.ConvertScreenPointToTexturePoint(Object.ToScreen(Vector2.Zero), out var point, textureQuad, mat.Width, mat.Height);
+        NuvoExtensions.ConvertScreenPointToTexturePoint(
+            Object.ToScreen(Vector2.Zero), out var point, textureQuad, mat.Width, mat.Height);
         if (NuvoExtensions.GetAlpha(mat, point, PatchRadius).X <= StillLimit) return;
         _darkAt = App.PreciseTime + lifeTime;
         TestSwipe();
@@ -56,7 +57,8 @@ public sealed class GestureTriggerZone : Component
             SendSwipe(group.Object);
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].Get<GestureTriggerZone>() is { isColliding: true } child && triggerZone.triggerTime - child.triggerTime > minDelay)
+            if (children[i].Get<GestureTriggerZone>() is { isColliding: true } child
+                && triggerZone.triggerTime - child.triggerTime > minDelay)
                 TestChildrenAreColliding(child);
         }
     }

@@ -57,7 +57,8 @@ public sealed class HandPoseEstimation : Component
         texture = null;
     }
 
-    public void OnCameraHelperErrorOccurred(CameraError errorCode) => App.Log.LogWarning("OnCameraHelperErrorOccurred {Code}", errorCode);
+    public void OnCameraHelperErrorOccurred(CameraError errorCode) =>
+        App.Log.LogWarning("OnCameraHelperErrorOccurred {Code}", errorCode);
 
     public void OnPlayButtonClick() => cameraHelper.Play();
 
