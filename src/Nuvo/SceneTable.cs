@@ -6,6 +6,9 @@ public static class SceneTable
     public static void Register(SceneManager scenes)
     {
         scenes.Register("Cast", CastScene.Build);
+        scenes.Register("Zuzaruz", zuzaruz.ZuzaRuzScene.Build);
+        scenes.Register("ZuzaruzNightClub", zuzaruz.ZuzaRuzScene.BuildNightClub);
+        scenes.Register("PhoneGame", PhoneGameScene.Build);
         scenes.Register("Login", onboarding.LoginScene.Build);
         scenes.Register("CharacterCreateOrPick", onboarding.CharacterCreateOrPickScene.Build);
         scenes.Register("MicrophoneTest", MicrophoneTestScene.Build);

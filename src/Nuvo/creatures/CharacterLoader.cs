@@ -31,12 +31,8 @@ public sealed class CharacterLoader : Component
         chosen?.SetActive(true);
     }
 
-    protected override void OnEnable()
-    {
-        if (!loaded) LoadCharacter();
-    }
-
-    private string? ChooseName(string? asked)
+    /// <summary>Who a load would put in the slot; null for its first child.</summary>
+    public string? ChooseName(string? asked = null)
     {
         var (data, globals) = (App.GameData, App.Globals);
         var profile = data.currentPlayerData;
@@ -50,6 +46,11 @@ public sealed class CharacterLoader : Component
             ? [asked, characterToLoad, step?.player, look.prefabName, look.isMan ? "Orange" : "OrangeF"]
             : [asked, characterToLoad, npc switch { 0 => step?.npc1, 1 => step?.npc2, 2 => step?.npc3, _ => null }];
         return Array.Find(candidates, candidate => !string.IsNullOrEmpty(candidate));
+    }
+
+    protected override void OnEnable()
+    {
+        if (!loaded) LoadCharacter();
     }
 
     private SceneObject? Make(string? name)

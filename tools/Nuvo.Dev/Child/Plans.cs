@@ -14,6 +14,7 @@ public static class Plans
     /// <summary>One line for each game; its plan lives in the folder <c>Games</c> beside this file.</summary>
     private static readonly Dictionary<GameId, Plan> ByGame = new()
     {
+        [GameId.Zuzaruz] = SingingPlan.Play,
         [GameId.RivuvUzuved] = RiverPlan.Play,
     };
 

@@ -1,0 +1,125 @@
+namespace nuvo.zuzaruz;
+
+// The child's voice: each unbroken sound is a bar on the sheet, which validates the note it starts on. Any pitch will do.
+public sealed partial class ZuzaRuzGameManager
+{
+    private const float LeastLoudness = 0.2f;
+    private const float AnyNote = 68;
+    private const float BarHeight = 1.3f;
+    private const float LeastMatchSeconds = 0.15f;
+
+    /// <summary>Seconds that a voice may start before a note.</summary>
+    public float timeTolerance = 0.15f;
+
+    /// <summary>More than this share of a note must be sung.</summary>
+    public float minValidPercent = 0.6f;
+
+    /// <summary>The voice must start less than this many beats after a note.</summary>
+    public float beatStartPercentTolerance = 0.3f;
+
+    /// <summary>Seconds that a voice takes to be noticed.</summary>
+    public float voiceInputLag;
+
+    /// <summary>The latest bar of this turn.</summary>
+    public SingleNote? lastPlayerNote;
+
+    public SingleNote? previousNote;
+
+    /// <summary>0 after a silence.</summary>
+    public float lastMidiPlayerNote;
+
+    /// <summary>The voice matches a note in this frame.</summary>
+    public bool isPlayerSinging;
+
+    public bool prevIsPlayerSinging;
+
+    /// <summary>The frame time at which the child's creature last started to sing.</summary>
+    public float lastSingTime;
+
+    // Already fading: a fade started anew on each frame would never end.
+    private SingleNote? _dismissedBar;
+
+    /// <summary>Holds the voice against the child's notes, and only those: the character's can earn nothing.</summary>
+    public void ProcessScore(SingleNote current, SingleNote? previous)
+    {
+        if (Cover(current) > 0) isPlayerSinging = true;
+        if (previous == null || previous == current) return;
+        if (Cover(previous) < LeastMatchSeconds && previous != _dismissedBar) (_dismissedBar = previous).FadeTo(0, 0.4f);
+    }
+
+    private void Listen()
+    {
+        if (App.MicrophoneManager.GetVolumeAndPitch() is not [>= LeastLoudness, ..])
+        {
+            (isPlayerSinging, lastMidiPlayerNote) = (false, 0);
+            return;
+        }
+        if (lastPlayerNote == null || lastMidiPlayerNote == 0)
+        {
+            previousNote = lastPlayerNote ?? previousNote;
+            lastPlayerNote = createNewNote();
+        }
+        lastPlayerNote.end = timer;
+        ProcessScore(lastPlayerNote, previousNote);
+        lastPlayerNote.Sprite.Size = new Vector2(WidthOf(timer - lastPlayerNote.ts), BarHeight);
+        lastMidiPlayerNote = AnyNote;
+    }
+
+    private SingleNote createNewNote()
+    {
+        var bar = playerNotesContainer.Spawn("Voice", voiceNoteTemplate).Require<SingleNote>();
+        bar.ts = timer - voiceInputLag;
+        bar.Object.At(WidthOf(bar.ts), 0);
+        bar.FadeTo(0.8f, 0.2f);
+        return bar;
+    }
+
+    // Gives the seconds sung of the notes that the bar started on.
+    private float Cover(SingleNote bar)
+    {
+        var sum = 0f;
+        foreach (var note in _notesToSing)
+        {
+            if (bar.ts < note.ts - timeTolerance || bar.ts > note.end) continue;
+            note.startValidTime = Math.Min(note.startValidTime, bar.ts);
+            if ((note.startValidTime - note.ts) / beat_duration >= beatStartPercentTolerance) continue;
+
+            var covered = Math.Min(bar.end, note.end) - bar.ts;
+            if (covered > note.validatedTime)
+                (note.validatedTime, note.startPercent) = (covered, Math.Abs(Math.Min(1 - (bar.ts - note.ts) / beat_duration, 1)));
+            ValidNote(note);
+            sum += note.validatedTime;
+        }
+        return sum;
+    }
+
+    private void ValidNote(SingleNote note)
+    {
+        if (note.isValidated || !(note.percentValid > minValidPercent)) return;
+        note.isValidated = true;
+        numSuccess++;
+        SaveInputZuzaruz(note, (int)(note.startPercent * 100));
+        AnimValidNote(note);
+    }
+
+    private void SaveInputZuzaruz(SingleNote note, int points)
+    {
+        currentScore += points;
+        var entry = ScoreManager.LogEntry(note.ts, note.startValidTime, note.startValidTime - note.ts, points);
+        entry["duration"] = note.percentValid * (note.end - note.ts);
+        entry["completion"] = note.percentValid;
+        inputsData.Add(entry);
+    }
+
+    private void PoseThePlayer()
+    {
+        if (prevIsPlayerSinging && !isPlayerSinging) lastPlayerNote?.FadeTo(0, 0.3f);
+        if (isPlayerSinging && !prevIsPlayerSinging)
+        {
+            lastSingTime = App.Time;
+            player.Sing();
+        }
+        if (player.singing && !isPlayerSinging && App.Time - lastSingTime > beat_duration / 2) player.StopSinging();
+        prevIsPlayerSinging = isPlayerSinging;
+    }
+}
