@@ -35,7 +35,8 @@ public static class ObstacleLooks
                 // Over the bank's edge and into the river, since nothing else will take it off the screen.
                 (body.LocalX, body.LocalY) = (5 * time, 18 * time - 34 * time * time);
                 body.Rotation = -500 * time;
-            }) with { Length = TumbleSeconds, Finished = () => body.Hidden() });
+            }) with
+            { Length = TumbleSeconds, Finished = () => body.Hidden() });
         self.Add(new HalfNoteObstacle());
     }
 
