@@ -17,6 +17,8 @@ public static class SceneTable
         world.MapScenes.Register(scenes);
         scenes.Register("Daily", Daily.DailyScene.Build);
         scenes.Register("Kit", KitScene.Build);
+        scenes.Register("HandlePermissions", onboarding.HandlePermissionsScene.Build);
+        scenes.Register("Home", onboarding.HomeScene.Build);
         scenes.Register("ControlsKit", ControlsKitScene.Build);
         scenes.Register("Splash", onboarding.SplashScene.Build);
         scenes.Register("NuvoValues", onboarding.NuvoValuesScene.Build);

@@ -1,0 +1,77 @@
+using nuvo.Daily;
+
+namespace nuvo.onboarding;
+
+public static class HomeScene
+{
+    private const float SecondsToOpenCodes = 3;
+
+    public static void Build(SceneObject scene)
+    {
+        var home = scene.Create("Home").Add<Home>();
+        scene.App.Scenes.MainCamera.Object.SetParent(home.Object);
+        home.Object.Place("home/sky", "Sky");
+
+        var garden = home.allObjects = scene.Create("AllObjects");
+        Garden.Build(garden, home);
+
+        var adventure = Sign(garden, "Adventure", 640, new Vector2(296, 292), Theme.Yellow, "adventure", "");
+        adventure.panel.Pressable(adventure.LoadAdventureList).Icon("play", 40, Theme.Ink).At(Anchor.BottomLeft, 44, 44);
+        adventure.panel.Label("txt", "Aventure", 42, 200, 68).At(Anchor.Bottom, 28, 44);
+
+        var daily = home.dailyPannel = Sign(garden, "Daily", 366, new Vector2(212, 236), Theme.Cream, "daily", "Daily");
+        daily.panel.Pressable(daily.LoadScene).Label("txt", "", 26, 176, 76, Theme.Deep).At(Anchor.Bottom, 0, 44);
+        daily.panel.Fill("New", Theme.Deep, 22).Sized(156, 44).At(Anchor.Top, -30, 4).Rotated(8).Moving(Motion.Pulse)
+            .Label("Text", "Nouveau !", 24, 140, 40, Color.White);
+        daily.tutoDaily = DailyTutorial(scene, daily.panel);
+
+        var freePlay = Sign(garden, "FreePlay", 914, new Vector2(212, 236), Theme.Cream, "free-play", "Standalone");
+        freePlay.panel.Pressable(freePlay.LoadScene).Label("txt", "Jeu libre", 32, 184, 76, Theme.Deep).At(Anchor.Bottom, 0, 44);
+        home.StandaloneGamePanel = freePlay.Object;
+
+        home.adventuresList = HomePopups.Adventures(scene);
+        home.topButtons = TopBar(scene.Canvas("Hud"), SettingsUi.Build(scene), HomePopups.Codes(scene));
+        scene.Canvas("Subtitles", Layers.Hud + 1).Captions();
+        scene.On(home.displayHudEvent, () =>
+        {
+            if (scene.App.Scenes.Find<SoundClip>() == null && !home.adventuresList.Object.ActiveSelf) home.Ask();
+        });
+    }
+
+    private static ChooseGamePanel Sign(SceneObject garden, string name, float x, Vector2 size, Color color, string art, string opens)
+    {
+        const float postShown = 96;
+        const float margin = 15;
+        var sign = garden.Create($"{name}Panel").At(Stage.Point(x, 556, 9));
+        sign.Sprite("Post", "home/signs#post");
+        var board = sign.PixelSpace("Board").Create($"{name}Button").Sized(size.X, size.Y).At(0, postShown + size.Y / 2)
+            .With(new Slab { Color = color, CornerRadius = 38, Lip = 10 });
+        var height = size.Y - 100;
+        board.Picture("Picture", $"home/signs#{art}", size.X - 2 * margin, height).At(Anchor.Top, 0, -margin - height / 2);
+        return sign.Add(new ChooseGamePanel { panel = board, scene = opens, autoLaunch = true });
+    }
+
+    private static SceneObject DailyTutorial(SceneObject scene, SceneObject button)
+    {
+        var tutorial = scene.PixelSpace("TutoDaily").Sized(button.Size.X + 44, button.Size.Y + 76).Hidden()
+            .With(new SortingGroup { Order = GameArt.OverThePlay }).With(new Spotlight { Color = Theme.Ink.WithAlpha(0.55f) })
+            .With(new TutoDaily()).With(new TutoDailyCenterAnim { button = button });
+        tutorial.Picture("Arrow", GameArt.Folder + "arrow", 96, 76).At(Anchor.Top, 60, 30).Moving(Motion.Bob, 2);
+        return tutorial;
+    }
+
+    private static HomeHudBar TopBar(SceneObject hud, SettingsScreen settings, CodePanel codes)
+    {
+        var bar = hud.Create("TopBar");
+        (bar.AnchorMin, bar.AnchorMax) = (Anchor.TopLeft, Anchor.TopRight);
+        var plate = bar.Create("NamePlate").Sized(360, 66).At(Anchor.Left, Ui.Corner + 170, 0)
+            .With(new Slab { Color = Theme.Cream, Lip = 5, RaycastTarget = true }).With(new LongPress(SecondsToOpenCodes, codes.Show));
+        var name = new Text { FontSize = 36, Color = Theme.Deep, SmallestShare = 0.62f };
+        plate.Label("PlayerName", name).Sized(270, 58).At(22, 0);
+
+        var top = bar.Add(new HomeHudBar { ON_SCREEN_POSITION = -Ui.Corner, settingsScreen = settings, playerName = name });
+        bar.RoundButton("LogOutButton", "person", top.LogOut).At(Anchor.Left, Ui.Corner, 0).PressedBy(Key.Escape);
+        bar.RoundButton("SettingsButton", "settings", top.OpenSettings).At(Anchor.Right, -Ui.Corner, 0);
+        return top;
+    }
+}
