@@ -4,13 +4,12 @@ namespace nuvo.onboarding;
 public sealed class CodePanel : Component
 {
     public InputField textInput = null!;
-
-    private SceneObject Infos => Object.FindDeep("infos")!;
+    public SceneObject infos = null!;
 
     public void Show()
     {
         Object.SetActive(true);
-        Infos.Hidden();
+        infos.Hidden();
         textInput.Select();
     }
 
@@ -18,14 +17,14 @@ public sealed class CodePanel : Component
 
     public void Go()
     {
-        Infos.SetActive(true)["Text"].Require<Text>().Value = App.KonamiCodes.AddKonamiCode(textInput.Value);
+        infos.SetActive(true)["Text"].Require<Text>().Value = App.KonamiCodes.AddKonamiCode(textInput.Value);
         foreach (var home in App.Scenes.FindAll<Home>()) home.KonamiCodeValidated();
     }
 
     protected override void Start()
     {
         textInput = Object.FindDeep("InputField")!.Require<InputField>();
-        Infos.Hidden();
+        infos.Hidden();
         Hide();
     }
 }

@@ -88,7 +88,7 @@ public sealed class Home : Component
     protected override void Start()
     {
         App.OnboardingMusic.PlayMusic(0.07f);
-        if (IntroScript.fromIntro(App))
+        if (App.Shared<IntroState>().fromIntro)
         {
             DisplayHud();
         }

@@ -28,8 +28,9 @@ public static class HomePopups
         var canvas = scene.Canvas("CodePanel", Layers.Popup);
         var codes = canvas.Add<CodePanel>();
         var panel = canvas.Question("Code secret", "lock", "InputField", "Code", codes.Go, codes.Hide, out _);
-        panel.Label("Hint", "Tu as reçu un code ? Écris-le ici.", 28, 620, 80).At(0, 40);
-        panel.Fill("infos", Theme.Mist, 24).Sized(640, 92).At(0, 40).Label("Text", "", 28, 610, 84, Theme.Deep);
+        panel.Label("Hint", "Tu as reçu un code ? Écris-le ici.", 32, 600, 100).At(0, 10);
+        codes.infos = panel.Fill("infos", Theme.Mist, 24).Sized(640, 140).At(0, 10);
+        codes.infos.Label("Text", "", 32, 600, 124, Theme.Deep);
         return codes;
     }
 
@@ -37,14 +38,14 @@ public static class HomePopups
     public static SceneObject Question(this SceneObject canvas, string title, string icon, string fieldName, string placeholder,
         Action confirm, Action close, out InputField field)
     {
-        var panel = canvas.Fill("Shade", Theme.Ink.WithAlpha(0.6f)).Stretched().With(new HitArea()).Panel("Panel", 720, 400).At(0, -30);
+        var panel = canvas.Fill("Shade", Theme.Ink.WithAlpha(0.6f)).Stretched().With(new HitArea()).Panel("Panel", 720, 470).At(0, -58);
         panel.Fill("Rim", Theme.Cream, 64).Sized(128, 128).At(Anchor.Top, 0, 14)
             .Fill("Disc", Theme.Purple, 54).Sized(108, 108).Icon(icon, 60, Color.White).Moving(Motion.Sway, 2);
-        panel.Label("Title", title, 40, 600, 56, Theme.Deep).At(0, 122);
+        panel.Label("Title", title, 40, 600, 56, Theme.Deep).At(0, 146);
         field = panel.TextField(fieldName, placeholder, 360, maxLength: 40);
-        field.Object.At(-140, -110);
+        field.Object.At(-140, -150);
         field.Submitted += _ => confirm();
-        panel.PillButton("ConfirmButton", "Valider", "check", confirm, 256).At(192, -106);
+        panel.PillButton("ConfirmButton", "Valider", "check", confirm, 256).At(192, -146);
         panel.CloseButton(close);
         return panel;
     }

@@ -30,7 +30,7 @@ public static class SettingsUi
         Row(child, 2, "ProfilesButton", "Changer de joueur", "person", Theme.Mist, settings.GotoCharacters);
         Row(child, 3, "ParentsButton", "Coin des parents", "lock", Theme.Sand, () => settings.ShowScreen("Parents"));
 
-        // The last row stays empty, so that a double tap on the way in presses nothing here.
+        // The last row has no button, so that a double tap on the way in, or on the gate, presses nothing here.
         var parents = Screen(screens, "Parents", "Coin des parents", stand => stand.Creature("Papy"));
         Row(parents, 0, "LoginButton", "Changer de compte", "exit", Theme.Mist, settings.GotToLogin);
         Row(parents, 1, "PrivacyButton", "Confidentialité", "lock", Theme.Mist, () => settings.ShowScreen("Privacy"));
@@ -76,8 +76,8 @@ public static class SettingsUi
         var canvas = scene.Canvas("ParentalGate", Layers.Popup + 1).Hidden();
         var gate = canvas.Add<ParentalGatePanel>();
         var panel = canvas.Question("Demande à un adulte", "lock", "AnswerField", "Résultat", gate.Go, gate.Hide, out gate.textInput);
-        panel.Label("Hint", "Pour continuer, calculez :", 28, 620, 40).At(0, 66);
-        gate.oppTf = panel.Label("Operation", "", 64, 620, 90, Theme.Deep).At(0, -6).Require<Text>();
+        panel.Label("Hint", "Pour continuer, calculez :", 28, 620, 40).At(0, 76);
+        gate.oppTf = panel.Label("Operation", "", 76, 620, 110, Theme.Deep).At(0, -20).Require<Text>();
         return gate;
     }
 }
