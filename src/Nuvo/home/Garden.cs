@@ -18,7 +18,8 @@ public static class Garden
     public static void Build(SceneObject garden, Home home)
     {
         var decor = garden.Place("home/garden");
-        foreach (var cloud in HighClouds) garden.Sprite("Cloud", "home/garden#cloud").At(Stage.Point(cloud.X, cloud.Y, 12)).Scaled(1.6f);
+        foreach (var cloud in HighClouds)
+            garden.Sprite("Cloud", "home/garden#cloud").At(Stage.Point(cloud.X, cloud.Y, 12)).Scaled(1.6f);
         garden.Create("ChimneyNotes").At(Stage.Point(201, 220, 9)).Add(new ParticleSystem
         {
             Sprites = [garden.App.Assets.Sprite("creatures/props#note")], Rate = 0.7f, PlayOnEnable = true,
@@ -26,14 +27,14 @@ public static class Garden
         });
         foreach (var (part, sound, semitones) in Toys) Toy(decor[part], home, sound, MathF.Pow(2, semitones / 12f));
 
-        home.Vuzo = Neighbour(garden, home, "Vuzo", new Vector2(170, 676), bubble: new Vector2(3, 6.2f));
-        Neighbour(garden, home, "Papy", new Vector2(1110, 676), bubble: new Vector2(2.9f, 5.4f));
+        home.Vuzo = Neighbour(garden, home, "Vuzo", new Vector2(150, 684), bubble: new Vector2(3.1f, 5.2f));
+        Neighbour(garden, home, "Papy", new Vector2(1090, 684), bubble: new Vector2(3.4f, 5.2f));
 
         var touchGround = new GameEvent("touchGround");
-        garden.Create("Ground").At(Stage.Point(640, 672, 8)).Sized(21, 3.4f).With(new HitArea())
+        garden.Create("Ground").At(Stage.Point(640, 674, 8)).Sized(21, 3.2f).With(new HitArea())
             .With(new TouchGround { gameEvent = touchGround });
         var walker = new CreatureMenu { touchGround = touchGround };
-        home.player = garden.PlayerSlot("Player").At(Stage.Point(640, 668)).Scaled(0.74f).With(walker)
+        home.player = garden.PlayerSlot("Player").At(Stage.Point(640, 690)).Scaled(0.74f).With(walker)
             .On(touchGround, walker.OnTouchGround);
     }
 
@@ -41,9 +42,10 @@ public static class Garden
     {
         var neighbour = garden.Create(model).At(Stage.Point(feet.X, feet.Y, 2)).Sized(4.5f, 6.5f).Pivoted(Anchor.Bottom)
             .With(new HitArea());
-        neighbour.Creature(model).Scaled(0.68f);
-        neighbour.Create("bulle").At(bubble.X, bubble.Y)
-            .With(new SpriteRenderer { Sprite = garden.App.Assets.Sprite("home/signs#bulle"), RaycastTarget = true }).Moving(Motion.Bob);
+        neighbour.Creature(model).At(Anchor.Bottom, 0, 0).Scaled(0.68f);
+        neighbour.Create("bulle").At(Anchor.Bottom, bubble.X, bubble.Y)
+            .With(new SpriteRenderer { Sprite = garden.App.Assets.Sprite("home/signs#bulle"), RaycastTarget = true })
+            .Moving(Motion.Bob);
         var voice = $"home_{model.ToLowerInvariant()}_";
         return neighbour.With(new TouchObject()).With(new Chatter(home, voice + 1, voice + 2, voice + 3));
     }

@@ -6,6 +6,8 @@ public static class HomeScene
 {
     private const float SecondsToOpenCodes = 3;
 
+    private static readonly Color Plum = Color.Hex("#7448c2");
+
     public static void Build(SceneObject scene)
     {
         var home = scene.Create("Home").Add<Home>();
@@ -19,19 +21,21 @@ public static class HomeScene
         adventure.panel.Pressable(adventure.LoadAdventureList).Icon("play", 40, Theme.Ink).At(Anchor.BottomLeft, 44, 44);
         adventure.panel.Label("txt", "Aventure", 42, 200, 68).At(Anchor.Bottom, 28, 44);
 
-        var daily = home.dailyPannel = Sign(garden, "Daily", 366, new Vector2(212, 236), Theme.Cream, "daily", "Daily");
-        daily.panel.Pressable(daily.LoadScene).Label("txt", "", 26, 176, 76, Theme.Deep).At(Anchor.Bottom, 0, 44);
-        daily.panel.Fill("New", Theme.Deep, 22).Sized(156, 44).At(Anchor.Top, -30, 4).Rotated(8).Moving(Motion.Pulse)
-            .Label("Text", "Nouveau !", 24, 140, 40, Color.White);
+        var daily = home.dailyPannel = Sign(garden, "Daily", 366, new Vector2(212, 236), Plum, "daily", "Daily");
+        daily.panel.Pressable(daily.LoadScene).Label("txt", "", 26, 176, 76, Color.White).At(Anchor.Bottom, 0, 44);
+        daily.panel.Fill("New", Theme.Green, 22).Sized(156, 44).At(Anchor.Top, -30, 4).Rotated(8).Moving(Motion.Pulse)
+            .Label("Text", "Nouveau !", 24, 140, 40);
         daily.tutoDaily = DailyTutorial(scene, daily.panel);
 
-        var freePlay = Sign(garden, "FreePlay", 914, new Vector2(212, 236), Theme.Cream, "free-play", "Standalone");
-        freePlay.panel.Pressable(freePlay.LoadScene).Label("txt", "Jeu libre", 32, 184, 76, Theme.Deep).At(Anchor.Bottom, 0, 44);
+        var freePlay = Sign(garden, "FreePlay", 914, new Vector2(212, 236), Theme.Deep, "free-play", "Standalone");
+        freePlay.panel.Pressable(freePlay.LoadScene).Label("txt", "Jeu libre", 32, 184, 76, Color.White).At(Anchor.Bottom, 0, 44);
         home.StandaloneGamePanel = freePlay.Object;
 
         home.adventuresList = HomePopups.Adventures(scene);
         home.topButtons = TopBar(scene.Canvas("Hud"), SettingsUi.Build(scene), HomePopups.Codes(scene));
-        scene.Canvas("Subtitles", Layers.Hud + 1).Captions();
+
+        // In the sky, where they hide nobody.
+        scene.Canvas("Subtitles", Layers.Hud + 1).Captions().At(Anchor.Center, 0, 250)["Strip"].Pivoted(Anchor.Top);
         scene.On(home.displayHudEvent, () =>
         {
             if (scene.App.Scenes.Find<SoundClip>() == null && !home.adventuresList.Object.ActiveSelf) home.Ask();
@@ -54,9 +58,9 @@ public static class HomeScene
     private static SceneObject DailyTutorial(SceneObject scene, SceneObject button)
     {
         var tutorial = scene.PixelSpace("TutoDaily").Sized(button.Size.X + 44, button.Size.Y + 76).Hidden()
-            .With(new SortingGroup { Order = GameArt.OverThePlay }).With(new Spotlight { Color = Theme.Ink.WithAlpha(0.55f) })
+            .With(new SortingGroup { Order = GameArt.OverThePlay }).With(new Spotlight())
             .With(new TutoDaily()).With(new TutoDailyCenterAnim { button = button });
-        tutorial.Picture("Arrow", GameArt.Folder + "arrow", 96, 76).At(Anchor.Top, 60, 30).Moving(Motion.Bob, 2);
+        tutorial.Picture("Arrow", GameArt.Folder + "arrow", 96, 76).At(Anchor.Bottom, 0, -36).Rotated(180).Moving(Motion.Bob, 2);
         return tutorial;
     }
 

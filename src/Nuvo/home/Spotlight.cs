@@ -10,6 +10,12 @@ public sealed class Spotlight : Graphic
     private readonly SKRoundRect _outside = new(new SKRect(-Reach, -Reach, Reach, Reach));
     private readonly SKRoundRect _hole = new();
 
+    protected override void OnEnable()
+    {
+        Color = Theme.Ink.WithAlpha(0);
+        this.FadeTo(0.55f, 0.6f).Delayed(0.8f);
+    }
+
     protected override void Update()
     {
         if (App.Input.PointerWasPressed) Object.Hidden();
