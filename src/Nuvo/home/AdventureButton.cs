@@ -51,10 +51,10 @@ public sealed class AdventureButton : Component
     public string CalculateProgression()
     {
         var record = App.GameData.GetAdventure(adventureName);
-        var won = AdventureModel.GetAdventureModel(App, adventureName).chapters
-            .SelectMany(chapter => chapter.steps, (chapter, step) => record.GetChapter(chapter.id, false).GetStep(step.id).isCompleted)
+        var steps = AdventureModel.GetAdventureModel(App, adventureName).chapters
+            .SelectMany(chapter => chapter.steps.Select(step => record.GetChapter(chapter.id, false).GetStep(step.id)))
             .ToList();
-        return $"Progression {won.Count(isWon => isWon)} sur {won.Count}";
+        return $"Progression {steps.Count(step => step.isCompleted)} sur {steps.Count}";
     }
 
     protected override void Awake() => Object.Require<Button>().Clicked += () => Find<Home>()?.LoadGame(adventureName);

@@ -1,6 +1,6 @@
 namespace nuvo.onboarding;
 
-/// <summary>Builds what lives in the home screen's garden: the child, the neighbours, and the things that sing when touched.</summary>
+/// <summary>Builds the home screen's garden: the child, the neighbours, and the things that sing when touched.</summary>
 public static class Garden
 {
     private const float BounceSeconds = 0.6f;
@@ -13,7 +13,8 @@ public static class Garden
     ];
 
     /// <summary>Stage points above the screen, passed on the way in and out.</summary>
-    private static readonly Vector2[] HighClouds = [new(880, -260), new(220, -430), new(1120, -620), new(520, -800), new(100, -980)];
+    private static readonly Vector2[] HighClouds =
+        [new(880, -260), new(220, -430), new(1120, -620), new(520, -800), new(100, -980)];
 
     public static void Build(SceneObject garden, Home home)
     {

@@ -42,7 +42,8 @@ public static class HomeScene
         });
     }
 
-    private static ChooseGamePanel Sign(SceneObject garden, string name, float x, Vector2 size, Color color, string art, string opens)
+    private static ChooseGamePanel Sign(
+        SceneObject garden, string name, float x, Vector2 size, Color color, string art, string opens)
     {
         const float postShown = 96;
         const float margin = 15;
@@ -69,7 +70,8 @@ public static class HomeScene
         var bar = hud.Create("TopBar");
         (bar.AnchorMin, bar.AnchorMax) = (Anchor.TopLeft, Anchor.TopRight);
         var plate = bar.Create("NamePlate").Sized(360, 66).At(Anchor.Left, Ui.Corner + 170, 0)
-            .With(new Slab { Color = Theme.Cream, Lip = 5, RaycastTarget = true }).With(new LongPress(SecondsToOpenCodes, codes.Show));
+            .With(new Slab { Color = Theme.Cream, Lip = 5, RaycastTarget = true })
+            .With(new LongPress(SecondsToOpenCodes, codes.Show));
         var name = new Text { FontSize = 36, Color = Theme.Deep, SmallestShare = 0.62f };
         plate.Label("PlayerName", name).Sized(270, 58).At(22, 0);
 

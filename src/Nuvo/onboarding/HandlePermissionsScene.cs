@@ -37,7 +37,10 @@ public static class HandlePermissionsScene
         var card = bubble.Panel("Card", wordsWidth + gestureWidth * gestures.Length + 56, 170).At(60, 126);
         bubble.Picture("Tail", GameArt.Folder + "bubble_tail", 48, 52).At(24, 22);
         foreach (var (index, gesture) in gestures.Index())
-            card.Picture(gesture, $"world/inputs#{gesture}", 130, 130).At(Anchor.Left, 92 + gestureWidth * index, 0).Moving(Motion.Pulse);
+        {
+            card.Picture(gesture, $"world/inputs#{gesture}", 130, 130).At(Anchor.Left, 92 + gestureWidth * index, 0)
+                .Moving(Motion.Pulse);
+        }
         card.Label("Text", words, 38, wordsWidth, 140, Theme.Deep).At(Anchor.Right, -wordsWidth / 2 - 24, 0);
         return bubble;
     }

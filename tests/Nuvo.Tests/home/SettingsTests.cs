@@ -76,7 +76,7 @@ public sealed class SettingsTests : IDisposable
     {
         Open();
         _game.Tap("EditProfileButton");
-        _game.RunUntilScene("CharacterCreator");
+        Assert.True(_game.App.ScenesManager.IsWiping);
         Assert.True(_game.App.Globals is { isCharacterCreatorInModifyMode: true, isComingFromHome: true });
     }
 

@@ -49,7 +49,8 @@ public class PermissionScreenTests
         {
             if (until()) return true;
             if (fidgeting) game.App.SetFocus(true);
-            voices.AddRange(game.App.Scenes.FindAll<SoundClip>().Where(heard.Add).Select(clip => (clip.Object.Name, game.App.Time))
+            voices.AddRange(game.App.Scenes.FindAll<SoundClip>().Where(heard.Add)
+                .Select(clip => (clip.Object.Name, game.App.Time))
                 .Where(voice => voice.Name.Contains("permission")));
             return false;
         });

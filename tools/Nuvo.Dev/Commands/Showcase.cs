@@ -34,8 +34,16 @@ public static class Showcase
         if (game.Scene == "CharacterCreateOrPick") game.Find<nuvo.onboarding.CharacterCreateOrPick>().Remove();
         if (game.Scene == "MicrophoneTest") game.StandIns.Microphone.Sing(72, game.App.PreciseTime);
         if (seconds == null && game.App.Scenes.Find<nuvo.world.StepMap>() != null) game.HearConversation();
+        // With everything allowed it would have nothing to ask.
+        if (game.Scene == "HandlePermissions") WithdrawConsent(game);
         var usual = Plans.ForScene(game.Scene) == null ? UsualMoment : MidPlay;
         Playthrough.PlayFor(game, seconds ?? Moments.GetValueOrDefault(game.Scene, usual));
+    }
+
+    private static void WithdrawConsent(HeadlessApp game)
+    {
+        game.App.Permissions.Answer(Permissions.Microphone, granted: false);
+        game.Open(game.Scene);
     }
 
     private static void FetchLoginPage(HeadlessApp game)

@@ -23,7 +23,8 @@ public sealed class ParentalGatePanel : Component
 
     public void Hide() => Object.Hidden();
 
-    public void Go() => onValid?.Invoke(int.TryParse(textInput.Value, CultureInfo.InvariantCulture, out var answer) && answer == rez);
+    public void Go() =>
+        onValid?.Invoke(int.TryParse(textInput.Value, CultureInfo.InvariantCulture, out var answer) && answer == rez);
 
     public void fillOperation()
     {

@@ -35,7 +35,7 @@ public static class SettingsUi
         Row(parents, 0, "LoginButton", "Changer de compte", "exit", Theme.Mist, settings.GotToLogin);
         Row(parents, 1, "PrivacyButton", "Confidentialité", "lock", Theme.Mist, () => settings.ShowScreen("Privacy"));
         Row(parents, 2, "CreditsButton", "Crédits", "info", Theme.Mist, () => settings.ShowScreen("Credits"));
-        parents.Label("Note", "La confidentialité et les crédits s'ouvrent dans votre navigateur.", 24, RowWidth, 80, Theme.Deep)
+        parents.Label("Note", "Les deux dernières pages s'ouvrent dans votre navigateur.", 24, RowWidth, 80, Theme.Deep)
             .At(RowX, RowY(3));
         parents.RoundButton("SettingsBackButton", "back", () => settings.ShowScreen("Settings"), 74).At(-410, 230);
         return settings;
@@ -67,7 +67,8 @@ public static class SettingsUi
 
         void Sample(GameFont font, float x) => row.Label($"{font}", new Text
         {
-            Value = "Abc", FontSize = 54, Color = Theme.Deep, Font = app.Assets.Fonts.Load(FontSwapper.FontName(font, GameFontType.Regular)),
+            Value = "Abc", FontSize = 54, Color = Theme.Deep,
+            Font = app.Assets.Fonts.Load(FontSwapper.FontName(font, GameFontType.Regular)),
         }).Sized(160, 84).At(x, 0);
     }
 
@@ -75,7 +76,8 @@ public static class SettingsUi
     {
         var canvas = scene.Canvas("ParentalGate", Layers.Popup + 1).Hidden();
         var gate = canvas.Add<ParentalGatePanel>();
-        var panel = canvas.Question("Demande à un adulte", "lock", "AnswerField", "Résultat", gate.Go, gate.Hide, out gate.textInput);
+        var panel = canvas.Question(
+            "Demande à un adulte", "lock", "AnswerField", "Résultat", gate.Go, gate.Hide, out gate.textInput);
         panel.Label("Hint", "Pour continuer, calculez :", 28, 620, 40).At(0, 76);
         gate.oppTf = panel.Label("Operation", "", 76, 620, 110, Theme.Deep).At(0, -20).Require<Text>();
         return gate;
