@@ -12,6 +12,8 @@ public static class SceneTable
         scenes.Register("Login", onboarding.LoginScene.Build);
         scenes.Register("CharacterCreateOrPick", onboarding.CharacterCreateOrPickScene.Build);
         scenes.Register("MicrophoneTest", MicrophoneTestScene.Build);
+        scenes.Register("ZazaVide", zazavide.ClapScene.Build);
+        scenes.Register("ZazaVideIsland", zazavide.ClapScene.BuildIsland);
         scenes.Register("RivuvUzuved", rivuvuzuved.RiverScene.Build);
         scenes.Register("RivuvUzuvedMirror", rivuvuzuved.RiverScene.BuildMirror);
         world.MapScenes.Register(scenes);

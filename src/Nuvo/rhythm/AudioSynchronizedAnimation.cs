@@ -6,13 +6,16 @@ public sealed class AudioSynchronizedAnimation : Component
     public AudioTimer? audioTimer;
     public float timeRatio = 1;
 
+    /// <summary>Replaces the game's dance, for a creature whose hands must stay free for the claps that count.</summary>
+    public creatureState? OwnDance { get; init; }
+
     // Looked up each time: a creature's model may be swapped under it.
     private Animator? Animator => Object.GetInChildren<Animator>();
 
     public void InitAnimation(AudioTimer audioTimer, creatureState state, int beat = 0, float timeRatio = 1)
     {
         (this.audioTimer, this.timeRatio) = (audioTimer, timeRatio);
-        Animator?.SetInteger("state", (int)state);
+        Animator?.SetInteger("state", (int)(OwnDance ?? state));
     }
 
     protected override void Update()

@@ -15,6 +15,7 @@ public static class Plans
     private static readonly Dictionary<GameId, Plan> ByGame = new()
     {
         [GameId.Zuzaruz] = SingingPlan.Play,
+        [GameId.ZazaVide] = ClapPlan.Play,
         [GameId.RivuvUzuved] = RiverPlan.Play,
     };
 
