@@ -16,6 +16,8 @@ public static class SceneTable
         scenes.Register("ZazaVideIsland", zazavide.ClapScene.BuildIsland);
         scenes.Register("RivuvUzuved", rivuvuzuved.RiverScene.Build);
         scenes.Register("RivuvUzuvedMirror", rivuvuzuved.RiverScene.BuildMirror);
+        scenes.Register("RidoruDove", ridorudove.FruitScene.Build);
+        scenes.Register("RidoruDoveFarm", ridorudove.FruitScene.BuildFarm);
         world.MapScenes.Register(scenes);
         scenes.Register("Daily", Daily.DailyScene.Build);
         scenes.Register("Kit", KitScene.Build);

@@ -17,6 +17,7 @@ public static class Plans
         [GameId.Zuzaruz] = SingingPlan.Play,
         [GameId.ZazaVide] = ClapPlan.Play,
         [GameId.RivuvUzuved] = RiverPlan.Play,
+        [GameId.RidoruDove] = FruitPlan.Play,
     };
 
     /// <summary>The plan for a game's scene, in any variant; null for other scenes.</summary>

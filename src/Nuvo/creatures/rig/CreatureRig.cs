@@ -7,7 +7,7 @@ public sealed class CreatureRig(CreatureModel model) : Component
 {
     private const float ChildHeight = 232;
     private const float ChildHipHeight = 22;
-    private const float HoverHeight = 26;
+    internal const float HoverHeight = 26;
 
     private readonly Performance _show = new();
     private CreatureParts _parts = null!;

@@ -1,0 +1,14 @@
+using nuvo.ridorudove;
+
+namespace Nuvo.Dev;
+
+public static class FruitPlan
+{
+    public static IEnumerable<Gesture> Play(HeadlessApp game)
+    {
+        if (game.App.Scenes.Find<RidoruDoveGameManager>() is not { } fruit) yield break;
+        while (!fruit.audioTimer.started)
+            yield return game.App.Scenes.Find<RidoruDoveTuto>() is { activeClicForTuto: true } ? Gesture.Shake(0.5f) : Gesture.Wait;
+        foreach (var note in fruit.level.beats_player) yield return Gesture.Shake(note.getTs(fruit.bpm) - fruit.audioTimer.time);
+    }
+}
