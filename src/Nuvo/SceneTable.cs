@@ -14,6 +14,8 @@ public static class SceneTable
         scenes.Register("MicrophoneTest", MicrophoneTestScene.Build);
         scenes.Register("ZazaVide", zazavide.ClapScene.Build);
         scenes.Register("ZazaVideIsland", zazavide.ClapScene.BuildIsland);
+        scenes.Register("RezidaZiriz", rezidaziriz.PunchScene.Build);
+        scenes.Register("RezidaZirizMirror", rezidaziriz.PunchScene.BuildMirror);
         scenes.Register("RivuvUzuved", rivuvuzuved.RiverScene.Build);
         scenes.Register("RivuvUzuvedMirror", rivuvuzuved.RiverScene.BuildMirror);
         scenes.Register("RidoruDove", ridorudove.FruitScene.Build);

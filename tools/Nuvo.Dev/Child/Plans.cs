@@ -18,6 +18,7 @@ public static class Plans
         [GameId.ZazaVide] = ClapPlan.Play,
         [GameId.RivuvUzuved] = RiverPlan.Play,
         [GameId.RidoruDove] = FruitPlan.Play,
+        [GameId.RezidaZiriz] = PunchPlan.Play,
     };
 
     /// <summary>The plan for a game's scene, in any variant; null for other scenes.</summary>

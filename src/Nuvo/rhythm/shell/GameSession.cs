@@ -86,6 +86,7 @@ public sealed class GameSession : Component
             component.StopAllRoutines();
             component.KillTweens();
             if (component is SoundClip voice) voice.kill(fade: false, kill: true);
+            if (component is CameraSource camera) camera.Stop();
             if (component is AudioSource { IsPlaying: true } source) source.FadeTo(0, 0.5f).OnComplete(source.Stop);
         }
     }

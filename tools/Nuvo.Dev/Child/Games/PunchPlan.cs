@@ -1,0 +1,15 @@
+using nuvo.inputs;
+using nuvo.rezidaziriz;
+
+namespace Nuvo.Dev;
+
+public static class PunchPlan
+{
+    public static IEnumerable<Gesture> Play(HeadlessApp game)
+    {
+        if (game.App.Scenes.Find<RezidaZirizGameManager>() is not { } punch) yield break;
+        while (punch.noteManager == null) yield return Gesture.Wait;
+        var hand = punch.isMirror ? Hand.Left : Hand.Right;
+        foreach (var note in punch.level.beats_npc) yield return Gesture.Sweep(note.getTs(punch.level.bpm) - punch.audioTimer.time, hand);
+    }
+}
