@@ -11,6 +11,9 @@ public static class SceneTable
         scenes.Register("PhoneGame", PhoneGameScene.Build);
         scenes.Register("Login", onboarding.LoginScene.Build);
         scenes.Register("CharacterCreateOrPick", onboarding.CharacterCreateOrPickScene.Build);
+        scenes.Register("CharacterPicker", onboarding.CharacterPickerScene.Build);
+        scenes.Register("CharacterCreator", onboarding.CharacterCreatorScene.Build);
+        scenes.Register("Intro", onboarding.IntroScene.Build);
         scenes.Register("MicrophoneTest", MicrophoneTestScene.Build);
         scenes.Register("ZazaVide", zazavide.ClapScene.Build);
         scenes.Register("ZazaVideIsland", zazavide.ClapScene.BuildIsland);

@@ -10,7 +10,7 @@ namespace Nuvo.Platform;
 public sealed class InputField : Selectable
 {
     private const float BlinkSeconds = 1;
-    private const int LongestText = 256;
+    private const int LongestText = 512;
 
     // What the user sees as one letter each: an emoji, or a letter with its accents, is never split.
     private readonly List<string> _letters = [];

@@ -41,7 +41,8 @@ public sealed partial class GameDataController : Singleton<GameDataController>
 
     public int currentPlayerScore => 0;
 
-    public void SetCurrentPlayerData(Player player)
+    /// <summary>Null leaves no profile chosen.</summary>
+    public void SetCurrentPlayerData(Player? player)
     {
         FollowAccount();
         _currentPlayerData = player;
