@@ -17,7 +17,8 @@ public sealed class CharacterCreatorTests
         game.AnswerQuestions(answers);
         game.TapInTurn("btCommencer");
 
-        Assert.Equal(flags, string.Join(' ', game.App.Globals.troublesValues!.Where(flag => flag.Value).Select(flag => flag.Key)));
+        var set = game.App.Globals.troublesValues!.Where(flag => flag.Value).Select(flag => flag.Key);
+        Assert.Equal(flags, string.Join(' ', set));
         Assert.Equal(adventure, game.App.GameData.currentPlayerData.playerSettings.adventureModelName);
     }
 

@@ -30,7 +30,8 @@ public static class ProfileSteps
             }
         }
 
-        public void AnswerQuestions(string answers) => game.TapInTurn(answers.Select(answer => answer == 'y' ? "BTOui" : "BTNon"));
+        public void AnswerQuestions(string answers) =>
+            game.TapInTurn(answers.Select(answer => answer == 'y' ? "BTOui" : "BTNon"));
 
         /// <summary>From the creator's first step to the start of the intro.</summary>
         public void MakeProfile(string name, string variant = "standard")

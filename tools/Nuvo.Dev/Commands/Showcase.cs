@@ -10,6 +10,7 @@ public static class Showcase
     private static readonly Dictionary<string, float> Moments = new()
     {
         ["Cast"] = 19,
+        ["Intro"] = 11.5f,
         ["Splash"] = 1.5f,
     };
 

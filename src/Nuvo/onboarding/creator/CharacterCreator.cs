@@ -2,7 +2,7 @@ using nuvo.save;
 
 namespace nuvo.onboarding;
 
-/// <summary>The wizard that makes a profile, or changes the look and name of the current one. This file holds the choices.</summary>
+/// <summary>The wizard that makes a profile, or edits the current one's look and name. This file holds the choices.</summary>
 public sealed partial class CharacterCreator : Component
 {
     private const int YoungestAge = 5, OldestAge = 14;

@@ -47,9 +47,11 @@ public static class CharacterCreatorScene
         Curtains(screen.WorldSpace("Curtains").Place("profiles/curtains"), creator);
 
         screen.RoundButton("btPrev", "back", creator.PrevStep, 92).At(Anchor.BottomLeft, 90, 84);
-        screen.RoundButton("btNext", "next", creator.NextStep, 104, Theme.Yellow).At(Anchor.BottomRight, -90, 84).PressedBy(Key.Enter);
+        screen.RoundButton("btNext", "next", creator.NextStep, 104, Theme.Yellow).At(Anchor.BottomRight, -90, 84)
+            .PressedBy(Key.Enter);
         screen.PillButton("btCommencer", "Commencer", "play", creator.ValidCharacter, 340).At(0, -290).PressedBy(Key.Enter);
-        screen.PillButton("btTerminer", "Terminer", "check", creator.ValidCharacterModifications, 340).At(0, -290).PressedBy(Key.Enter);
+        screen.PillButton("btTerminer", "Terminer", "check", creator.ValidCharacterModifications, 340).At(0, -290)
+            .PressedBy(Key.Enter);
         creator.btClose = screen.RoundButton("btClose", "close", creator.CloseBt).At(Anchor.TopLeft, Ui.Corner, -Ui.Corner)
             .PressedBy(Key.Escape);
     }
@@ -70,7 +72,8 @@ public static class CharacterCreatorScene
         foreach (var (index, color) in Swatches.Index())
         {
             var swatch = card.Create($"btColor{index}").Sized(78, 78).With(new Slab { Color = color, Lip = 5, Shines = true });
-            swatch.At(pitch * (index % 3 - 1), pitch * (1.5f - index / 3)).Pressable(() => picker.ChooseColor(swatch.Require<Button>()));
+            swatch.At(pitch * (index % 3 - 1), pitch * (1.5f - index / 3))
+                .Pressable(() => picker.ChooseColor(swatch.Require<Button>()));
         }
     }
 
@@ -87,7 +90,8 @@ public static class CharacterCreatorScene
         grid.Fill("Board", Color.Hex("#241f63"), 40).Sized(680, 264).At(0, -176);
         foreach (var (index, age) in CharacterCreator.Ages.Index())
         {
-            var button = grid.Fill($"btAge{age}", Color.White, 52).Sized(104, 104).At(128 * (index % 5 - 2), -116 - 120 * (index / 5));
+            var button = grid.Fill($"btAge{age}", Color.White, 52).Sized(104, 104)
+                .At(128 * (index % 5 - 2), -116 - 120 * (index / 5));
             button.Pressable(() => creator.SelectAge(age)).Label("Text", $"{age}", 52, 92, 84);
             CharacterCreator.selectButtonAge(button.Require<Image>(), false, 40);
         }
@@ -97,8 +101,10 @@ public static class CharacterCreatorScene
     {
         var font = panel.App.Assets.Fonts.Load(FontSwapper.FontName(choice, GameFontType.Regular));
         var card = panel.Fill(name, Color.White, 36).Sized(420, 180).Pressable(() => creator.SelectFont((int)choice));
-        card.Label("Letters", new Text { Value = "a b c d", Font = font, FontSize = 68, Color = Theme.Ink }).Sized(380, 96).At(0, 30);
-        card.Label("Sample", new Text { Value = "Bonjour, Nuvo !", Font = font, FontSize = 32, Color = Theme.Ink }).Sized(380, 52).At(0, -46);
+        card.Label("Letters", new Text { Value = "a b c d", Font = font, FontSize = 68, Color = Theme.Ink }).Sized(380, 96)
+            .At(0, 30);
+        card.Label("Sample", new Text { Value = "Bonjour, Nuvo !", Font = font, FontSize = 32, Color = Theme.Ink })
+            .Sized(380, 52).At(0, -46);
         return card;
     }
 

@@ -46,7 +46,8 @@ public static class BeachScreens
             ship["passenger"].Hidden();
             dune.SetActive(true);
             walker.Animator.SetTrigger(creatureTrigger.surprised);
-            egg.SetActive(true).JumpTo(Stage.Point(690, 590), 5, 1, 1).Eased(Ease.Linear).OnComplete(() => screen.App.PlaySound("sfx/land"));
+            egg.SetActive(true).JumpTo(Stage.Point(690, 590), 5, 1, 1).Eased(Ease.Linear)
+                .OnComplete(() => screen.App.PlaySound("sfx/land"));
             egg.RotateTo(360, 1);
             yield return Wait.Seconds(1);
 
@@ -61,7 +62,8 @@ public static class BeachScreens
     public static void Egg(SceneObject screen)
     {
         screen.Place("intro/nest");
-        var halo = screen.Sprite("halo", "intro/egg#halo").At(Stage.Point(660, 430, 3)).Scaled(1.3f).Moving(Motion.Twinkle).Hidden();
+        var halo = screen.Sprite("halo", "intro/egg#halo").At(Stage.Point(660, 430, 3)).Scaled(1.3f).Moving(Motion.Twinkle)
+            .Hidden();
         var papy = screen.Creature("Papy").At(Stage.Point(320, 596)).Scaled(1.3f);
         papy.Turn = -45;
         var child = screen.PlayerSlot("Player").At(Stage.Point(660, 560, 1)).Scaled(1.2f);

@@ -29,6 +29,7 @@ public static class IntroScene
             }),
         });
 
-        AudioSource Effect(string name) => scene.Add(new AudioSource { Clip = scene.App.Assets.Sound(name), Group = scene.App.Audio.Sfx });
+        AudioSource Effect(string name) =>
+            scene.Add(new AudioSource { Clip = scene.App.Assets.Sound(name), Group = scene.App.Audio.Sfx });
     }
 }

@@ -18,7 +18,8 @@ public static class StoryProps
         }
 
         /// <summary>A burst of sparkles, thrown by <c>Play</c>.</summary>
-        public ParticleSystem Sparkles(IReadOnlyList<Color> colors) => parent.Create("Sparkles").AtDepth(-2).Add(new ParticleSystem
+        public ParticleSystem Sparkles(IReadOnlyList<Color> colors) =>
+            parent.Create("Sparkles").AtDepth(-2).Add(new ParticleSystem
         {
             Sprites = [parent.App.Assets.Sprite("games/common/effects#sparkle")],
             Colors = colors,

@@ -21,7 +21,8 @@ public static class SummitScreens
 
         IEnumerator<Wait> Play(IntroScreenScript cue)
         {
-            foreach (var (index, note) in notes.Index()) note.Scaled(0).ScaleTo(1, 0.4f).Eased(Ease.OutBack).Delayed(1.4f + 0.16f * index);
+            foreach (var (index, note) in notes.Index())
+                note.Scaled(0).ScaleTo(1, 0.4f).Eased(Ease.OutBack).Delayed(1.4f + 0.16f * index);
             yield return Wait.Seconds(0.9f);
             yield return cue.Say("intro_metronome");
             yield return Wait.Seconds(0.8f);

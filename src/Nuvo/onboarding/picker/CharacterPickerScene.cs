@@ -22,7 +22,8 @@ public static class CharacterPickerScene
                 .At(Stage.Point(x, y)).Scaled(scale).Moving(Motion.Drift);
         }
 
-        picker.closeBt = canvas.RoundButton("CloseButton", "close", picker.GoToLogin).At(Anchor.TopLeft, Ui.Corner, -Ui.Corner).Hidden();
+        picker.closeBt = canvas.RoundButton("CloseButton", "close", picker.GoToLogin).At(Anchor.TopLeft, Ui.Corner, -Ui.Corner)
+            .Hidden();
         picker.logoutBt = canvas.RoundButton("LogoutButton", "exit", picker.GoToLogin).At(Anchor.TopLeft, Ui.Corner, -Ui.Corner)
             .PressedBy(Key.Escape).Hidden();
 
@@ -37,7 +38,8 @@ public static class CharacterPickerScene
     private static void Panel(SceneObject panel, CharacterPicker picker)
     {
         var fonts = panel.App.Assets.Fonts;
-        panel.With(new Narration("profil_choix")).Heading("Title", panel.App.Voices.LineOf("profil_choix"), 52, 640, 76).At(0, 296);
+        panel.With(new Narration("profil_choix")).Heading("Title", panel.App.Voices.LineOf("profil_choix"), 52, 640, 76)
+            .At(0, 296);
 
         var scroller = panel.Carousel(270, 460);
         scroller.autoStart = false;
@@ -77,7 +79,8 @@ public static class CharacterPickerScene
         dialog.playername = card.Label("Name", new Text { FontSize = 40, Color = Theme.Deep, Wrap = false })
             .Sized(660, 60).At(0, -108).Require<Text>();
         card.PillButton("KeepButton", "Garder", "heart", dialog.ClicKeep, 310).At(175, -198).PressedBy(Key.Escape);
-        card.PillButton("ConfirmDeleteButton", "Supprimer", "trash", dialog.ClicDelete, 310, Theme.Orange.Shade(0.85f)).At(-175, -198);
+        card.PillButton("ConfirmDeleteButton", "Supprimer", "trash", dialog.ClicDelete, 310, Theme.Orange.Shade(0.85f))
+            .At(-175, -198);
         return dialog;
     }
 }

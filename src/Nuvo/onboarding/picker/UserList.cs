@@ -22,7 +22,8 @@ public sealed class UserList : Singleton<UserList>
         var account = App.GameData.gameData;
         account.players = [.. account.players.OrderByDescending(player => player.ts_create)];
         var icons = Object.Parent!.Parent!["iconselection"];
-        var shown = account.players.Where(player => player.active && EnvironmentVariables.isVersionCompatible(player.gameVersion));
+        var shown = account.players
+            .Where(player => player.active && EnvironmentVariables.isVersionCompatible(player.gameVersion));
         foreach (var (index, profile) in shown.Index())
         {
             var button = Object.Spawn($"user{index}", buttonTemplate);
