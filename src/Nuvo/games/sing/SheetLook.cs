@@ -23,7 +23,7 @@ internal static class SheetLook
         var assets = self.App.Assets;
         self.Add(new SpriteRenderer { Sprite = assets.Sprite(Art + "note") });
         self.PixelSpace("text").AtDepth(-0.3f).Add(new Text { FontSize = 32, Color = Theme.Ink, Wrap = false });
-        self.Add(new SingleNote { fontDys = assets.Fonts.Load("OpenDys"), fontBrandon = assets.Fonts.Load("BrandonGrotesque-Black") });
+        self.Add(new SingleNote { fontDys = assets.Fonts.Load("OpenDys"), fontBrandon = assets.Fonts.Default });
     }
 
     public static void VoiceBar(SceneObject self) => self.AtDepth(-0.1f).With(new SingleNote())

@@ -32,7 +32,9 @@ internal sealed class SingingHint(SceneObject sheet, SceneObject singer, SceneOb
     protected override void Update()
     {
         _strip.LocalX -= UnitsPerSecond * App.DeltaTime;
-        var (note, voice) = _notes[Math.Clamp((int)((Spacing - NoteWidth) / 2 / Spacing - _strip.LocalX / Spacing), 0, NoteCount - 1)];
+        // The next note takes over in the middle of the rest before it.
+        var nearest = (int)(((Spacing - NoteWidth) / 2 - _strip.LocalX) / Spacing);
+        var (note, voice) = _notes[Math.Clamp(nearest, 0, NoteCount - 1)];
         var sung = -note.Object.Position.X / NoteWidth;
         _head["PlaybackHead"].Require<SpriteRenderer>().Color = note.singableNote ? SheetLook.SingableNote : SheetLook.NpcNote;
         SheetLook.ShowBadge(_head, note.singableNote);

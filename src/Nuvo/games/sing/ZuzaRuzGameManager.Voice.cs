@@ -86,7 +86,10 @@ public sealed partial class ZuzaRuzGameManager
 
             var covered = Math.Min(bar.end, note.end) - bar.ts;
             if (covered > note.validatedTime)
-                (note.validatedTime, note.startPercent) = (covered, Math.Abs(Math.Min(1 - (bar.ts - note.ts) / beat_duration, 1)));
+            {
+                note.validatedTime = covered;
+                note.startPercent = Math.Abs(Math.Min(1 - (bar.ts - note.ts) / beat_duration, 1));
+            }
             ValidNote(note);
             sum += note.validatedTime;
         }

@@ -3,6 +3,7 @@ namespace nuvo.zuzaruz;
 /// <summary>The singing game's two stages: a bandstand in a garden, and a night club. Places are stage pixels.</summary>
 public static class ZuzaRuzScene
 {
+    private const string UsualSinger = "SingMaster";
     private const float SingerX = 330;
     private const float ChildX = 950;
     private const float Boards = 486;
@@ -19,24 +20,33 @@ public static class ZuzaRuzScene
             part.Add<BouncingObject>();
         decor.Find("mirrorball")?.Add<Mirrorball>();
 
-        var singer = scene.Create("SingerSpot").At(Stage.Point(SingerX, Boards)).CharacterSlot("Npc", "SingMaster").Scaled(0.95f)
+        var singer = scene.Create("SingerSpot").At(Stage.Point(SingerX, Boards)).CharacterSlot("Npc", UsualSinger)
             .With(new ZuzaRuzNPC()).With(new ZuzaRuzNPCSinger()).With(Dancing())
             .With(new AudioSource { Clip = scene.App.Assets.Sound("sfx/whoosh"), Group = scene.App.Audio.Sfx });
-        var child = scene.PlayerSlot("Player").At(Stage.Point(ChildX, Boards)).Scaled(0.95f).With(new ZuzaRuzPlayer()).With(Dancing());
+        var child = scene.PlayerSlot("Player").At(Stage.Point(ChildX, Boards)).Scaled(0.95f)
+            .With(new ZuzaRuzPlayer()).With(Dancing());
 
-        // Nobody is on the stage twice.
-        var singerName = singer.Require<CharacterLoader>().ChooseName();
-        SceneObject Extra(string model, string understudy, float x, float y, float scale) =>
-            scene.Creature(model == singerName ? understudy : model).At(Stage.Point(x, y, 2)).Scaled(scale).With(Dancing());
-        var dj = Extra("Zazovuvizo", "Vuzo", 640, djFeet, djScale);
-        SceneObject[] fans = [Extra("Zidu", "Rizuzuzo", 128, 488, 0.55f), Extra("ZaZiz", "Rizuzuzo", 1156, 488, 0.5f)];
+        // A giant would hide the DJ's microphone, and nobody is on the stage twice.
+        var singerName = singer.Require<CharacterLoader>().ChooseName() ?? UsualSinger;
+        singer.Scaled(CreatureModel.All.Any(model => model.Name == singerName && model.Height > 300) ? 0.75f : 0.95f);
+        SceneObject Extra(string model, float x, float y, float scale) =>
+            scene.Creature(model == singerName ? "Rizuzuzo" : model).At(Stage.Point(x, y, 2)).Scaled(scale).With(Dancing());
+        var dj = Extra("Zazovuvizo", 640, djFeet, djScale);
+        SceneObject[] fans = [Extra("Zidu", 128, 488, 0.55f), Extra("ZaZiz", 1156, 488, 0.5f)];
 
         var game = BuildGame(scene, decor["sheet"]);
         (game.variantName, game.CreatureDJ, game.spotlight) = (variant, dj.Require<CreatureBehaviour>(), Spotlight(scene));
         game.Object.Add(new StageLights(game, Beam(scene, "SingerBeam", SingerX), Beam(scene, "ChildBeam", ChildX)));
         game.Object.Create("Marker").At(child.Position).Arrow(8.8f);
+        AddReactions(scene, game, fans);
+        AddTutorial(scene, game, new SingingHint(decor["sheet"], singer, child));
+        scene.GameShell(GameId.Zuzaruz, GameMode.sing, game);
+    }
 
-        var bubble = scene.Bubble(Stage.Point(706, 262));
+    // Validated notes make no sound: the microphone would take it for the child's voice.
+    private static void AddReactions(SceneObject scene, ZuzaRuzGameManager game, SceneObject[] fans)
+    {
+        var bubble = scene.Bubble(Stage.Point(712, 244));
         scene.On(game.endOfNPCSequenceEvent = new GameEvent("EndOfNPCSequence"), () =>
         {
             bubble.Show(DialogBoxAspect.YourTurn);
@@ -50,12 +60,20 @@ public static class ZuzaRuzScene
             foreach (var fan in fans) fan.Require<Animator>().SetTrigger(creatureTrigger.frontJump);
             scene.App.PlaySound("sfx/sparkle", 0.4f);
         };
+    }
 
+    private static void AddTutorial(SceneObject scene, ZuzaRuzGameManager game, SingingHint hint)
+    {
         var (volumeLow, volumeHigh) = (new GameEvent("SetVolumeLow"), new GameEvent("SetVolumeHigh"));
-        var tuto = scene.Create("Tuto").Add(new ZuzaRuzTuto { bulle = bubble, setVolumeLow = volumeLow, setVolumeHigh = volumeHigh });
-        tuto.hint = tuto.Object.Create("Hint").Hidden().With(new SingingHint(decor["sheet"], singer, child));
         scene.On(volumeLow, () => game.LowVolume()).On(volumeHigh, game.HighVolume);
-        scene.GameShell(GameId.Zuzaruz, GameMode.sing, game);
+        var tuto = scene.Create("Tuto");
+        tuto.Add(new ZuzaRuzTuto
+        {
+            bulle = scene.Bubble(Stage.Point(630, 234)),
+            hint = tuto.Create("Hint").Hidden().With(hint),
+            setVolumeLow = volumeLow,
+            setVolumeHigh = volumeHigh,
+        });
     }
 
     private static ZuzaRuzGameManager BuildGame(SceneObject scene, SceneObject sheet)
