@@ -1,6 +1,6 @@
 using nuvo;
 
-/// <summary>An unfinished singing game: it measures its sheet, shows its title and opens the microphone. It has no play.</summary>
+/// <summary>An unfinished singing game: it shows its title and opens the microphone, and has no play.</summary>
 public sealed class PhoneGame : Component
 {
     public PhoneGameLevel? level;

@@ -1,6 +1,6 @@
 namespace nuvo.zuzaruz;
 
-/// <summary>The tutorial's moving picture: a call and its answer cross the sheet over and over, and the creatures sing them.</summary>
+/// <summary>The tutorial's moving picture: calls and answers cross the sheet, and the creatures sing them.</summary>
 internal sealed class SingingHint(SceneObject sheet, SceneObject singer, SceneObject child) : Component
 {
     // World units.

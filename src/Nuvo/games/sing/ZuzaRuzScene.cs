@@ -103,7 +103,8 @@ public static class ZuzaRuzScene
     private static CreatureSynchronizedBounceAnim Dancing() => new() { sit = false };
 
     private static SpriteRenderer Beam(SceneObject scene, string name, float x) =>
-        scene.Sprite(name, SheetLook.Art + "beam", Color.White.WithAlpha(0)).At(Stage.Point(x, Boards - 4, 5)).Require<SpriteRenderer>();
+        scene.Sprite(name, SheetLook.Art + "beam", Color.White.WithAlpha(0)).At(Stage.Point(x, Boards - 4, 5))
+            .Require<SpriteRenderer>();
 
     private static SceneObject Spotlight(SceneObject scene)
     {
