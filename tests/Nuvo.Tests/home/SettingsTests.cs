@@ -76,7 +76,7 @@ public sealed class SettingsTests : IDisposable
     {
         Open();
         _game.Tap("EditProfileButton");
-        Assert.True(_game.App.ScenesManager.IsWiping);
+        _game.RunUntilScene("CharacterCreator");
         Assert.True(_game.App.Globals is { isCharacterCreatorInModifyMode: true, isComingFromHome: true });
     }
 
