@@ -11,6 +11,8 @@ public static class Showcase
     {
         ["Cast"] = 19,
         ["Intro"] = 11.5f,
+        ["RidoruDove"] = 28.4f,
+        ["RidoruDoveFarm"] = 28.4f,
         ["Splash"] = 1.5f,
     };
 

@@ -1,6 +1,6 @@
 namespace nuvo.ridorudove;
 
-/// <summary>The templates of the fruit and of the ring that waits for it.</summary>
+/// <summary>The templates of the fruit and of what shows around it.</summary>
 public static class FruitLooks
 {
     private const string Props = "games/fruit/props#";
@@ -56,6 +56,13 @@ public static class FruitLooks
             ring.Object.Scaled(float.Lerp(1, 0.45f, t));
             ring.Alpha = Math.Min(1, 3 * t);
         }).Eased(Ease.Linear).OnComplete(self.Destroy);
+    };
+
+    /// <summary>That effect, between the creature and the fruit, which must stay in sight as it bounces.</summary>
+    public static Template Behind(Template effect) => self =>
+    {
+        effect(self);
+        self.AtDepth(FruitPath.Depth + 1).Require<SortingGroup>().Remove();
     };
 
     private static ParticleSystem Drops(App app, Color juice) => new()

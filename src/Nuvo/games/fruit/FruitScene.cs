@@ -37,10 +37,12 @@ public static class FruitScene
 
         Friend(scene, "Zidu", "npc2", -385 * side);
         Friend(scene, "Rizuzuzo", "npc3", 385 * side);
-        Jumper(scene, place, setting, isPlayer: false).Add(new RidoruDoveNPC { okEffect = GameEffects.Ok });
+        Jumper(scene, place, setting, isPlayer: false).Add(new RidoruDoveNPC { okEffect = FruitLooks.Behind(GameEffects.Ok) });
         var player = Jumper(scene, place, setting, isPlayer: true).Add(new RidoruDovePlayer
         {
-            okEffect = GameEffects.Good, perfectEffect = GameEffects.Perfect, beatPlayerEarlierEvent = new GameEvent("BeatEarlier"),
+            okEffect = FruitLooks.Behind(GameEffects.Good),
+            perfectEffect = FruitLooks.Behind(GameEffects.Perfect),
+            beatPlayerEarlierEvent = new GameEvent("BeatEarlier"),
         });
         player.Object.On(player.beatPlayerEarlierEvent, player.GetReady);
         manager.fruitsPrebabs.Add(FruitLooks.Fruit(setting.Fruit, setting.Juice, basket, player.Flinch));
@@ -48,7 +50,8 @@ public static class FruitScene
 
         var (shake, tap) = (new GameEvent("Shake"), new GameEvent("Tap"));
         scene.Create("ShakeDetector").Add(new ShakeDetector { shakeEvent = shake });
-        scene.Canvas("TapArea", Layers.Hud - 2).Create("TapButton").Stretched().With(new HitArea()).Add(new TapButton { tapEvent = tap });
+        scene.Canvas("TapArea", Layers.Hud - 2).Create("TapButton").Stretched().With(new HitArea())
+            .Add(new TapButton { tapEvent = tap });
         player.Object.On(shake, player.Jump).On(tap, shake.Raise);
         Tutorial(scene, manager, shake, side);
         scene.GameShell(GameId.RidoruDove, GameMode.shake, manager,

@@ -28,7 +28,8 @@ public sealed class RidoruDoveNPC : CreatureScript
 
     public override void TriggerOkEffect()
     {
-        if (okEffect != null) App.Scenes.Spawn("OkEffect", okEffect, Object.Require<FruitPathHandler>().BouncePoint + Vector3.UnitY);
+        var bounce = Object.Require<FruitPathHandler>().BouncePoint;
+        if (okEffect != null) App.Scenes.Spawn("OkEffect", okEffect, bounce + Vector3.UnitY);
     }
 
     protected override void Start()

@@ -8,7 +8,10 @@ public static class FruitPlan
     {
         if (game.App.Scenes.Find<RidoruDoveGameManager>() is not { } fruit) yield break;
         while (!fruit.audioTimer.started)
-            yield return game.App.Scenes.Find<RidoruDoveTuto>() is { activeClicForTuto: true } ? Gesture.Shake(0.5f) : Gesture.Wait;
+        {
+            var isAsked = game.App.Scenes.Find<RidoruDoveTuto>() is { activeClicForTuto: true };
+            yield return isAsked ? Gesture.Shake(0.5f) : Gesture.Wait;
+        }
         foreach (var note in fruit.level.beats_player) yield return Gesture.Shake(note.getTs(fruit.bpm) - fruit.audioTimer.time);
     }
 }
