@@ -16,6 +16,8 @@ public static partial class Pronunciation
         ["dos"] = "dau",
         ["jury"] = "juri",
         ["Papy"] = "Papi",
+        ["rythme"] = "ritme",
+        ["rythmes"] = "ritmes",
     };
 
     public static string Of(string line) =>
