@@ -23,6 +23,7 @@ public static class SceneTable
         scenes.Register("RivuvUzuvedMirror", rivuvuzuved.RiverScene.BuildMirror);
         scenes.Register("RidoruDove", ridorudove.FruitScene.Build);
         scenes.Register("RidoruDoveFarm", ridorudove.FruitScene.BuildFarm);
+        PracticeScenes.Register(scenes);
         world.MapScenes.Register(scenes);
         scenes.Register("Daily", Daily.DailyScene.Build);
         scenes.Register("Kit", KitScene.Build);

@@ -39,6 +39,12 @@ public static class Showcase
         if (seconds == null && game.App.Scenes.Find<nuvo.world.StepMap>() != null) game.HearConversation();
         // With everything allowed it would have nothing to ask.
         if (game.Scene == "HandlePermissions") WithdrawConsent(game);
+        if (seconds == null && game.Practice is { } practice)
+        {
+            game.RunUntil(() => practice.Phase == PracticePhase.Trying);
+            new SimulatedChild(game).Do(PracticeSteps.Gestures(practice).Take(3).Append(Gesture.Pause(0.2f)));
+            return;
+        }
         var usual = Plans.ForScene(game.Scene) == null ? UsualMoment : MidPlay;
         Playthrough.PlayFor(game, seconds ?? Moments.GetValueOrDefault(game.Scene, usual));
     }

@@ -27,6 +27,10 @@ public static class CameraView
         }
     }
 
+    /// <summary>The popup's button goes back one screen.</summary>
+    public static void ShowCameraError(App app) =>
+        app.ErrorPopup.ShowError("Impossible de démarrer la caméra, vérifiez les autorisations :(", app.Navigation.Back);
+
     // The zones lie where the stand-in's hand passes, so that Space is a swipe.
     private static void AddSwipeZone(SceneObject group, Vector2 pictureSize)
     {
@@ -40,7 +44,6 @@ public static class CameraView
     // A refusal is reported by the practice screen, before any camera starts.
     private static void ReportFailure(App app, CameraError error)
     {
-        if (error == CameraError.CannotStart)
-            app.ErrorPopup.ShowError("Impossible de démarrer la caméra, vérifiez les autorisations :(", app.Navigation.Back);
+        if (error == CameraError.CannotStart) ShowCameraError(app);
     }
 }
