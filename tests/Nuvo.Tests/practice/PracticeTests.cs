@@ -87,7 +87,7 @@ public sealed class PracticeTests : IDisposable
     {
         Launch("ZazaVideHelper");
         Assert.Equal(["zazavidetuto_silence", "helper_clap_instruction"], VoicesHeard(seconds: 9));
-        Do(Gesture.Clap(), Gesture.Clap(0.2f), Gesture.Clap(0.2f));
+        Do(Gesture.Clap(), Gesture.Clap(0.2f), Gesture.Clap(0.2f), Gesture.Wait);
         Assert.Equal("12", Lit);
 
         _game.RunUntil(() => Lit == "", seconds: 10);
