@@ -17,6 +17,8 @@ public static class SceneTable
         scenes.Register("MicrophoneTest", MicrophoneTestScene.Build);
         scenes.Register("ZazaVide", zazavide.ClapScene.Build);
         scenes.Register("ZazaVideIsland", zazavide.ClapScene.BuildIsland);
+        scenes.Register("ZozEraz", zozeraz.TapScene.Build);
+        scenes.Register("ZozErazJungle", zozeraz.TapScene.BuildJungle);
         scenes.Register("RezidaZiriz", rezidaziriz.PunchScene.Build);
         scenes.Register("RezidaZirizMirror", rezidaziriz.PunchScene.BuildMirror);
         scenes.Register("RivuvUzuved", rivuvuzuved.RiverScene.Build);

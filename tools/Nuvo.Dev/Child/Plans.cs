@@ -13,6 +13,7 @@ public static class Plans
     {
         [GameId.Zuzaruz] = SingingPlan.Play,
         [GameId.ZazaVide] = ClapPlan.Play,
+        [GameId.ZozEraz] = TapPlan.Play,
         [GameId.RivuvUzuved] = RiverPlan.Play,
         [GameId.RidoruDove] = FruitPlan.Play,
         [GameId.RezidaZiriz] = PunchPlan.Play,

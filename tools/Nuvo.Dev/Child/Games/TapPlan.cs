@@ -1,0 +1,13 @@
+using nuvo.zozeraz;
+
+namespace Nuvo.Dev;
+
+public static class TapPlan
+{
+    public static IEnumerable<Gesture> Play(HeadlessApp game)
+    {
+        if (game.App.Scenes.Find<ZozErazGameManager>() is not { } tap) yield break;
+        while (!tap.gameStarted) yield return Gesture.Wait;
+        foreach (var note in tap.level.beats_player) yield return Gesture.Tap(note.getTs(tap.bpm) - tap.timer);
+    }
+}
