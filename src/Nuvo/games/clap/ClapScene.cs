@@ -29,11 +29,11 @@ public static class ClapScene
         npc.Add(new ZazaVideNpc { perfectEffect = GameEffects.Good });
         var player = Clapper(game, "Player", 640 + FromMiddle, ZazaVidePlayer.EffectOffset, out var playerFeet);
         playerFeet.PlayerSlot("Creature").With(new FitHeight(scale: 1.08f, tallest: 280));
-        playerFeet.Arrow(height: 11.4f);
+        playerFeet.Arrow(height: 10.2f);
         player.Add(new ZazaVidePlayer { perfectEffect = GameEffects.Perfect });
 
-        var bubble = scene.Bubble(Stage.Point(520, 292));
-        ClappingHands(bubble.Object.Create("Gesture").At(120, -110));
+        var bubble = scene.Bubble(Stage.Point(520, 272));
+        ClappingHands(bubble.Object.Create("Gesture").At(120, -124));
         scene.Create("Tuto").Add(new ZazaVideTuto { bulle = bubble });
         scene.Create("ClapDetector").Add<ClapDetector>();
         var hud = scene.GameShell(GameId.ZazaVide, GameMode.clap, "zazavide_level_1");

@@ -6,7 +6,7 @@ namespace nuvo.zozeraz;
 /// A hand in each bottom corner, which sinks when its side is tapped. A child who keeps tapping one side alone, as a mouse
 /// does, is told and shown what to press.
 /// </summary>
-public sealed class HandPads : Component
+public sealed class HandPads(SceneObject spaceKey) : Component
 {
     private const int LoneTapsBeforeReminder = 2;
     private const float SecondsBetweenReminders = 12;
@@ -17,9 +17,11 @@ public sealed class HandPads : Component
     public static void Build(SceneObject canvas, TapDetector left, TapDetector right)
     {
         var self = canvas.Create("HandPads").Stretched();
-        var pads = self.Add<HandPads>();
-        self.KeyCap(Key.Space).Pivoted(Anchor.Bottom).At(Anchor.Bottom, 0, 20);
-        TapHint.Card(self.Create("Reminder").At(Anchor.Top, 0, -118).Hidden(), period: 0.7f);
+        var pads = self.Add(new HandPads(self.KeyCap(Key.Space).Pivoted(Anchor.Bottom).At(Anchor.Bottom, 0, 20)));
+        var reminder = self.Create("Reminder").At(Anchor.Top, 0, -112).Hidden();
+        TapHint.Card(reminder.Create("Card").At(-116, 0), period: 0.7f);
+        reminder.Heading("Or", "ou", 32, 70, 50).At(20, 0);
+        reminder.KeyCap(Key.Space).At(136, 0);
         foreach (var (detector, corner, side) in new[] { (left, Anchor.BottomLeft, -1), (right, Anchor.BottomRight, 1) })
         {
             var pad = self.Create("Pad").Sized(96, 96).With(new Slab { Color = Theme.Blue, Rim = 5, Lip = 5 }).At(corner, -side * 142, 68);
@@ -27,6 +29,9 @@ public sealed class HandPads : Component
             self.On(detector.tapEvent = new GameEvent("Tap"), () => pads.OnTap(pad));
         }
     }
+
+    // Captions take the same place.
+    protected override void LateUpdate() => spaceKey.SetActive(App.Voices.OpenBubbles > 0 || App.Voices.CurrentLine.Length == 0);
 
     private void OnTap(SceneObject pad)
     {

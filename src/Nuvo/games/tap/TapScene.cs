@@ -20,7 +20,7 @@ public static class TapScene
             rightTapDetector = TapDetector.Area(touch, Hand.Right),
             config3 = row.Build(scene, characters: 2, spacing: 300, scale: 0.98f),
             config4 = row.Build(scene, characters: 3, spacing: 256, scale: 0.86f),
-            bulle = scene.Bubble(Stage.Point(400, 252)),
+            bulle = scene.Bubble(Stage.Point(366, 252)),
         });
         manager.Object.On(row.EndOfGame, manager.LaunchEndScreen);
         HandPads.Build(touch, manager.leftTapDetector, manager.rightTapDetector);
@@ -33,7 +33,7 @@ public static class TapScene
         var self = scene.Create("Tuto").At(Stage.Point(1166, 330)).With(new SortingGroup { Order = GameArt.OverThePlay });
         var numbers = scene.PixelSpace("Numbers").At(Stage.Point(640, 150, -8));
         for (var i = 1; i <= 3; i++) numbers.Heading($"num{i}", $"{i}", 104, 140, 150).At(300 * (i - 2), 0);
-        TapHint.Card(manager.bulle.Object["bulle1"].Create("Gesture").At(766, -78), period: 0.7f);
+        TapHint.Card(manager.bulle.Object["bulle1"].Create("Gesture").At(800, -78), period: 0.7f);
 
         var (low, high) = (new GameEvent("SetVolumeLow"), new GameEvent("SetVolumeHigh"));
         manager.Object.On(low, manager.CallLowVolume).On(high, manager.CallHighVolume);

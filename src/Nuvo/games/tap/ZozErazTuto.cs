@@ -1,6 +1,6 @@
 namespace nuvo.zozeraz;
 
-/// <summary>Explains the game as the song starts, then counts each round aloud in numbers and shows the gesture.</summary>
+/// <summary>Explains the game as the song starts, then numbers the claps of each round and shows the gesture.</summary>
 public sealed class ZozErazTuto : Component
 {
     private const string VoiceGroup = "tuto1";
