@@ -29,6 +29,8 @@ public static class SceneTable
         world.MapScenes.Register(scenes);
         scenes.Register("Daily", Daily.DailyScene.Build);
         scenes.Register("Kit", KitScene.Build);
+        scenes.Register("ChaptersChoice", world.ChaptersChoiceScene.Build);
+        scenes.Register("Standalone", Standalone.StandaloneScene.Build);
         scenes.Register("HandlePermissions", onboarding.HandlePermissionsScene.Build);
         scenes.Register("Home", onboarding.HomeScene.Build);
         scenes.Register("ControlsKit", ControlsKitScene.Build);

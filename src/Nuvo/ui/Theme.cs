@@ -26,14 +26,14 @@ public static class Theme
 
     public static void DefineFonts(Fonts fonts)
     {
-        // The standard faces are one step bolder than their names: thin strokes are hard on young eyes.
+        // The faces are one step bolder than their names: thin strokes are hard on young eyes.
         fonts.Define("BrandonGrotesque-Regular", "Quicksand-Bold.ttf");
         fonts.Define("BrandonGrotesque-Light", "Quicksand-Medium.ttf");
         fonts.Define("BrandonGrotesque-Medium", "Quicksand-Bold.ttf");
         fonts.Define("BrandonGrotesque-Black", "Quicksand-Bold.ttf");
         fonts.Define("BrandonGrotesque-Italic", "Quicksand-Medium.ttf");
         fonts.Define("BrandonGrotesque-RegularItalic", "Quicksand-Medium.ttf");
-        fonts.Define("OpenDys", "OpenDyslexic-Regular.otf", scale: 0.88f);
-        fonts.Define("OpenDys-Italic", "OpenDyslexic-Italic.otf", scale: 0.88f);
+        fonts.Define("OpenDys", "OpenDyslexic-Bold.otf", scale: 0.92f);
+        fonts.Define("OpenDys-Italic", "OpenDyslexic-BoldItalic.otf", scale: 0.92f);
     }
 }

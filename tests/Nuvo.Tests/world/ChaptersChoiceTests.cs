@@ -1,0 +1,41 @@
+namespace Nuvo.Tests;
+
+public sealed class ChaptersChoiceTests : IDisposable
+{
+    private readonly HeadlessApp _game = new();
+
+    public ChaptersChoiceTests() => SampleProfile.Add(_game.App);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void ASidePageScrollsAndOnlyAnOpenCentredPageLaunches()
+    {
+        _game.Open("ChaptersChoice").Run(2.5f);
+        Assert.Equal(("???", "0/18"), (Label(1, "title"), Label(0, "etoiles/texte")));
+
+        foreach (var page in new[] { 1, 1, 0 })
+        {
+            _game.Tap(Page(page)["gameButton"]);
+            _game.Run(1);
+            Assert.Equal(("ChaptersChoice", page), (_game.Scene, _game.Find<ScrollSnapRect>().currentPage));
+        }
+        _game.Tap(Page(0)["gameButton"]);
+        _game.RunUntilScene("Chapter1");
+    }
+
+    [Fact]
+    public void WinningAChapterOpensTheNextForGood()
+    {
+        SampleProfile.Complete(_game.App, 1, 6);
+        _game.Open("ChaptersChoice").Run(4);
+
+        Assert.Equal((1, "La jungle Tam-Tam", "???"), (_game.Find<ScrollSnapRect>().currentPage, Label(1, "title"), Label(2, "title")));
+        var stored = _game.App.GameData.ReadStoredAdventure(_game.App.GameData.currentPlayerData, "")!;
+        Assert.False(stored.chapters.Single(chapter => chapter.id == 2).isLocked);
+    }
+
+    private SceneObject Page(int index) => _game.App.Scenes.Find($"item{index}")!;
+
+    private string Label(int page, string path) => Page(page)[$"details/{path}"].Require<Text>().Value;
+}
