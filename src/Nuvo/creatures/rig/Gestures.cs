@@ -93,7 +93,7 @@ internal sealed class Gestures(Performance show)
     private void Punch(float time, float side)
     {
         var thrust = Ramp(time, -0.05f, 0.04f) - Ramp(time, 0.15f, 0.4f);
-        Pose.Reach(side, 1.85f, 0.85f, thrust);
+        Pose.Reach(side, 1.65f, 1.5f, thrust);
         Pose.Reach(-side, 0.45f, 0.15f, thrust);
         Pose.Lean += 11 * side * thrust;
         Pose.Hips.X += 14 * side * thrust;

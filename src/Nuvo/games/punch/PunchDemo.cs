@@ -26,7 +26,7 @@ internal sealed class PunchDemo(Vector3 from, Template hint) : Component
             yield return Wait.Seconds(FlightSeconds - CameraMirror.SweepSeconds);
             App.Scenes.Spawn("DemoHand", hint);
             yield return Wait.Seconds(CameraMirror.SweepSeconds);
-            Object.Spawn("DemoSplat", PunchEffects.Splat(Look));
+            Object.Spawn("DemoSplat", PunchEffects.Splat(Look)).Position = Object.Position with { Z = PunchEffects.SplatDepth };
             yield return Wait.Seconds(RestSeconds);
         }
     }

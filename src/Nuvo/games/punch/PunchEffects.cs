@@ -4,13 +4,16 @@ namespace nuvo.rezidaziriz;
 public static class PunchEffects
 {
     public const string Props = "games/punch/props#";
+    public const float SplatDepth = -20;
+
+    private const float BehindTheGlove = 1 - SplatDepth;
 
     /// <summary>Each look has the parts NAME and NAME-half.</summary>
     private static readonly Dictionary<string, Color> Juices = new()
     {
         ["melon"] = Color.Hex("#ff5d73"),
         ["orange"] = Color.Hex("#ffa62b"),
-        ["apple"] = Color.Hex("#ffe9a8"),
+        ["apple"] = Color.Hex("#ff7a5c"),
         ["plum"] = Color.Hex("#c77dff"),
         ["lemon"] = Color.Hex("#fff04d"),
     };
@@ -27,7 +30,7 @@ public static class PunchEffects
     public static Template Splat(string look) => self =>
     {
         var (assets, juice) = (self.App.Assets, Juices[look]);
-        self.Add(new ParticleSystem
+        self.Create("Blot").AtDepth(BehindTheGlove).Add(new ParticleSystem
         {
             Sprites = [assets.Sprite(Props + "splat")], Colors = [juice], Burst = 1, PlayOnEnable = true,
             Speed = (0, 0), Lifetime = (0.4f, 0.4f),

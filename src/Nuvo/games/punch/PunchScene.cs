@@ -15,8 +15,8 @@ public sealed class PunchScene
     private PunchScene(string place, bool isMirror) => (_art, _isMirror) = ($"games/punch/{place}", isMirror);
 
     private int Side => _isMirror ? -1 : 1;
-    private Vector3 Fist => Point(590, 450, FruitDepth);
-    private Vector3 Rebound => Point(948, 552, FruitDepth);
+    private Vector3 Fist => Point(616, 455, FruitDepth);
+    private Vector3 Rebound => Point(990, 552, FruitDepth);
 
     public static void Build(SceneObject scene) => new PunchScene("garden", isMirror: false).Fill(scene);
 
@@ -29,7 +29,7 @@ public sealed class PunchScene
     {
         scene.GameShell(GameId.RezidaZiriz, GameMode.camera, defaultLevel: "karate_bambou_1");
         var game = scene.Create("GameManager");
-        var player = game.Create("Player").At(Point(405, 640));
+        var player = game.Create("Player").At(Point(400, 630));
         player.PlayerSlot("Creature").Turn = -30 * Side;
         player.Arrow(height: 9.4f);
 
@@ -44,7 +44,7 @@ public sealed class PunchScene
         StraightLauncher(scene.Create("StraightLauncher"), target);
         Tutorial(scene, mirror);
 
-        var (emojis, assets) = (scene.Emojis(Point(600, 350)), scene.App.Assets);
+        var (emojis, assets) = (scene.Emojis(Point(630, 360)), scene.App.Assets);
         game.Add(new RezidaZirizGameManager
         {
             winEffect = PunchEffects.Splat,
@@ -62,13 +62,13 @@ public sealed class PunchScene
     private void ReboundLauncher(SceneObject launcher, SceneObject target)
     {
         var spawner = Spawner(launcher, "lobber", Point(1120, 270, FruitDepth), target, "sfx/pop");
-        var basket = Point(232, 600, FruitDepth);
+        var basket = Point(242, 590, FruitDepth);
         spawner.jumpPower = (Fist - (Rebound + basket) / 2).Y * Stage.PixelsPerUnit;
         spawner.rebundSound = Effect(spawner.Object, _isMirror ? "sfx/drum" : "sfx/boing1");
 
         var stars = Target(spawner, "Rebound", Rebound).Create("Stars").At(0, -1).Add(PunchEffects.Rebound(launcher.App));
         Target(spawner, "Landing", basket);
-        launcher.Sprite("Springboard", Prop("springboard")).At(Point(948, 668, FruitDepth + 1)).With(new Springboard(stars));
+        launcher.Sprite("Springboard", Prop("springboard")).At(Point(990, 668, FruitDepth + 1)).With(new Springboard(stars));
         launcher.Sprite("Basket", PunchEffects.Props + "basket").At(basket with { Z = FruitDepth - 1 });
     }
 

@@ -6,8 +6,6 @@ public sealed class RezidaZirizGameManager : Component, ISwipeReceiver
     /// <summary>Seconds.</summary>
     private const float InputLag = 0.03f;
 
-    private const float WinEffectDepth = -20;
-
     /// <summary>The burst of a punched fruit, by the name of its look.</summary>
     public required Func<string, Template> winEffect;
 
@@ -138,7 +136,7 @@ public sealed class RezidaZirizGameManager : Component, ISwipeReceiver
         if (fruit.Require<RezidaZirizList>().helper is { IsDestroyed: false } marker)
         {
             var look = fruit.Children.First(child => child.ActiveSelf).Name;
-            App.Scenes.Spawn("WinEffect", winEffect(look)).At(marker.Position with { Z = WinEffectDepth });
+            App.Scenes.Spawn("WinEffect", winEffect(look)).At(marker.Position with { Z = PunchEffects.SplatDepth });
             marker.Destroy();
         }
         fruit.Hidden();
