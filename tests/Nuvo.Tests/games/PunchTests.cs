@@ -67,7 +67,8 @@ public sealed class PunchTests : IDisposable
 
         Assert.Null(note.go);
         Assert.Equal(100, Punch.scoreManager!.score);
-        Assert.All(_game.App.Scenes.FindAll<RezidaZirizSpawner>(), each => Assert.Equal(each.doubleBeat, each.spawnerSprite.ActiveSelf));
+        Assert.All(_game.App.Scenes.FindAll<RezidaZirizSpawner>(),
+            each => Assert.Equal(each.doubleBeat, each.spawnerSprite.ActiveSelf));
     }
 
     [Theory]
@@ -143,7 +144,8 @@ public sealed class PunchTests : IDisposable
         game.Settle();
 
         var launch = game.App.Globals;
-        Assert.Equal(accuracy, game.App.GameData.currentAdventure.GetChapter(launch.chapterId, true).GetStep(launch.stepId).accuracy);
+        var step = game.App.GameData.currentAdventure.GetChapter(launch.chapterId, true).GetStep(launch.stepId);
+        Assert.Equal(accuracy, step.accuracy);
         Assert.Equal($$"""{"GamePerformance":[{"gameId":6,"accuracy":{{accuracy}}}]}""",
             game.Ask("{ GamePerformance { gameId accuracy } }"));
     }

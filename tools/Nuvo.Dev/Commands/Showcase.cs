@@ -13,6 +13,8 @@ public static class Showcase
         ["Intro"] = 11.5f,
         ["RidoruDove"] = 28.4f,
         ["RidoruDoveFarm"] = 28.4f,
+        ["RezidaZiriz"] = 19.47f,
+        ["RezidaZirizMirror"] = 19.47f,
         ["Splash"] = 1.5f,
     };
 

@@ -1,6 +1,6 @@
 namespace nuvo;
 
-/// <summary>A frame around the camera's motion picture, as wide as the camera's, with arrows that light up with the zones.</summary>
+/// <summary>A frame that fits the camera's motion picture, with arrows that light up with the zones.</summary>
 public sealed class CameraMirror : Component
 {
     /// <summary>Seconds that the hand of <see cref="Sweep"/> takes to reach the place where a punch counts.</summary>
@@ -31,7 +31,8 @@ public sealed class CameraMirror : Component
 
     internal static void Build(SceneObject self)
     {
-        var mirror = new CameraMirror { _frame = self.Sprite("Frame", GameArt.Folder + "mirror_frame").Require<SpriteRenderer>() };
+        var frame = self.Sprite("Frame", GameArt.Folder + "mirror_frame");
+        var mirror = new CameraMirror { _frame = frame.Require<SpriteRenderer>() };
         self.Sprite("Child", Art + "child").At(0, -PictureHeight / 2);
         var view = self.MotionPicture(PictureHeight, Color.Hex("#7ff0e0"));
         mirror._quad = view["Quad"];

@@ -18,6 +18,13 @@ public static class PunchEffects
         ["lemon"] = Color.Hex("#fff04d"),
     };
 
+    /// <summary>Parses the pictures now, so that a first hit does not hold up a frame.</summary>
+    public static void Preload(App app)
+    {
+        string[] parts = ["ring", "splat", "drop", .. Juices.Keys, .. Juices.Keys.Select(look => look + "-half")];
+        foreach (var part in parts) _ = app.Assets.Sprite(Props + part)?.Bounds;
+    }
+
     public static void Fruit(SceneObject self)
     {
         self.Add<RezidaZirizList>();
@@ -34,7 +41,8 @@ public static class PunchEffects
         {
             Sprites = [assets.Sprite(Props + "splat")], Colors = [juice], Burst = 1, PlayOnEnable = true,
             Speed = (0, 0), Lifetime = (0.4f, 0.4f),
-            ScaleOverLife = static age => 0.6f + 0.6f * Ease.OutExpo.At(age), AlphaOverLife = static age => Math.Min(1, 3 - 3 * age),
+            ScaleOverLife = static age => 0.6f + 0.6f * Ease.OutExpo.At(age),
+            AlphaOverLife = static age => Math.Min(1, 3 - 3 * age),
         });
         self.Create("Drops").Add(new ParticleSystem
         {

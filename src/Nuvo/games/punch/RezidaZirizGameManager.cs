@@ -127,8 +127,8 @@ public sealed class RezidaZirizGameManager : Component, ISwipeReceiver
         Boxer.SetState(creatureState.idle_boxing);
     }
 
-    private NoteManager WalkNotes(float early) =>
-        NoteManager.Create(App, audioTimer, level.beats_npc, early, level.okTolerance, level.goodTolerance, level.perfectTolerance);
+    private NoteManager WalkNotes(float early) => NoteManager.Create(
+        App, audioTimer, level.beats_npc, early, level.okTolerance, level.goodTolerance, level.perfectTolerance);
 
     private void Splat(SceneObject fruit)
     {
