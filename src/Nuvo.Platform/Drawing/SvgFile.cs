@@ -36,6 +36,12 @@ public sealed class SvgFile
     public IEnumerable<string> Layers => _root.Elements()
         .Where(element => !IsDefinition(element) && (string?)element.Attribute("r") != "0").Select(IdOf).OfType<string>();
 
+    /// <summary>Parses every top-level part now, so that none holds up the frame that first shows it.</summary>
+    public void Preload()
+    {
+        foreach (var id in Layers) _ = Sprite(id)?.Bounds;
+    }
+
     internal static SvgFile Open(string path) => Opened.GetOrAdd(path, static file => new SvgFile(file));
 
     /// <summary>The element with that id, or the whole file for null.</summary>

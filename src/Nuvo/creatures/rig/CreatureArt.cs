@@ -14,11 +14,7 @@ internal sealed class CreatureArt(App app, CreatureModel model)
     /// <summary>Parses the shared sheets now, once for the process, so that a first smile costs no frame in mid-song.</summary>
     public void Preload()
     {
-        foreach (var name in (string[])["creatures/faces", "creatures/props"])
-        {
-            if (app.Assets.Svg(name) is not { } sheet) continue;
-            foreach (var id in sheet.Layers) _ = sheet.Sprite(id)?.Bounds;
-        }
+        foreach (var name in (string[])["creatures/faces", "creatures/props"]) app.Assets.Svg(name)?.Preload();
     }
 
     public bool Has(string id) => _file.Pivot(id) != null;

@@ -18,13 +18,6 @@ public static class PunchEffects
         ["lemon"] = Color.Hex("#fff04d"),
     };
 
-    /// <summary>Parses the pictures now, so that a first hit does not hold up a frame.</summary>
-    public static void Preload(App app)
-    {
-        string[] parts = ["ring", "splat", "drop", .. Juices.Keys, .. Juices.Keys.Select(look => look + "-half")];
-        foreach (var part in parts) _ = app.Assets.Sprite(Props + part)?.Bounds;
-    }
-
     public static void Fruit(SceneObject self)
     {
         self.Add<RezidaZirizList>();
