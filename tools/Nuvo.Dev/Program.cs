@@ -5,6 +5,7 @@ internal static class Program
     private static readonly SortedDictionary<string, Func<Arguments, int>> Commands = new()
     {
         ["scenes"] = ScenesCommand.Run,
+        ["journey"] = JourneyCommand.Run,
         ["open"] = OpenCommand.Run,
         ["shot"] = ShotCommand.Run,
         ["bench"] = BenchCommand.Run,
