@@ -1,0 +1,40 @@
+using nuvo.world;
+
+namespace Nuvo.Tests;
+
+public sealed class JourneyTests : IDisposable
+{
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("nuvo-journey-");
+
+    public void Dispose() => _data.Delete(recursive: true);
+
+    [Fact]
+    public void ANewFamilyWinsAFirstStepAndFindsItAgainAfterARestart()
+    {
+        using var backend = new LoopbackBackend();
+        var options = Journey.FirstLaunch with { DataFolder = _data.FullName };
+        using (var game = backend.Start(options))
+        {
+            var journey = new Journey(game, backend);
+            journey.Onboard("N'Golo « Zoé »", "standard");
+            journey.OpenAdventure("");
+            journey.OpenChapter(0);
+            Assert.True(game.Find<ChapterManager>().chapter.GetStep(2).isLocked);
+            Assert.Equal(100, journey.PlayStep(1).Accuracy);
+            game.RunUntil(() => !game.Find<ChapterManager>().chapter.GetStep(2).isLocked);
+            Assert.Empty(game.Log.Errors);
+        }
+
+        using var restarted = backend.Start(options).Open(NuvoApp.FirstScene);
+        restarted.RunUntilScene("CharacterPicker");
+        restarted.TapInTurn("PlayButton");
+        restarted.RunUntilScene("Home");
+        Assert.Equal("N'Golo « Zoé »", restarted.App.GameData.currentPlayerName);
+
+        var resumed = new Journey(restarted, backend);
+        resumed.OpenAdventure("");
+        resumed.OpenChapter(0);
+        Assert.True(restarted.Find<ChapterManager>().chapter.GetStep(1).isCompleted);
+        Assert.True(resumed.PlayStep(2).Finished);
+    }
+}
