@@ -10,7 +10,7 @@ public static class Showcase
     private static readonly Dictionary<string, float> Moments = new()
     {
         ["Cast"] = 19,
-        ["Intro"] = 11.5f,
+        ["Intro"] = 45,
         ["RidoruDove"] = 28.4f,
         ["RidoruDoveFarm"] = 28.4f,
         ["RezidaZiriz"] = 19.47f,

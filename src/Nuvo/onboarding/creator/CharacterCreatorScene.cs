@@ -46,6 +46,9 @@ public static class CharacterCreatorScene
         Loading(Step(screen, "Loading", "profil_attente"));
         Curtains(screen.WorldSpace("Curtains").Place("profiles/curtains"), creator);
 
+        // In a tall window, the panels that wait behind the valance must not be touched through it.
+        screen.Create("Valance").Sized(Stage.Width, Stage.Height).At(0, Stage.Height).Add<HitArea>();
+
         screen.RoundButton("btPrev", "back", creator.PrevStep, 92).At(Anchor.BottomLeft, 90, 84);
         screen.RoundButton("btNext", "next", creator.NextStep, 104, Theme.Yellow).At(Anchor.BottomRight, -90, 84)
             .PressedBy(Key.Enter);
