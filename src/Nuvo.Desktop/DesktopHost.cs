@@ -65,6 +65,7 @@ public static class DesktopHost
         using var speakers = devices.Speakers.Play(app.Audio);
         window.Show(Path.Combine(app.Host.ContentFolder, "art", "ui", "app-icon.svg"));
         start(app);
+        app.Assets.PreloadArt(app.Jobs);
         new FrameLoop(app, window, devices).Run();
     }
 

@@ -49,6 +49,14 @@ public sealed class Assets(string folder, ILogger log)
         return clip;
     }
 
+    /// <summary>Parses all the art in the background, in a few seconds, so that no later frame waits for a picture.</summary>
+    public void PreloadArt(BackgroundJobs jobs) => jobs.Run(quit =>
+    {
+        var files = Directory.EnumerateFiles(Path.Combine(folder, "art"), "*.svg", SearchOption.AllDirectories);
+        foreach (var path in files.TakeWhile(_ => !quit.IsCancellationRequested)) SvgFile.Open(path).Preload();
+        return Task.FromResult(true);
+    });
+
     public void ReportMissing(string name)
     {
         if (_missing.Add(name)) log.LogWarning("Missing asset {Name}", name);

@@ -36,10 +36,11 @@ public sealed class SvgFile
     public IEnumerable<string> Layers => _root.Elements()
         .Where(element => !IsDefinition(element) && (string?)element.Attribute("r") != "0").Select(IdOf).OfType<string>();
 
-    /// <summary>Parses every top-level part now, so that none holds up the frame that first shows it.</summary>
-    public void Preload()
+    /// <summary>Cuts every top-level part now, and the whole picture unless it is a place.</summary>
+    internal void Preload()
     {
-        foreach (var id in Layers) _ = Sprite(id)?.Bounds;
+        foreach (var id in Layers) _ = Sprite(id)!.Shape;
+        if (ViewBox.Width < Stage.Width) _ = Sprite(null)!.Shape;
     }
 
     internal static SvgFile Open(string path) => Opened.GetOrAdd(path, static file => new SvgFile(file));

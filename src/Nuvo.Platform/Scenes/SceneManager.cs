@@ -19,6 +19,7 @@ public sealed class SceneManager
 
     public SceneObject Persistent { get; }
     public string ActiveName { get; private set; } = "";
+    public bool IsLoadPending => _requested != null;
     public IEnumerable<string> Names => _builders.Keys;
 
     /// <summary>Every scene has one camera, made before its builder runs.</summary>

@@ -14,7 +14,7 @@ public sealed class ScenesManager : Singleton<ScenesManager>
     public Color BlockColor { get => _wipe.Color; set => _wipe.Color = value; }
 
     /// <summary>Another scene has been asked for and is not loaded yet.</summary>
-    public bool IsLeaving => _target != null;
+    public bool IsLeaving => _target != null || App.Scenes.IsLoadPending;
 
     /// <summary>During a wipe, the scene asked for last is the one that opens.</summary>
     public void LoadScene(string sceneName)

@@ -52,7 +52,6 @@ public sealed class Journey(HeadlessApp game, LoopbackBackend backend)
         game.RunUntil(() => !game.Find<ChapterManager>().chapter.GetStep(stepId).isLocked);
         game.OpenStep(stepId);
         game.TapInTurn("PlayBt");
-        game.RunUntil(() => game.Scene != map);
         game.PassPractice();
         var result = Playthrough.Finish(game);
         game.TapInTurn("NextButton");

@@ -14,7 +14,12 @@ public static class BenchCommand
         var named = arguments.Rest(0, int.MaxValue, "bench [SCENE…]");
         using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
 
-        // The first scene would otherwise be charged for compiling the libraries, which a real run does behind the splash.
+        // A real run parses the art and compiles the libraries behind the splash, so no scene is charged for either.
+        using (var game = new HeadlessApp())
+        {
+            game.App.Assets.PreloadArt(game.App.Jobs);
+            game.App.Jobs.WaitForAll();
+        }
         Measure("Kit", surface.Canvas);
         foreach (var scene in named.Count > 0 ? named : Showcase.AllScenes()) JsonLines.Print(Measure(scene, surface.Canvas));
         return 0;

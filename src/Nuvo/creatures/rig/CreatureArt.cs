@@ -11,12 +11,6 @@ internal sealed class CreatureArt(App app, CreatureModel model)
 
     public static void Put(SceneObject part, Vector2 pixels) => part.LocalPosition = new Vector3(pixels / Stage.PixelsPerUnit, 0);
 
-    /// <summary>Parses the shared sheets now, once for the process, so that a first smile costs no frame in mid-song.</summary>
-    public void Preload()
-    {
-        foreach (var name in (string[])["creatures/faces", "creatures/props"]) app.Assets.Svg(name)?.Preload();
-    }
-
     public bool Has(string id) => _file.Pivot(id) != null;
 
     public Vector2 Joint(string id) =>

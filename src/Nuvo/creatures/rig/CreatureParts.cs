@@ -11,7 +11,6 @@ internal sealed class CreatureParts
 
     public CreatureParts(SceneObject root, CreatureArt art)
     {
-        art.Preload();
         Hips = art.Joint("body");
         var rig = root.Create("Rig");
         Shadow = art.Add(rig, "Shadow", "creatures/props#shadow").Object;

@@ -28,8 +28,6 @@ public sealed class PunchScene
     private void Fill(SceneObject scene)
     {
         scene.GameShell(GameId.RezidaZiriz, GameMode.camera, defaultLevel: "karate_bambou_1");
-        foreach (var sheet in (string[])[PunchEffects.Props.TrimEnd('#'), $"{_art}_props", GameArt.Folder + "emojis"])
-            scene.App.Assets.Svg(sheet)?.Preload();
         var game = scene.Create("GameManager");
         var player = game.Create("Player").At(Point(400, 630));
         player.PlayerSlot("Creature").Turn = -30 * Side;
