@@ -81,25 +81,13 @@ public static class PracticeScenes
         // Flipped, so that it punches towards the picture.
         scene["Creature"].At(Stage.Point(1090, 584)).Scaled(-1, 1);
         var card = scene["Hud/Card"].At(-448, 0).Scaled(0.85f);
-        Mirror(scene.Create("PunchDetector").At(Stage.Point(640, 354, 1)).With(new PunchDetector()));
+
+        var mirror = scene.CameraMirror().At(Stage.Point(640, 360, 3)).Scaled(1.75f).With(new PunchDetector());
+        scene["Helper"].Add(new SweepHint(mirror));
 
         // With the camera refused, the screen says so at once.
         if (!CheckPermissions.isCamAuthorizationOK(scene.App)) return;
         Card(card, "CameraSetUp", GesturePictures.StepBack).Add(new HelperCameraSetUp { helper = scene["Helper"] });
-    }
-
-    // Fills the dark screen in the middle of the dojo; a wider camera's picture is cropped to it.
-    private static void Mirror(SceneObject self)
-    {
-        var size = new Vector2(440, 330) / Stage.PixelsPerUnit;
-        var view = self.Sized(size.X, size.Y).With(new Mask()).MotionPicture(size.Y, glow: Theme.Mist);
-        foreach (var (side, inward) in ((string, int)[])[("LeftSwipeZone", 1), ("RightSwipeZone", -1)])
-        {
-            // Beside the zones, not in them: only a zone with no child starts a swipe.
-            var (inner, outer) = (view[$"{side}/Inner"].LocalX, view[$"{side}/Inner/Outer"].LocalX);
-            self.Sprite("Target", "practice/gestures#fruit").At(inner, 0).Scaled(0.8f).Moving(Motion.Pulse, 2);
-            self.Sprite("Way", "practice/gestures#chevrons").At(inner + outer, 0).Scaled(inward, 1).Moving(Motion.Twinkle);
-        }
     }
 
     /// <summary>The gesture on the left, the child's creature on the right, the badges above and the words below.</summary>
