@@ -11,7 +11,8 @@ public sealed class PracticeTests : IDisposable
     private App App => _game.App;
 
     /// <summary>The numbers of the lit badges, such as "12".</summary>
-    private string Lit => string.Concat(App.Scenes.FindAll<HelperNumber>().Where(badge => badge.IsLit).Select(badge => badge.num));
+    private string Lit =>
+        string.Concat(App.Scenes.FindAll<HelperNumber>().Where(badge => badge.IsLit).Select(badge => badge.num));
 
     public void Dispose() => _game.Dispose();
 
