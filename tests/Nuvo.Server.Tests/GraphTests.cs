@@ -93,4 +93,31 @@ public sealed class GraphTests : IDisposable
         Assert.NotEmpty(answer["errors"]!.AsArray());
         Assert.Null(answer["data"]);
     }
+
+    [Theory]
+    [InlineData(50_000, 1)] // would overflow the stack
+    [InlineData(40, 2)] // would double forty times
+    public async Task An_outsider_cannot_bring_the_server_down_with_fragments(int length, int spreads)
+    {
+        var chain = Enumerable.Range(0, length).Select(i =>
+            $"fragment f{i} on Users_mutation_response {{ {string.Concat(Enumerable.Repeat($"...f{i + 1} ", spreads))}}}");
+
+        var answer = await _server.Graph(null, $"mutation {{ insert_Users(objects: []) {{ ...f0 }} }} {string.Concat(chain)}");
+
+        Assert.Equal("The query is too large.", (string?)answer["errors"]![0]!["message"]);
+    }
+
+    [Fact]
+    public async Task Nothing_is_stored_that_could_not_be_given_back()
+    {
+        var login = await _server.LogIn();
+        var playerId = await _server.AddPlayer(login);
+        var (data, accuracy) = (JsonNode.Parse(new string('[', 60) + new string(']', 60)), JsonNode.Parse("1e999"));
+
+        await _server.Graph(login.Token, SetData, new { data, playerId });
+        await _server.Graph(login.Token, AddPerformance, new { objects = new { playerId, accuracy } });
+
+        var stored = await _server.Graph(login.Token, "{ Players { data } GamePerformance { accuracy } }");
+        Assert.Equal("""{"Players":[{"data":null}],"GamePerformance":[]}""", stored["data"]!.ToJsonString());
+    }
 }

@@ -40,6 +40,6 @@ internal sealed class AccountTables(Database database, string? accountId)
         if (!where.TryGetValue(column, out var comparison)) return null;
         return comparison is Row operators && operators.TryGetValue("_eq", out var value) && value is not null
             ? value
-            : throw new ExecutionError($"The comparison on {column} has no value.") { Code = "validation-failed" };
+            : throw GraphErrors.Invalid($"The comparison on {column} has no value.");
     }
 }

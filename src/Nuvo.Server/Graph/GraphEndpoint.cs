@@ -2,9 +2,7 @@ using GraphQL;
 using GraphQL.SystemTextJson;
 using GraphQL.Transport;
 using GraphQL.Types;
-using GraphQLParser;
 using GraphQLParser.AST;
-using GraphQLParser.Exceptions;
 using Microsoft.Extensions.Logging;
 
 namespace Nuvo.Server;
@@ -24,6 +22,8 @@ internal sealed class GraphEndpoint(Database database, IdTokens tokens, ILogger 
         var body = await request.ReadJson(stream => _serializer.ReadAsync<GraphQLRequest>(stream));
         if (string.IsNullOrWhiteSpace(body.Query)) throw new BadHttpRequestException("The body has no \"query\".");
 
+        if (QueryLimits.Parse(body.Query, out var fault) is not { } document) return Refuse(GraphErrors.Invalid(fault));
+
         var header = request.Headers.Authorization.ToString();
         string? accountId = null;
         if (header.StartsWith(Bearer, StringComparison.OrdinalIgnoreCase))
@@ -31,12 +31,13 @@ internal sealed class GraphEndpoint(Database database, IdTokens tokens, ILogger 
             accountId = await tokens.Verify(header[Bearer.Length..].Trim());
             if (accountId is null) return Refuse(GraphErrors.InvalidToken());
         }
-        else if (!IsOpenToAll(body.Query)) return Refuse(GraphErrors.MissingToken());
+        else if (!IsOpenToAll(document)) return Refuse(GraphErrors.MissingToken());
 
         return Answer(await _executer.ExecuteAsync(new ExecutionOptions
         {
             Schema = _schema.Value,
             Query = body.Query,
+            Document = document,
             OperationName = body.OperationName,
             Variables = body.Variables,
             Root = new AccountTables(database, accountId),
@@ -48,19 +49,9 @@ internal sealed class GraphEndpoint(Database database, IdTokens tokens, ILogger 
         }));
     }
 
-    private static bool IsOpenToAll(string query)
-    {
-        try
-        {
-            return Parser.Parse(query).Definitions.OfType<GraphQLOperationDefinition>()
-                .SelectMany(operation => operation.SelectionSet.Selections)
-                .All(selection => selection is GraphQLField { Name.StringValue: "insert_Users" });
-        }
-        catch (GraphQLParserException)
-        {
-            return false;
-        }
-    }
+    private static bool IsOpenToAll(GraphQLDocument document) => document.Definitions.OfType<GraphQLOperationDefinition>()
+        .SelectMany(operation => operation.SelectionSet.Selections)
+        .All(selection => selection is GraphQLField { Name.StringValue: "insert_Users" });
 
     private IResult Refuse(ExecutionError error) => Answer(new ExecutionResult { Errors = [error] });
 

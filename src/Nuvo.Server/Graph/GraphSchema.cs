@@ -45,6 +45,12 @@ internal static class GraphSchema
     private static Row Argument(IResolveFieldContext context, string name) =>
         context.Arguments![name].Value as Row ?? new Dictionary<string, object?>();
 
-    private static IEnumerable<Row> Objects(IResolveFieldContext context) =>
-        ((System.Collections.IEnumerable)context.Arguments!["objects"].Value!).Cast<Row>();
+    private static List<Row> Objects(IResolveFieldContext context)
+    {
+        List<Row> rows = [.. ((System.Collections.IEnumerable)context.Arguments!["objects"].Value!).Cast<Row>()];
+        // A variable such as 1e999 is read as infinity, which no answer could hold.
+        return rows.SelectMany(row => row.Values).OfType<double>().All(double.IsFinite)
+            ? rows
+            : throw GraphErrors.Invalid("A number is out of range.");
+    }
 }

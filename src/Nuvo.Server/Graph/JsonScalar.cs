@@ -7,7 +7,10 @@ namespace Nuvo.Server;
 /// <summary>Any JSON value, given back as it came. The game's saves arrive as JSON strings.</summary>
 internal sealed class JsonScalar : GraphQL.Types.ComplexScalarGraphType
 {
-    private readonly GraphQLSerializer _serializer = new();
+    // Well under the 64 levels of an answer, or a value could be stored that can never be given back.
+    private const int DeepestNesting = 32;
+
+    private readonly GraphQLSerializer _serializer = new(options => options.MaxDepth = DeepestNesting);
 
     public JsonScalar() => Name = "json";
 
