@@ -62,6 +62,8 @@ public sealed class AudioUploader : Singleton<AudioUploader>
             yield return Wait.For(Encode(turn, rate, ogg => form.Add(new ByteArrayContent(ogg), $"audio{i + 1}", turn.FileName)));
             yield return Wait.EndOfFrame;
         }
+        // There is no second try, so a token that ran out during the game is renewed beforehand.
+        if (App.GraphQLClient.IsTokenStale) yield return Wait.For(App.GraphQLClient.RefreshTocken(null, null));
         form.Add(new StringContent(App.GraphQLClient.token), "token");
         form.Add(Number(timeStamp), "ts");
         form.Add(new StringContent("ogg"), "fileFormat");

@@ -20,6 +20,10 @@ public sealed partial class GraphQLClient
 
     public string mail { get; private set; } = "";
 
+    /// <summary>By the device's clock, and a minute early: the token must still hold when its request arrives.</summary>
+    public bool IsTokenStale =>
+        inited && JsonAnswers.TryParse(decodeToken(token)).Member("exp").AsInt() < NuvoTime.Current(App) + 60;
+
     public bool IsInited() => inited;
 
     public void RestoreClient()

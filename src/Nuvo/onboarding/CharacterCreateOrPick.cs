@@ -45,6 +45,19 @@ public sealed class CharacterCreateOrPick : Component
         }
     }
 
+    // Missions played while the backend was away exist only on the device.
+    private static void KeepLaterMissions(Player local, Player online)
+    {
+        if (Progress(local).CompareTo(Progress(online)) <= 0) return;
+        (online.dailyChapter, online.lastDailyTime) = (local.dailyChapter, local.lastDailyTime);
+        online.lastDailyDialogueId = local.lastDailyDialogueId;
+
+        static (DateTime Day, int Passed, long Points) Progress(Player player) => (
+            DateTime.TryParse(player.lastDailyTime, out var drawn) ? drawn.Date : default,
+            player.dailyChapter.GetNumStepCompleted(),
+            player.dailyChapter.steps.Sum(step => (long)step.bestScore));
+    }
+
     private void Restore(JsonObject answer)
     {
         // Once this screen is gone, the account in memory may be another one.
@@ -72,6 +85,7 @@ public sealed class CharacterCreateOrPick : Component
             if (players.Find(player => player.id == id) is { } local)
             {
                 KeepBetterFreePlay(local, online);
+                KeepLaterMissions(local, online);
                 players.Remove(local);
             }
             players.Add(online);

@@ -9,6 +9,9 @@ public sealed class EnterMailScreen : Component
 
     public required SceneObject notConnectedText { get; init; }
     public required SceneObject activityIndicator { get; init; }
+    /// <summary>Offered when it is the game's own backend that does not answer, which no retry is likely to mend.</summary>
+    public required SceneObject playOffline { get; init; }
+
     public required WebView webView { get; init; }
 
     public void ReloadLogin() => App.Scenes.Load("Login");
@@ -57,6 +60,7 @@ public sealed class EnterMailScreen : Component
         App.Log.LogWarning("{Reason}", reason);
         webView.Object.SetActive(false);
         activityIndicator.SetActive(false);
+        playOffline.SetActive(!App.EnvironmentVariables.NamesADeployment);
         notConnectedText.SetActive(true);
     }
 
@@ -64,6 +68,8 @@ public sealed class EnterMailScreen : Component
     {
         if (message.Args.GetValueOrDefault("token") is not { Length: > 0 } token) return;
         if (message.Args.GetValueOrDefault("refresh_token") is not { Length: > 0 } refreshToken) return;
+        // Profiles made without an account follow into this one through the device copy, which only a save writes.
+        if (!App.GraphQLClient.IsInited() && App.GameData.gameData.players.Count > 0) App.GameData.SavePlayer(updateDB: false);
         App.GraphQLClient.InitClient(token, refreshToken);
         Next();
     }

@@ -59,6 +59,43 @@ public sealed class LoginTests
         Assert.NotNull(game.ReachableButton("RetryButton"));
     }
 
+    [Fact]
+    public void AChildWhoStraysToTheLoginGetsBackToTheProfiles()
+    {
+        using var backend = new LoopbackBackend();
+        using var game = backend.StartLoggedIn();
+        game.CreateProfile();
+        game.Open("CharacterPicker").Tap("LogoutButton");
+        game.RunUntilScene("Login");
+
+        game.Press(Key.Escape);
+        game.RunUntilScene("CharacterPicker");
+    }
+
+    [Fact]
+    public void WithoutItsBackendTheGameRunsOfflineAndTheProfilesFollowIntoALaterAccount()
+    {
+        using var backend = new LoopbackBackend();
+        var options = new HeadlessOptions { DataFolder = Path.Combine(backend.Folder, "device") };
+        foreach (var next in new[] { "CharacterCreator", "CharacterPicker" })
+        {
+            using var offline = new HeadlessApp(options).StopAfterRestore().Open("Login");
+            offline.Tap("OfflineButton");
+            offline.RunUntilScene(next);
+            if (next == "CharacterCreator") offline.CreateProfile("Zoé");
+        }
+
+        using var game = backend.Start(options).Open("Login");
+        game.Settle();
+        game.Type("zoe@example.org");
+        game.Press(Key.Tab);
+        game.Type("été à Noël");
+        game.Tap("register");
+        game.RunUntilScene("CharacterPicker");
+        game.Settle();
+        Assert.Contains("Zo", game.Ask("{ Players { username } }"));
+    }
+
     [Theory]
     [InlineData("nuvo://login?token=t&refresh_token=r", false, true)]
     [InlineData("nuvo://login?token=t&refresh_token=r", true, false)]

@@ -28,6 +28,15 @@ public sealed class EnergyTests : IDisposable
         Assert.Equal((expected, countdown), (_player.energyTabs, shown));
     }
 
+    [Fact]
+    public void AUnitSpentBeforeTheFirstTickStaysSpent()
+    {
+        _game.App.Energy.BurnEnergy();
+        _game.Run(3);
+
+        Assert.Equal(7, _player.energyTabs);
+    }
+
     [Theory]
     [InlineData(4, 8, "bar-green", 0.5f)]
     [InlineData(2, 5, "bar-orange", 0.4f)]

@@ -34,7 +34,12 @@ public sealed class Energy : Singleton<Energy>
         onUpdateTimeLeft?.Invoke(Countdown(interval - (now - player.lastTimeNewEnergy)));
     }
 
-    public void BurnEnergy() => SetAndSave(Math.Max(App.GameData.currentPlayerData.energyTabs - 1, 0));
+    public void BurnEnergy()
+    {
+        // What fell due before the game is credited first; left to the next tick, it would refund this unit.
+        UpdateEnergy();
+        SetAndSave(Math.Max(App.GameData.currentPlayerData.energyTabs - 1, 0));
+    }
 
     /// <summary>Sets the count rather than adding to it. The next tick pulls it down to the maximum.</summary>
     public void AddEnergy(int n)

@@ -1,0 +1,77 @@
+using nuvo.save;
+
+namespace nuvo.Tests;
+
+/// <summary>The backend fails while a child is playing, and nothing is lost.</summary>
+public sealed class OutageTests : IDisposable
+{
+    private const string Level = "zazavide_level_0";
+
+    private readonly LoopbackBackend _backend = new();
+    private readonly HeadlessOptions _device;
+
+    public OutageTests() =>
+        _device = new() { DataFolder = Path.Combine(_backend.Folder, "device"), StartTime = _backend.Clock.GetUtcNow() };
+
+    public void Dispose() => _backend.Dispose();
+
+    [Fact]
+    public void ResultsWonWhileTheBackendWasAwayOutliveTheNextRestore()
+    {
+        int score;
+        using (var game = _backend.StartLoggedIn(_device))
+        {
+            var child = game.CreateProfile();
+            child.dailyChapter.steps.Add(new DailyStep { id = 1 });
+            game.Settle();
+            game.Open(Levels.Launch(game.App, Level));
+            _backend.Stop();
+
+            score = Playthrough.Finish(game).Score;
+            game.App.GameData.SaveStepScoreDaily(1, 500, 80);
+            game.Settle();
+        }
+        _backend.Resume();
+
+        using var next = _backend.Start(_device).Open("CharacterCreateOrPick");
+        next.RunUntilScene("CharacterPicker");
+        next.Settle();
+
+        var restored = Assert.Single(next.App.GameData.gameData.players);
+        Assert.Equal(score, next.App.GameData.ReadStoredAdventure(restored, "")!.GetAdvendureTotalScore());
+        Assert.True(restored.dailyChapter.GetStep(1).isCompleted);
+        Assert.Equal($$"""{"GamePerformance":[{"score":{{score}}}]}""", next.Ask("{ GamePerformance { score } }"));
+    }
+
+    [Fact]
+    public void ATokenThatRunsOutInMidGameCostsNeitherTheResultNorTheScoreScreen()
+    {
+        using var game = _backend.StartLoggedIn(_device);
+        game.CreateProfile();
+        game.Settle();
+        var scene = game.Open(Levels.Launch(game.App, Level)).Scene;
+        _backend.Clock.Advance(TimeSpan.FromHours(1));
+
+        var score = Playthrough.Finish(game).Score;
+        game.Run(3);
+
+        Assert.Equal(scene, game.Scene);
+        Assert.Contains($":{score},", game.Ask("{ Players { adventure } }"));
+        Assert.Equal($$"""{"GamePerformance":[{"score":{{score}}}]}""", game.Ask("{ GamePerformance { score } }"));
+    }
+
+    [Fact]
+    public void ARecordingIsSentWithAFreshToken()
+    {
+        using var game = _backend.StartLoggedIn(_device);
+        game.CreateProfile();
+        game.Settle();
+        _backend.Clock.Advance(TimeSpan.FromHours(1));
+        game.Clock.Advance(TimeSpan.FromHours(1));
+
+        game.App.AudioUploader.UploadAudios([[0, 0.5f]], 1, AudioClip.Create("recording", 16000, 1, 16000), "level");
+        game.Settle();
+
+        Assert.Single(Directory.GetFiles(_backend.Folder, "*.ogg", SearchOption.AllDirectories));
+    }
+}
