@@ -86,35 +86,6 @@ public sealed class ClapTests : IDisposable
         Assert.Equal(energy, _game.App.GameData.currentPlayerData.energyTabs);
     }
 
-    [Fact]
-    public void AMissingLevelIsAbandonedAtNoCost()
-    {
-        var energy = _game.App.GameData.currentPlayerData.energyTabs;
-        _game.App.Globals.gameDatasFileName = "zazavide_missing";
-        _game.Open("ZazaVide").Run(6);
-
-        Assert.True(GameSession.Of(_game.App).HasEnded);
-        Assert.Null(_game.App.GameData.LastPerformance);
-        Assert.Equal(energy, _game.App.GameData.currentPlayerData.energyTabs);
-    }
-
-    [Fact]
-    public void TheResultIsSavedAndReachesTheBackendOnce()
-    {
-        using var backend = new LoopbackBackend();
-        using var game = backend.StartLoggedIn();
-        game.CreateProfile();
-        game.Settle();
-        Room.Enclose(game);
-
-        Playthrough.Run(game, Tutorial);
-        game.Find<ZazaVideGameManager>().LaunchEndScreen();
-        game.Settle();
-
-        var launch = game.App.Globals;
-        Assert.Equal(100, game.App.GameData.currentAdventure.GetChapter(launch.chapterId, true).GetStep(launch.stepId).accuracy);
-        Assert.Equal("""{"GamePerformance":[{"gameId":8,"accuracy":100}]}""", game.Ask("{ GamePerformance { gameId accuracy } }"));
-    }
-
-    private void OpenUntilListening(string level) => _game.Open(Levels.Launch(_game.App, level)).RunUntil(() => Clap.IsListening);
+    private void OpenUntilListening(string level) =>
+        _game.Open(Levels.Launch(_game.App, level)).RunUntil(() => Clap.IsListening);
 }

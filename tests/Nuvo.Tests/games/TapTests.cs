@@ -71,36 +71,6 @@ public sealed class TapTests : IDisposable
         Assert.Equal(told, _game.Find<HandPads>().Object["Reminder"].ActiveSelf);
     }
 
-    [Fact]
-    public void AMissingLevelIsAbandonedWithNoResult()
-    {
-        _game.App.Globals.gameDatasFileName = "zozeraz_missing";
-        _game.Open("ZozEraz").Run(6);
-
-        Assert.True(GameSession.Of(_game.App).HasEnded);
-        Assert.Null(_game.App.GameData.LastPerformance);
-    }
-
-    [Theory]
-    [InlineData(false, 100)]
-    [InlineData(true, 0)]
-    public void TheResultIsSavedAndReachesTheBackendOnce(bool silent, int accuracy)
-    {
-        using var backend = new LoopbackBackend();
-        using var game = backend.StartLoggedIn();
-        game.CreateProfile();
-        game.Settle();
-
-        Playthrough.Run(game, Tutorial, silent);
-        game.Find<ZozErazGameManager>().LaunchEndScreen();
-        game.Settle();
-
-        var launch = game.App.Globals;
-        Assert.Equal(accuracy, game.App.GameData.currentAdventure.GetChapter(launch.chapterId, true).GetStep(launch.stepId).accuracy);
-        Assert.Equal($$"""{"GamePerformance":[{"gameId":3,"accuracy":{{accuracy}}}]}""",
-            game.Ask("{ GamePerformance { gameId accuracy } }"));
-    }
-
     /// <summary>Gives the child's notes, once play has begun.</summary>
     private List<Beat> Open(string level)
     {

@@ -72,7 +72,8 @@ public static class ClapScene
         hint.Create("Disc").Sized(132, 132).With(new Slab { Color = Theme.Blue, Rim = 6, Lip = 5 });
         foreach (var side in (int[])[-1, 1])
         {
-            var hand = hint.Picture("Hand", GameArt.Folder + "hand", 56, 62).At(side * 30, 0).Rotated(side * -20).Scaled(-side, 1);
+            var hand = hint.Picture("Hand", GameArt.Folder + "hand", 56, 62)
+                .At(side * 30, 0).Rotated(side * -20).Scaled(-side, 1);
             hand.MoveLocalX(side * 7, 0.26f).Eased(Ease.InCubic).Looped(Tween.Forever, yoyo: true);
             hand.RotateTo(side * 8, 0.26f).Eased(Ease.InCubic).Looped(Tween.Forever, yoyo: true);
         }

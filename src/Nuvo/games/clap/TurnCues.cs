@@ -23,8 +23,8 @@ public sealed class TurnCues(BulleManager bubble) : Component
         {
             self.Fill("Tray", Theme.Ink.WithAlpha(0.4f), 40).Sized(length * sixteenth + 92, 80);
             self.Fill("String", Theme.Cream.WithAlpha(0.45f), 3).Sized(length * sixteenth, 6);
-            foreach (var note in call.beats)
-                _beads.Add(self.Picture("Bead", Bead("waiting"), BeadSize, BeadSize).At((note.t - length / 2) * sixteenth, 0).Scaled(0.3f));
+            _beads.AddRange(call.beats.Select(note =>
+                self.Picture("Bead", Bead("waiting"), BeadSize, BeadSize).At((note.t - length / 2) * sixteenth, 0).Scaled(0.3f)));
         });
         _string.Scaled(0).ScaleTo(1, 0.3f).Eased(Ease.OutBack);
         call.onNote += note => Pop(_beads[call.beats.IndexOf(note)]);

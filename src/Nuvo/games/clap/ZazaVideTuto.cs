@@ -1,6 +1,6 @@
 namespace nuvo.zazavide;
 
-/// <summary>The voices around the first two phrases of a tutorial level. The game waits for each, so none covers a clap.</summary>
+/// <summary>The voices around the first two phrases of a tutorial. The game waits for each, so none covers a clap.</summary>
 public sealed class ZazaVideTuto : Component
 {
     public required BulleManager bulle;
@@ -16,7 +16,8 @@ public sealed class ZazaVideTuto : Component
     }
 
     /// <summary>After every call; speaks after the first.</summary>
-    public IEnumerator<Wait> Step3(LevelLastBeat level) => Speak(level.tuto && FirstTime(ref step3Done), TutorialStepNumber.Step3);
+    public IEnumerator<Wait> Step3(LevelLastBeat level) =>
+        Speak(level.tuto && FirstTime(ref step3Done), TutorialStepNumber.Step3);
 
     /// <summary>Before the second call.</summary>
     public IEnumerator<Wait> Step4(LevelLastBeat level) => Speak(level.tuto, TutorialStepNumber.Step4);

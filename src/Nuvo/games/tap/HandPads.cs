@@ -24,7 +24,8 @@ public sealed class HandPads(SceneObject spaceKey) : Component
         reminder.KeyCap(Key.Space).At(136, 0);
         foreach (var (detector, corner, side) in new[] { (left, Anchor.BottomLeft, -1), (right, Anchor.BottomRight, 1) })
         {
-            var pad = self.Create("Pad").Sized(96, 96).With(new Slab { Color = Theme.Blue, Rim = 5, Lip = 5 }).At(corner, -side * 142, 68);
+            var pad = self.Create("Pad").Sized(96, 96).With(new Slab { Color = Theme.Blue, Rim = 5, Lip = 5 })
+                .At(corner, -side * 142, 68);
             TapHint.Hand(pad, side);
             self.On(detector.tapEvent = new GameEvent("Tap"), () => pads.OnTap(pad));
         }

@@ -1,6 +1,6 @@
 namespace nuvo.zozeraz;
 
-/// <summary>The moving picture of the gesture: two hands that come down together on the keys F and J. Sizes are stage pixels.</summary>
+/// <summary>The gesture, in motion: two hands that come down together on the keys F and J. Sizes are stage pixels.</summary>
 public static class TapHint
 {
     private const float Raised = 44;

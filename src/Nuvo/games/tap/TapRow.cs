@@ -43,7 +43,8 @@ public sealed class TapRow(string perch)
     {
         var lift = HandsHeight * scale - ZozErazNpc.EffectOffset.Y;
         var self = Clapper(row, $"Npc{index + 1}", spot + new Vector3(0, lift, 0), volume: 0.7f);
-        self.CharacterSlot("Creature", UsualCharacters[index], $"npc{index + 1}").At(0, -lift).With(new FitHeight(scale, 250 * scale));
+        self.CharacterSlot("Creature", UsualCharacters[index], $"npc{index + 1}").At(0, -lift)
+            .With(new FitHeight(scale, 250 * scale));
         // Each character announces the notes of them all, so only the first is listened to.
         self.Add(new ZozErazNpc
         {
@@ -67,7 +68,8 @@ public sealed class TapRow(string perch)
         self.Arrow(height: 9.6f * scale);
         var player = self.Add(new ZozErazPlayer
         {
-            perfectEffect = GameEffects.Perfect, beatPlayerEvent = PlayerBeat, endOfSequenceEvent = WindowClosed, endOfGameEvent = EndOfGame,
+            perfectEffect = GameEffects.Perfect, beatPlayerEvent = PlayerBeat,
+            endOfSequenceEvent = WindowClosed, endOfGameEvent = EndOfGame,
         });
         var stand = Perch(self, perch + "-child", scale);
         var emojis = self.Emojis(new Vector3(4.2f, 6.5f, 0));
@@ -78,7 +80,8 @@ public sealed class TapRow(string perch)
     private static SceneObject Perch(SceneObject feet, string look, float scale) =>
         feet.Sprite("Perch", Props + look).AtDepth(2).Scaled(scale);
 
-    private static SceneObject Clapper(SceneObject row, string name, Vector3 position, float volume) => row.Create(name).At(position)
-        .With(new AudioSource { Clip = row.App.Assets.Sound("sfx/clap"), Volume = volume, Group = row.App.Audio.Sfx })
-        .With(new AudioSynchronizedAnimation { OwnDance = creatureState.beatStand });
+    private static SceneObject Clapper(SceneObject row, string name, Vector3 position, float volume) =>
+        row.Create(name).At(position)
+            .With(new AudioSource { Clip = row.App.Assets.Sound("sfx/clap"), Volume = volume, Group = row.App.Audio.Sfx })
+            .With(new AudioSynchronizedAnimation { OwnDance = creatureState.beatStand });
 }

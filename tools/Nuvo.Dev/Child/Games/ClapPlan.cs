@@ -14,7 +14,8 @@ public static class ClapPlan
             yield return Gesture.Wait;
             if (!clap.IsListening) continue;
             var start = clap.audioTimer.time + ReactionSeconds;
-            foreach (var note in clap.Phrase) yield return Gesture.Clap(start + note.getTs(clap.level.bpm) - clap.audioTimer.time);
+            foreach (var note in clap.Phrase)
+                yield return Gesture.Clap(start + note.getTs(clap.level.bpm) - clap.audioTimer.time);
         }
     }
 }
