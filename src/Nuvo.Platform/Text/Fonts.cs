@@ -5,7 +5,21 @@ namespace Nuvo.Platform;
 
 /// <param name="Typeface">The letters.</param>
 /// <param name="Scale">Evens out faces that run much larger than others at the same size.</param>
-public sealed record Font(SKTypeface Typeface, float Scale);
+public sealed record Font(SKTypeface Typeface, float Scale)
+{
+    // Asking the system takes about a millisecond, and fitting a text asks for each of its letters dozens of times.
+    private readonly Dictionary<int, SKTypeface> _faces = [];
+
+    /// <summary>A name may hold any script or emoji: the system lends a face for what this one lacks.</summary>
+    internal SKTypeface FaceFor(string letter)
+    {
+        if (letter[0] <= 'ÿ') return Typeface;
+        var code = letter.EnumerateRunes().First().Value;
+        if (_faces.TryGetValue(code, out var face)) return face;
+        using var probe = new SKFont(Typeface);
+        return _faces[code] = probe.ContainsGlyph(code) ? Typeface : SKFontManager.Default.MatchCharacter(code) ?? Typeface;
+    }
+}
 
 /// <summary>Fonts by resource name, read from the <c>fonts</c> folder beside the program.</summary>
 public sealed class Fonts

@@ -30,10 +30,20 @@ internal static partial class RichText
             }
             var letter = StringInfo.GetNextTextElement(text, index);
             index += letter.Length;
-            glyphs.Add(style with { Text = letter switch { "\u202F" => "\u00A0", "\t" => " ", "\r\n" or "\r" => "\n", _ => letter } });
+            glyphs.Add(style with { Text = Drawable(letter) });
         }
         return glyphs;
     }
+
+    // Letters are drawn one by one, unshaped, so an emoji leaves out the modifiers that would show as signs beside it.
+    private static string Drawable(string letter) => letter switch
+    {
+        "\u202F" => "\u00A0",
+        "\t" => " ",
+        "\r\n" or "\r" => "\n",
+        { Length: > 1 } when EmojiModifier().Match(letter, 1) is { Success: true } modifier => letter[..modifier.Index],
+        _ => letter,
+    };
 
     private static Glyph Restyled(Glyph style, string tag, string value) => tag switch
     {
@@ -44,4 +54,8 @@ internal static partial class RichText
 
     [GeneratedRegex("""\G<(?<name>/?(b|color|size)|sprite( index)?)(="?(?<value>[^">]*)"?)?>""")]
     private static partial Regex Tag();
+
+    // A joiner, a variation selector, a skin tone or a flag's tag.
+    [GeneratedRegex(@"[\u200D\uFE0E\uFE0F]|\uD83C[\uDFFB-\uDFFF]|\uDB40")]
+    private static partial Regex EmojiModifier();
 }

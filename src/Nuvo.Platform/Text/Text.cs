@@ -1,9 +1,12 @@
 namespace Nuvo.Platform;
 
-/// <summary>Words in their object's rectangle. They wrap, then shrink, and at last are cut with "…": they never overflow.</summary>
+/// <summary>
+/// Words in their object's rectangle. They wrap, then shrink, and at last are cut with "…": they never overflow.
+/// </summary>
 public class Text : Graphic
 {
-    private readonly record struct Key(string Value, Font? Font, float FontSize, Vector2 Box, float Alignment, bool Rich, bool Wrap);
+    private readonly record struct Key(
+        string Value, Font? Font, float FontSize, Vector2 Box, float Alignment, bool Rich, bool Wrap);
 
     private Key _laidOut;
     private List<TextLayout.Run> _runs = [];

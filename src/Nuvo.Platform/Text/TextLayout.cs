@@ -46,7 +46,8 @@ internal sealed class TextLayout
                 var style = _glyphs[start];
                 for (end = start + 1; end < line.End && style.Sprite == null && SameStyle(style, _glyphs[end]);) end++;
                 var text = string.Concat(_glyphs[start..end].Select(glyph => glyph.Text));
-                runs.Add(new Run(style.Sprite == null ? SKTextBlob.Create(text, Styled(face, style)) : null, style, origin, _size * style.Scale));
+                var blob = style.Sprite == null ? SKTextBlob.Create(text, Styled(face, style)) : null;
+                runs.Add(new Run(blob, style, origin, _size * style.Scale));
                 origin.X += WidthOf((start, end));
             }
         }
@@ -76,20 +77,12 @@ internal sealed class TextLayout
 
     private float WidthOf((int Start, int End) span) => _advances[span.Start..span.End].Sum();
 
-    private bool SameStyle(Glyph a, Glyph b) => a with { Text = "" } == b with { Text = "" } && TypefaceOf(a) == TypefaceOf(b);
+    private bool SameStyle(Glyph a, Glyph b) =>
+        a with { Text = "" } == b with { Text = "" } && _font.FaceFor(a.Text) == _font.FaceFor(b.Text);
 
     private SKFont Styled(SKFont face, Glyph glyph)
     {
-        (face.Typeface, face.Size, face.Embolden) = (TypefaceOf(glyph), _size * _font.Scale * glyph.Scale, glyph.Bold);
+        (face.Typeface, face.Size, face.Embolden) = (_font.FaceFor(glyph.Text), _size * _font.Scale * glyph.Scale, glyph.Bold);
         return face;
-    }
-
-    // A name may hold any script or emoji: the system lends a face for what ours lacks.
-    private SKTypeface TypefaceOf(Glyph glyph)
-    {
-        if (glyph.Text[0] <= 'ÿ') return _font.Typeface;
-        var letter = glyph.Text.EnumerateRunes().First().Value;
-        using var probe = new SKFont(_font.Typeface);
-        return probe.ContainsGlyph(letter) ? _font.Typeface : SKFontManager.Default.MatchCharacter(letter) ?? _font.Typeface;
     }
 }

@@ -80,7 +80,7 @@ public sealed class InputField : Selectable
     {
         base.OnPointerDown(pointer);
         var x = Text.Object.FromScreen(pointer.Position).X - Text.Bounds.Min.X;
-        _caret = Enumerable.Range(0, _letters.Count + 1).MinBy(count => Math.Abs(WidthOf(count) - x));
+        _caret = GapNearest(x);
         Edited();
     }
 
@@ -124,6 +124,19 @@ public sealed class InputField : Selectable
     private void Show() => (_value, Text.Value) = (string.Concat(_letters), Shown(_letters.Count));
 
     private string Shown(int letters) => IsMasked ? new string('•', letters) : string.Concat(_letters[..letters]);
+
+    // By halving: measuring up to every gap of a long text would freeze the screen.
+    private int GapNearest(float x)
+    {
+        var (first, last) = (0, _letters.Count);
+        while (first < last)
+        {
+            var gap = (first + last) / 2;
+            if (x > (WidthOf(gap) + WidthOf(gap + 1)) / 2) first = gap + 1;
+            else last = gap;
+        }
+        return first;
+    }
 
     private float WidthOf(int letters) => Text.Measure(Shown(letters)).X;
 }

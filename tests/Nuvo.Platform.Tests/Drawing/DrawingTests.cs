@@ -66,6 +66,16 @@ public sealed class DrawingTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("👍", "👍🏽")]
+    [InlineData("👩", "👩\u200D🚀")]
+    [InlineData("❤", "❤\uFE0F")]
+    public void AnEmojiIsOnePictureWhateverItsModifiers(string plain, string modified)
+    {
+        var text = _game.App.Scenes.Create("text").Add<Text>();
+        Assert.Equal(text.Measure(plain), text.Measure(modified));
+    }
+
     [Fact]
     public void AssetNamesCannotLeaveTheContentFolder()
     {
