@@ -90,10 +90,18 @@ public sealed class AssetBundleLoader : Component
     private bool Cache(byte[] bundle, string hash)
     {
         if (!Convert.ToHexString(SHA256.HashData(bundle)).Equals(hash, StringComparison.OrdinalIgnoreCase)) return false;
-        var file = Path.Combine(Directory.CreateDirectory(CacheFolder).FullName, hash);
-        File.WriteAllBytes(file + ".part", bundle);
-        File.Move(file + ".part", file, overwrite: true);
-        return true;
+        try
+        {
+            var file = Path.Combine(Directory.CreateDirectory(CacheFolder).FullName, hash);
+            File.WriteAllBytes(file + ".part", bundle);
+            File.Move(file + ".part", file, overwrite: true);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            App.Log.LogWarning("Could not cache a bundle: {Reason}", error.Message);
+            return false;
+        }
     }
 
     private sealed record Manifest(List<Entry> AssetBundleManifest);

@@ -1,3 +1,5 @@
+using nuvo.assetbundle;
+
 namespace nuvo.onboarding;
 
 /// <summary>Loads the packs, greets the child, then leaves for the value screens or, when logged in, the account's profiles.</summary>
@@ -20,6 +22,16 @@ public sealed class SplashScript : Component
         App.BundleAssets.LoadBundles(BundleAssets.StartUpPacks);
         App.BundleAssets.onComplete = InitSplash;
         App.BundleAssets.onFailed = _ => failure.SetActive(true);
+    }
+
+    /// <summary>A developer's start, with the bundles of the server that the setting <c>AssetBundlePath</c> names.</summary>
+    public void LoadAssetBundles()
+    {
+        var loader = Object.GetOrAdd<AssetBundleLoader>();
+        loader.progressBar = App.BundleAssets.progressBar;
+        loader.onComplete = InitSplash;
+        loader.onFailed = _ => failure.SetActive(true);
+        loader.LoadBundles();
     }
 
     protected override void Start()

@@ -55,4 +55,14 @@ public sealed class SplashTests
         game.Tap("Retry");
         game.RunUntilScene("NuvoValues");
     }
+
+    [Fact]
+    public void TheDevelopmentStartSaysSoWhenThereIsNoServer()
+    {
+        using var game = new HeadlessApp().Open("Splash");
+        var splash = game.Find<SplashScript>();
+        splash.LoadAssetBundles();
+        game.Run(0.2f);
+        Assert.True(splash.failure.ActiveSelf);
+    }
 }
