@@ -37,10 +37,11 @@ internal sealed class FrameLoop(App app, GameWindow window, DesktopDevices devic
     {
         var (width, height) = window.PixelSize;
         app.Resize(width, height);
+        app.IsInBackground = window.IsMinimized;
         devices.Update();
         app.Step(deltaTime);
         if (window.TakesText != (app.Input.Focus != null)) window.TakesText = app.Input.Focus != null;
-        if (window.IsMinimized || window.BeginFrame() is not { } canvas) return;
+        if (app.IsInBackground || window.BeginFrame() is not { } canvas) return;
         app.Draw(canvas);
         window.Present();
         if (app.FrameCount == 1) LogFirstFrame();

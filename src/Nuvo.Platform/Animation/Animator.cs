@@ -18,8 +18,6 @@ public sealed class Animator : Component
 
     public Pose? Pose { get; init; }
 
-    public float Speed { get; set; } = 1;
-
     /// <summary>Raised each frame before the first layer plays.</summary>
     public event Action? Posing;
 
@@ -72,7 +70,7 @@ public sealed class Animator : Component
 
         Pose?.Reset();
         Posing?.Invoke();
-        foreach (var layer in _layers) layer.Advance(App.DeltaTime * Speed, Pose);
+        foreach (var layer in _layers) layer.Advance(App.DeltaTime, Pose);
         Posed?.Invoke();
     }
 }

@@ -22,9 +22,6 @@ public sealed class AudioSource : Component
     /// <summary>Also true while waiting for a scheduled start.</summary>
     public bool IsPlaying => _playback is { IsPlaying: true };
 
-    /// <summary>Seconds into the clip.</summary>
-    public float Time => _playback?.Time ?? 0;
-
     /// <summary>Plays from the start, cutting off what was playing.</summary>
     public void Play() => Begin(null);
 

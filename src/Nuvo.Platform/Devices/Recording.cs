@@ -22,8 +22,6 @@ public sealed class Recording : IDisposable
 
     public CaptureClip Clip { get; }
 
-    public bool IsRecording => _stream != null;
-
     /// <summary>The largest absolute sample that the latest <see cref="Poll"/> brought.</summary>
     public float Peak { get; private set; }
 

@@ -10,7 +10,6 @@ internal struct DrawItem
     public Rect? Clip;
     public float ClipRadius;
     public float Alpha;
-    public float Grey;
     public bool BlocksRaycasts;
     public bool OnCanvas;
     public int Order;
@@ -18,7 +17,9 @@ internal struct DrawItem
     public int Index;
 }
 
-/// <summary>The visible graphics back to front: by order, then far to near in the world, then as they stand in the tree.</summary>
+/// <summary>
+/// The visible graphics back to front: by order, then far to near in the world, then as they stand in the tree.
+/// </summary>
 internal sealed class DrawList(App app)
 {
     private readonly List<DrawItem> _items = [];
@@ -48,7 +49,8 @@ internal sealed class DrawList(App app)
         }
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsRunning: true } graphic) _items.Add(state with { Graphic = graphic, Index = _items.Count });
+            if (components[i] is Graphic { IsRunning: true } graphic)
+                _items.Add(state with { Graphic = graphic, Index = _items.Count });
         }
         if (node.Get<Mask>() is { IsRunning: true } mask)
         {
@@ -72,7 +74,6 @@ internal sealed class DrawList(App app)
                 break;
             case CanvasGroup group:
                 state.Alpha *= group.Alpha;
-                state.Grey = Math.Max(state.Grey, group.Grey);
                 state.BlocksRaycasts &= group.BlocksRaycasts;
                 break;
         }

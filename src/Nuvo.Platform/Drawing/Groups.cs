@@ -6,12 +6,10 @@ public sealed class SortingGroup : Component
     public int Order { get; set; }
 }
 
-/// <summary>Fades, greys or switches off the input of everything below it, in the world or under a canvas.</summary>
+/// <summary>Fades or switches off the input of everything below it, in the world or under a canvas.</summary>
 public sealed class CanvasGroup : Component
 {
     public float Alpha { get; set; } = 1;
-    public float Grey { get; set; }
-
     /// <summary>When false, buttons below still catch the pointer but do nothing.</summary>
     public bool Interactable { get; set; } = true;
 

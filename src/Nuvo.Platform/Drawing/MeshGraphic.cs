@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Nuvo.Platform;
 
-/// <summary>A corner of a triangle, in its graphic's own space. Texture coordinates run from 0 to 1, V upwards, and repeat.</summary>
+/// <summary>
+/// A corner of a triangle, in its graphic's own space. Texture coordinates run from 0 to 1, V upwards, and repeat.
+/// </summary>
 public readonly record struct Vertex(Vector2 Position, Color Color, Vector2 Uv);
 
 /// <summary>The vertices and triangles that a <see cref="MeshGraphic"/> fills in.</summary>

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Nuvo.Platform;
 
-/// <summary>What a picture really covers. Its recorded bounds also count curve handles, which would set an icon off centre.</summary>
+/// <summary>
+/// What a picture really covers. Its recorded bounds also count curve handles, which would set an icon off centre.
+/// </summary>
 internal static class PaintedArea
 {
     private const int LargestTrimmed = 400_000;

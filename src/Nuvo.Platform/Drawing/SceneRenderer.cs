@@ -16,7 +16,9 @@ public sealed class SceneRenderer(App app) : IDisposable
         _painter.EndFrame();
     }
 
-    /// <summary>The screen as an image, or only what is drawn behind <paramref name="before"/>. It may be called while drawing.</summary>
+    /// <summary>
+    /// The screen as an image, or only what is drawn behind <paramref name="before"/>. It may be called while drawing.
+    /// </summary>
     public SKImage Capture(Graphic? before = null)
     {
         var items = new DrawList(app).Build();
@@ -43,7 +45,8 @@ public sealed class SceneRenderer(App app) : IDisposable
         {
             ref readonly var item = ref items[i];
             if (!item.Graphic.RaycastTarget || !item.BlocksRaycasts || item.Clip?.Contains(pixel) == false) continue;
-            if (Matrix3x2.Invert(item.ToScreen, out var toLocal) && item.Graphic.Bounds.Contains(Vector2.Transform(pixel, toLocal)))
+            if (Matrix3x2.Invert(item.ToScreen, out var toLocal)
+                && item.Graphic.Bounds.Contains(Vector2.Transform(pixel, toLocal)))
                 return item.Graphic.Object;
         }
         return null;
@@ -95,6 +98,6 @@ public sealed class SceneRenderer(App app) : IDisposable
     private void Begin(in DrawItem item)
     {
         _current = item;
-        _painter.BeginGraphic(item.ToScreen, item.Alpha, Math.Max(item.Grey, item.Graphic.Grey));
+        _painter.BeginGraphic(item.ToScreen, item.Alpha, item.Graphic.Grey);
     }
 }

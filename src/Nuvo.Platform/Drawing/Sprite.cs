@@ -26,7 +26,8 @@ public sealed class Sprite
     public Vector2 PivotInFile => Shape.Pivot;
 
     /// <summary>What it covers, around its pivot, Y up.</summary>
-    public Rect Bounds => new(Shape.Area.Left - Shape.Pivot.X, Shape.Pivot.Y - Shape.Area.Bottom, Shape.Area.Width, Shape.Area.Height);
+    public Rect Bounds =>
+        new(Shape.Area.Left - Shape.Pivot.X, Shape.Pivot.Y - Shape.Area.Bottom, Shape.Area.Width, Shape.Area.Height);
 
     internal SpriteShape Shape => _shape.Value;
 

@@ -1,6 +1,8 @@
 namespace Nuvo.Platform;
 
-/// <summary>A sprite in the world, <see cref="Stage.PixelsPerUnit"/> of its pixels to the unit, with its pivot on the object.</summary>
+/// <summary>
+/// A sprite in the world, <see cref="Stage.PixelsPerUnit"/> of its pixels to the unit, with its pivot on the object.
+/// </summary>
 public class SpriteRenderer : Graphic
 {
     private const float UnitsPerPixel = 1 / Stage.PixelsPerUnit;
@@ -9,7 +11,9 @@ public class SpriteRenderer : Graphic
 
     public Sprite? Sprite { get; set; }
 
-    /// <summary>The drawn size in units. Setting it stretches the sprite about its pivot, by its middle if it is sliced.</summary>
+    /// <summary>
+    /// The drawn size in units. Setting it stretches the sprite about its pivot, by its middle if it is sliced.
+    /// </summary>
     public Vector2 Size { get => _size ?? NaturalBounds.Size; set => _size = value; }
 
     public override Rect Bounds =>

@@ -59,6 +59,9 @@ public sealed class App : IDisposable
     public int FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 30;
 
+    /// <summary>The window is minimised. Frames and sound go on.</summary>
+    public bool IsInBackground { get; set; }
+
     /// <summary>The drawing surface, in pixels.</summary>
     public Vector2 ScreenSize { get; private set; } = Stage.Size;
 

@@ -11,9 +11,6 @@ public sealed class Input(App app)
     /// <summary>The field being typed in, if any. It is dropped when its component stops running.</summary>
     public IKeyboardHandler? Focus { get => field is Component { IsRunning: false } ? null : field; set; }
 
-    /// <summary>Where a pointer was last seen, pressed or not, in screen pixels.</summary>
-    public Vector2 PointerPosition { get; private set; }
-
     /// <summary>A pointer went down somewhere in this frame.</summary>
     public bool PointerWasPressed { get; private set; }
 
@@ -25,12 +22,12 @@ public sealed class Input(App app)
     public void PointerDown(long id, Vector2 pixel) => _pending.Enqueue(() =>
     {
         PointerWasPressed = true;
-        _router.Down(id, PointerPosition = pixel);
+        _router.Down(id, pixel);
     });
 
-    public void PointerMove(long id, Vector2 pixel) => _pending.Enqueue(() => _router.Move(id, PointerPosition = pixel));
+    public void PointerMove(long id, Vector2 pixel) => _pending.Enqueue(() => _router.Move(id, pixel));
 
-    public void PointerUp(long id, Vector2 pixel) => _pending.Enqueue(() => _router.Up(id, PointerPosition = pixel));
+    public void PointerUp(long id, Vector2 pixel) => _pending.Enqueue(() => _router.Up(id, pixel));
 
     public void Wheel(Vector2 pixel, Vector2 notches) => _pending.Enqueue(() => _router.Wheel(pixel, notches));
 

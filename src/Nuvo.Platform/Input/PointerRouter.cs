@@ -66,7 +66,8 @@ internal sealed class PointerRouter(App app)
 
     private static SceneObject? Receiver<T>(SceneObject? target)
     {
-        while (target != null && !target.Components.Any(component => component is T && component.IsRunning)) target = target.Parent;
+        while (target != null && !target.Components.Any(component => component is T && component.IsRunning))
+            target = target.Parent;
         return target;
     }
 

@@ -5,12 +5,16 @@ public sealed class AssetBundle
 {
     private const float LongestKeptSeconds = 10;
 
+    // 16 MB decoded. All the voices together would take ten times that.
+    private const int MostKeptSamples = 4_000_000;
+
     private readonly Dictionary<string, string> _files = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, WeakReference<AudioClip>> _clips = [];
 
-    // Short clips stay decoded for the whole run; a song takes tens of megabytes and goes when nothing holds it.
-    private readonly List<AudioClip> _kept = [];
+    // The latest short clips stay decoded; any other, and a song takes tens of megabytes, goes when nothing holds it.
+    private readonly Queue<AudioClip> _kept = [];
     private readonly ILogger _log;
+    private int _keptSamples;
 
     public AssetBundle(string folder, ILogger log)
     {
@@ -42,7 +46,16 @@ public sealed class AssetBundle
         if (_clips.TryGetValue(file, out var known) && known.TryGetTarget(out var clip)) return clip;
         clip = OggClip.Open(name, file, _log);
         _clips[file] = new WeakReference<AudioClip>(clip);
-        if (clip.Length <= LongestKeptSeconds) _kept.Add(clip);
+        if (clip.Length <= LongestKeptSeconds) Keep(clip);
         return clip;
+    }
+
+    private void Keep(AudioClip clip)
+    {
+        _kept.Enqueue(clip);
+        _keptSamples += SamplesOf(clip);
+        while (_keptSamples > MostKeptSamples) _keptSamples -= SamplesOf(_kept.Dequeue());
+
+        static int SamplesOf(AudioClip clip) => clip.Frames * clip.Channels;
     }
 }

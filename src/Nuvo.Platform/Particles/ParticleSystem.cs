@@ -53,7 +53,8 @@ public sealed class ParticleSystem : Graphic
     public float Drag { get; init; }
 
     /// <summary>The factor on a particle's scale by its age, from 0 to 1. By default it pops in and shrinks away.</summary>
-    public Func<float, float> ScaleOverLife { get; init; } = static age => Ease.OutBack.At(age * 6) * Ease.OutQuad.At((1 - age) * 3);
+    public Func<float, float> ScaleOverLife { get; init; } =
+        static age => Ease.OutBack.At(age * 6) * Ease.OutQuad.At((1 - age) * 3);
 
     public Func<float, float> AlphaOverLife { get; init; } = static _ => 1;
 
@@ -110,7 +111,8 @@ public sealed class ParticleSystem : Graphic
             var placement = Matrix3x2.CreateScale(particle.Scale * ScaleOverLife(age))
                 * Matrix3x2.CreateRotation(float.DegreesToRadians(particle.Rotation))
                 * Matrix3x2.CreateTranslation(particle.Position) * pixel;
-            painter.DrawSprite(particle.Sprite, placement, particle.Color.WithAlpha(particle.Color.A * Alpha * AlphaOverLife(age)));
+            painter.DrawSprite(particle.Sprite, placement,
+                particle.Color.WithAlpha(particle.Color.A * Alpha * AlphaOverLife(age)));
         }
     }
 

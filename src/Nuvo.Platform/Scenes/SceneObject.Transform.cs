@@ -54,7 +54,8 @@ public sealed partial class SceneObject
         {
             var (sin, cos) = Rotation == 0 ? (0f, 1f) : MathF.SinCos(float.DegreesToRadians(Rotation));
             var origin = AnchorPoint + LocalPosition.AsVector2();
-            return new Matrix3x2(cos * LocalScale.X, sin * LocalScale.X, -sin * LocalScale.Y, cos * LocalScale.Y, origin.X, origin.Y);
+            return new Matrix3x2(
+                cos * LocalScale.X, sin * LocalScale.X, -sin * LocalScale.Y, cos * LocalScale.Y, origin.X, origin.Y);
         }
     }
 

@@ -13,18 +13,17 @@ public static class TweenShortcuts
         public Tween MoveTo(Vector3 world, float duration) =>
             Tween.To(self, () => self.Position, value => self.Position = value, world, duration, Vector3.Lerp);
 
-        public Tween MoveX(float worldX, float duration) =>
-            Tween.To(self, () => self.Position.X, x => self.Position = self.Position with { X = x }, worldX, duration);
-
         public Tween MoveY(float worldY, float duration) =>
             Tween.To(self, () => self.Position.Y, y => self.Position = self.Position with { Y = y }, worldY, duration);
 
         public Tween MoveLocal(Vector3 local, float duration) =>
             Tween.To(self, () => self.LocalPosition, value => self.LocalPosition = value, local, duration, Vector3.Lerp);
 
-        public Tween MoveLocalX(float x, float duration) => Tween.To(self, () => self.LocalX, value => self.LocalX = value, x, duration);
+        public Tween MoveLocalX(float x, float duration) =>
+            Tween.To(self, () => self.LocalX, value => self.LocalX = value, x, duration);
 
-        public Tween MoveLocalY(float y, float duration) => Tween.To(self, () => self.LocalY, value => self.LocalY = value, y, duration);
+        public Tween MoveLocalY(float y, float duration) =>
+            Tween.To(self, () => self.LocalY, value => self.LocalY = value, y, duration);
 
         public Tween ScaleTo(float scale, float duration) => self.ScaleTo(new Vector2(scale), duration);
 
@@ -38,7 +37,8 @@ public static class TweenShortcuts
         public Tween RotateTo(float degrees, float duration) =>
             Tween.To(self, () => self.Rotation, value => self.Rotation = value, degrees, duration);
 
-        public Tween TurnTo(float degrees, float duration) => Tween.To(self, () => self.Turn, value => self.Turn = value, degrees, duration);
+        public Tween TurnTo(float degrees, float duration) =>
+            Tween.To(self, () => self.Turn, value => self.Turn = value, degrees, duration);
 
         /// <summary>Hops to a world position in parabolas that rise <paramref name="height"/> above the straight line.</summary>
         public Tween JumpTo(Vector3 world, float height, int jumps, float duration) =>

@@ -21,7 +21,7 @@ public class Button : Component, IPointerClickHandler
     public bool IsReachable => CanBePressed && new Rect(Vector2.Zero, App.ScreenSize).Contains(ScreenCenter)
         && App.Renderer.Raycast(ScreenCenter)?.GetInParent<Button>() == this;
 
-    private bool CanBePressed => IsRunning && Interactable && Object.GetInParent<CanvasGroup>()?.Interactable != false;
+    private bool CanBePressed => IsRunning && Interactable && GroupsAllow(Object);
 
     public void Click()
     {
@@ -31,4 +31,7 @@ public class Button : Component, IPointerClickHandler
     void IPointerClickHandler.OnPointerClick(Pointer pointer) => Click();
 
     protected override void Awake() => (Object.Get<Graphic>() ?? Object.Add<HitArea>()).RaycastTarget = true;
+
+    private static bool GroupsAllow(SceneObject? node) =>
+        node == null || (node.Get<CanvasGroup>()?.Interactable != false && GroupsAllow(node.Parent));
 }

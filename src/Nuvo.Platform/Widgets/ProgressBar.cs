@@ -22,7 +22,7 @@ public class ProgressBar : Graphic
 /// <summary>A ring that fills clockwise from the top.</summary>
 public sealed class ProgressRing : ProgressBar
 {
-    public float Thickness { get; init; } = 10;
+    private const float Thickness = 10;
 
     protected internal override void Draw(Painter painter)
     {

@@ -41,7 +41,8 @@ public sealed class RecyclingList : Component
         for (var index = first; index <= last; index++)
         {
             if (_shown.ContainsKey(index)) continue;
-            var cell = _shown[index] = _spare.TryPop(out var spare) ? spare.SetActive(true) : View.Content.Spawn("Cell", CellTemplate);
+            var cell = _shown[index] =
+                _spare.TryPop(out var spare) ? spare.SetActive(true) : View.Content.Spawn("Cell", CellTemplate);
             Source.Fill(cell.At(Anchor.Top, 0, -(index + 0.5f) * CellHeight), index);
         }
     }

@@ -14,9 +14,6 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
 
     public bool WholeNumbers { get; init; }
 
-    /// <summary>When false it only shows a value, as a gauge.</summary>
-    public bool Interactable { get; set; } = true;
-
     /// <summary>Anchored from the left of its parent up to the value.</summary>
     public SceneObject? Fill { get; init; }
 
@@ -42,7 +39,7 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
     public void OnDrag(Pointer pointer)
     {
         var track = Object.Bounds;
-        if (Interactable) Value = float.Lerp(Min, Max, (Object.FromScreen(pointer.Position).X - track.Min.X) / track.Width);
+        Value = float.Lerp(Min, Max, (Object.FromScreen(pointer.Position).X - track.Min.X) / track.Width);
     }
 
     public void OnEndDrag(Pointer pointer) { }

@@ -14,9 +14,6 @@ public sealed class SoundClip : Component
     public float volume = 1;
     public bool fadeout;
 
-    /// <summary>While set, a clip that is not playing does not count as finished.</summary>
-    public bool paused;
-
     public string group = "";
 
     /// <summary>Called when the clip ends, or is stopped without a fade.</summary>
@@ -26,6 +23,9 @@ public sealed class SoundClip : Component
 
     /// <summary>A factor on the volume of every player of this run.</summary>
     public float globalVolume { get => Volumes.Global; set => Volumes.Global = value; }
+
+    /// <summary>Out of sight a clip does not count as finished, so a tutorial waits for the child to come back.</summary>
+    public bool paused => App.IsInBackground;
 
     private SharedVolumes Volumes => App.Shared<SharedVolumes>();
 

@@ -12,7 +12,8 @@ public static class KitScene
         var panel = canvas.Panel("Panel", 520, 400).At(-320, -20);
         var words = panel.Label("Words", new Text
         {
-            Value = "Tape dans tes mains <color=#1690b2><sprite=ui/icons#note></color> et gagne <b>trois</b> <color=#c23a16>étoiles</color> !",
+            Value = "Tape dans tes mains <color=#1690b2><sprite=ui/icons#note></color> "
+                + "et gagne <b>trois</b> <color=#c23a16>étoiles</color> !",
             FontSize = 34,
             Color = Theme.Ink,
             Rich = true,

@@ -7,7 +7,8 @@ public static class Scenery
     {
         /// <summary>A sprite with its pivot on a new object.</summary>
         public SceneObject Sprite(string name, string sprite, Color? tint = null) =>
-            parent.Create(name).With(new SpriteRenderer { Sprite = parent.App.Assets.Sprite(sprite), Color = tint ?? Color.White });
+            parent.Create(name)
+                .With(new SpriteRenderer { Sprite = parent.App.Assets.Sprite(sprite), Color = tint ?? Color.White });
 
         /// <summary>
         /// A whole place: each top-level part of the file becomes a child of that name, where it was drawn. A part moves by
@@ -27,7 +28,8 @@ public static class Scenery
                 var pivot = svg.Sprite(id)!.PivotInFile;
                 var depth = int.TryParse(svg.Attribute(id, "data-z"), out var z) ? z : behindThePlay;
                 var part = place.Sprite(id, $"{file}#{id}").At(Stage.Point(pivot.X, pivot.Y, depth));
-                if (Enum.TryParse<Motion>(svg.Attribute(id, "data-motion"), ignoreCase: true, out var motion)) part.Moving(motion);
+                if (Enum.TryParse<Motion>(svg.Attribute(id, "data-motion"), ignoreCase: true, out var motion))
+                    part.Moving(motion);
             }
             return place;
         }

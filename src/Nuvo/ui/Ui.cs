@@ -16,7 +16,8 @@ public static class Ui
                 .With(new Image { Sprite = parent.App.Assets.Sprite(sprite), Color = tint ?? Color.White });
 
         /// <summary>One of the parts of <c>art/ui/icons.svg</c>.</summary>
-        public SceneObject Icon(string icon, float size, Color color) => parent.Picture("Icon", $"ui/icons#{icon}", size, size, color);
+        public SceneObject Icon(string icon, float size, Color color) =>
+            parent.Picture("Icon", $"ui/icons#{icon}", size, size, color);
 
         public SceneObject Fill(string name, Color color, float cornerRadius = 0) =>
             parent.Create(name).With(new Image { Color = color, CornerRadius = cornerRadius });
@@ -55,7 +56,8 @@ public static class Ui
             .With(new Slab { Color = Theme.Cream, CornerRadius = 40, Lip = 10, RaycastTarget = true });
 
         /// <summary>A button with an icon and a word; yellow unless it is not the thing to press next.</summary>
-        public SceneObject PillButton(string name, string text, string icon, Action onClick, float width = 280, Color? color = null)
+        public SceneObject PillButton(
+            string name, string text, string icon, Action onClick, float width = 280, Color? color = null)
         {
             var ground = color ?? Theme.Yellow;
             var button = parent.Create(name).Sized(width, 76).With(new Slab { Color = ground, Shines = true }).Pressable(onClick);
@@ -67,7 +69,8 @@ public static class Ui
         public SceneObject RoundButton(string name, string icon, Action onClick, float size = 82, Color? color = null)
         {
             var ground = color ?? Theme.Blue;
-            var button = parent.Create(name).Sized(size, size).With(new Slab { Color = ground, Rim = 5, Lip = 5 }).Pressable(onClick);
+            var button = parent.Create(name).Sized(size, size).With(new Slab { Color = ground, Rim = 5, Lip = 5 })
+                .Pressable(onClick);
             button.Icon(icon, size * 0.5f, Theme.On(ground));
             return button;
         }

@@ -23,11 +23,14 @@ public sealed class PointerTests : IDisposable
     [InlineData("cover", 0)]
     [InlineData("decoration", 2)]
     [InlineData("switched off", 0)]
+    [InlineData("switched off further up", 0)]
     [InlineData("masked away", 0)]
     public void AButtonAnswersATapAndItsKeyOnlyWhenItIsInReach(string obstacle, int clicks)
     {
         if (obstacle is "cover" or "decoration") _canvas.Create("over").Stretched().Add(new Image { RaycastTarget = obstacle == "cover" });
         if (obstacle == "switched off") _button.Parent!.Add(new CanvasGroup { Interactable = false });
+        if (obstacle == "switched off further up")
+            _button.With(new CanvasGroup()).Parent!.Add<CanvasGroup>().Interactable = false;
         if (obstacle == "masked away") _button.At(30, 0).Parent!.Add<Mask>();
 
         _game.Tap(_button);

@@ -83,6 +83,20 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
+    public void A_voice_that_ends_while_the_window_is_minimised_calls_back_once_it_is_restored()
+    {
+        var ends = 0;
+        SoundClip.create(App, "ok1").endSound = () => ends++;
+        App.IsInBackground = true;
+        _game.Run(10);
+        Assert.Equal(0, ends);
+
+        App.IsInBackground = false;
+        _game.Run(1);
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
     public void Menu_music_plays_on_across_scenes_and_a_maps_music_fades_out()
     {
         App.OnboardingMusic.PlayMusic(0.07f);

@@ -61,6 +61,19 @@ public sealed class AssetPackTests : IDisposable
         Assert.Equal(2, fetches);
     }
 
+    [Fact]
+    public void Voices_heard_long_ago_do_not_stay_in_memory()
+    {
+        var folder = Path.Combine(_game.App.Assets.Folder, "packs", "voices");
+        var pack = new AssetBundle(folder, _game.Log);
+        var voices = Directory.GetFiles(folder, "*.ogg", SearchOption.AllDirectories)
+            .Select(file => new WeakReference(pack.Load<AudioClip>(Path.GetRelativePath(folder, file)[..^4]))).ToList();
+        GC.Collect();
+
+        Assert.InRange(voices.Count(voice => voice.IsAlive), 1, voices.Count / 2);
+        GC.KeepAlive(pack);
+    }
+
     private sealed class SlowDelivery(IAssetPackDelivery installed) : IAssetPackDelivery
     {
         public AssetPackRequest? Slow { get; set; } = new() { Status = AssetPackStatus.Retrieving, DownloadProgress = 0.5f };

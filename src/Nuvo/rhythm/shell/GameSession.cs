@@ -87,6 +87,7 @@ public sealed class GameSession : Component
             component.KillTweens();
             if (component is SoundClip voice) voice.kill(fade: false, kill: true);
             if (component is CameraSource camera) camera.Stop();
+            if (component is MicrophoneManager microphone) microphone.StopMic();
             if (component is AudioSource { IsPlaying: true } source) source.FadeTo(0, 0.5f).OnComplete(source.Stop);
         }
     }

@@ -34,7 +34,8 @@ public static class Carousels
         public void AddPageIcon()
         {
             parent.Fill("icon", Color.White, DotSize).Sized(DotSize, DotSize);
-            foreach (var (index, dot) in parent.Children.Index()) dot.LocalX = DotPitch * (index - (parent.Children.Count - 1) / 2f);
+            foreach (var (index, dot) in parent.Children.Index())
+                dot.LocalX = DotPitch * (index - (parent.Children.Count - 1) / 2f);
         }
     }
 }

@@ -1,6 +1,8 @@
 using nuvo;
 
-/// <summary>Makes its object's <see cref="ScrollView"/> come to rest on whole pages, each child of the content being one.</summary>
+/// <summary>
+/// Makes its object's <see cref="ScrollView"/> come to rest on whole pages, each child of the content being one.
+/// </summary>
 public sealed class ScrollSnapRect : Component, IDragHandler, IWheelHandler
 {
     /// <summary>Units a second below which a glide gives way to the snap.</summary>
