@@ -10,9 +10,7 @@ public sealed partial record Utterance(string Speaker, string Text, string Voice
 
     /// <summary>The text on screen. Values go in last and untouched: a name is never read as a variable.</summary>
     public string Written(IReadOnlyDictionary<string, string> variables) =>
-        Variable().Replace(
-            SpaceBesidePunctuation().Replace(Text, "\u00a0"),
-            match => variables.GetValueOrDefault(match.Groups[1].Value, ""));
+        Variable().Replace(Text, match => variables.GetValueOrDefault(match.Groups[1].Value, ""));
 
     internal static bool HasStrayBrace(string text) => Variable().Replace(text, "").AsSpan().ContainsAny('{', '}');
 
@@ -21,8 +19,4 @@ public sealed partial record Utterance(string Speaker, string Text, string Voice
 
     [GeneratedRegex(@",? ?\{\w+\}")]
     private static partial Regex VariableWithItsComma();
-
-    // French puts a space before these marks, and a line must not break there.
-    [GeneratedRegex(" (?=[!?:;»])|(?<=«) ")]
-    private static partial Regex SpaceBesidePunctuation();
 }

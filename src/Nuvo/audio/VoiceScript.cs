@@ -28,14 +28,9 @@ public sealed class VoiceScript : Singleton<VoiceScript>
         var files = Directory.EnumerateFiles(Path.Combine(App.Assets.Folder, "voices"), "*.txt", SearchOption.AllDirectories);
         foreach (var row in files.SelectMany(File.ReadLines).Where(row => !row.StartsWith('#')))
         {
-            if (row.Split('|', 3, StringSplitOptions.TrimEntries) is [var clip, _, var line]) _lines[clip] = Unbreakable(line);
+            if (row.Split('|', 3, StringSplitOptions.TrimEntries) is [var clip, _, var line]) _lines[clip] = line;
         }
     }
-
-    // French sets a space before these marks, but a line must not wrap there.
-    private static string Unbreakable(string line) =>
-        line.Replace(" !", "\u00a0!").Replace(" ?", "\u00a0?").Replace(" :", "\u00a0:")
-            .Replace("« ", "«\u00a0").Replace(" »", "\u00a0»");
 }
 
 public static class VoiceScriptAccess

@@ -40,8 +40,8 @@ public static class DailyScene
             Spin = (-200, 200),
             Gravity = 60,
         });
-        reward.Heading("Text", "Toutes les missions sont réussies\u00a0!", 48, 1000, 70).At(0, -190);
-        reward.PillButton("CloseButton", "Super\u00a0!", "check", () => reward.Hidden()).At(0, -284).PressedBy(Key.Escape);
+        reward.Heading("Text", "Toutes les missions sont réussies !", 48, 1000, 70).At(0, -190);
+        reward.PillButton("CloseButton", "Super !", "check", () => reward.Hidden()).At(0, -284).PressedBy(Key.Escape);
         var fanfare = scene.App.Assets.Sound("sfx/win");
         return reward.With(new AudioSource { Clip = fanfare, Group = scene.App.Audio.Sfx, PlayOnEnable = true });
     }

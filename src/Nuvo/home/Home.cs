@@ -98,8 +98,7 @@ public sealed class Home : Component
             After(FlightSeconds, DisplayHud);
         }
         App.GameData.SynchronizeDatas();
-        foreach (var volume in new[] { AudioMixer.MusicVolume, AudioMixer.MidiVolume, AudioMixer.SfxVolume })
-            App.Audio.SetFloat(volume, 0);
+        Object.SetMix(music: 0, effects: 0);
         foreach (var decor in App.Scenes.FindAll<TouchObject>()) decor.onTouchObject = ObjectTouched;
         StandaloneGamePanel.SetActive(App.KonamiCodes.isKonamiCode() || IsStepCompleted(App, chapterId: 1, stepId: 2));
         Vuzo.SetActive(IsStepCompleted(App, chapterId: 1, stepId: 1));

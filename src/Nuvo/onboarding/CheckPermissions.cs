@@ -7,6 +7,10 @@ public sealed class CheckPermissions : Component
     public required SceneObject bulleCam;
     public required SceneObject bulleNotif;
     public required Text tDebug;
+
+    /// <summary>Shown while a refusal stands: nothing else would lead off this screen.</summary>
+    public required SceneObject backButton;
+
     public bool askingNotificationsPermission;
 
     /// <summary>What a return to the app checks: 0 the microphone, 1 the camera.</summary>

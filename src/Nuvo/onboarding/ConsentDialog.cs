@@ -13,6 +13,7 @@ public sealed class ConsentDialog : Component
     };
 
     private readonly string _permission;
+    private SoundClip? _voice;
 
     private ConsentDialog(string permission) => _permission = permission;
 
@@ -46,14 +47,16 @@ public sealed class ConsentDialog : Component
     {
         Object["AskAgainButton"].SetActive(false);
         Object["Shade"].SetActive(true)["Panel"].Scaled(0.7f).ScaleTo(1, 0.3f).Eased(Ease.OutBack);
-        SoundClip.create(App, "consent_ask_adult", "voice", 1, false);
+        _voice = SoundClip.create(App, "consent_ask_adult");
     }
 
     private void Answer(bool granted)
     {
+        _voice?.kill(fade: false, kill: true);
         App.Permissions.Answer(_permission, granted);
         Object["Shade"].SetActive(false);
         Object["AskAgainButton"].SetActive(true);
+        Find<CheckPermissions>()?.backButton.SetActive(!granted);
         if (granted) Object.Destroy();
     }
 

@@ -18,6 +18,7 @@ public static class HandlePermissionsScene
             bulleCam = Bubble(canvas, "bulleCam", "J'ai besoin de la caméra !", "move"),
             bulleNotif = Bubble(canvas, "bulleNotif", "Je peux t'envoyer des rappels ?"),
             tDebug = steps,
+            backButton = canvas.BackButton().Hidden(),
         });
         gate.Allowed += () =>
         {

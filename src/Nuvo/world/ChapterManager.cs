@@ -106,7 +106,7 @@ public sealed class ChapterManager : StepMap
         InitMap();
 
         var comingBack = Adventure.lastChapterId == chapterId;
-        var arrival = comingBack && Adventure.lastStepId > 0 ? Adventure.lastStepId : 1;
+        var arrival = comingBack && Buttons.Exists(button => button.stepId == Adventure.lastStepId) ? Adventure.lastStepId : 1;
         NoticeResult(arrival);
         MovePerso(arrival);
         if (comingBack)

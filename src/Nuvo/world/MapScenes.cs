@@ -26,7 +26,7 @@ public static class MapScenes
         new("", 9, "Zazovuvizo", "ville", scene => scene["Decors/player-decor"].Add<PlayerColorChap9>()),
         new("", 10, "ZaZiz", "tournoi", Chapter10Manager.Build),
         new("", 11, "Papy", "desert"),
-        new("", 12, "Boss", "volcan"),
+        new("", 12, "Boss", "volcan", HappyEnding),
         new("Tour", 1, "Zurudarozi", "recif"),
         new("Tour", 2, "ZaZiz", "nuages"),
         new("Tour", 3, "Zazovuvizo", "etoiles"),
@@ -53,6 +53,27 @@ public static class MapScenes
             stepCompletedPopup = scene.CompletedNotice(),
             conversation = scene.ConversationWindow(),
         });
+        GoldenNote(scene, map);
         map.Extra?.Invoke(scene);
     }
+
+    private static void GoldenNote(SceneObject scene, Map map)
+    {
+        if (scene["Decors"].Find("prize") is not { } prize) return;
+        prize.SetActive(!IsWon(scene));
+        if (scene.App.Assets.Svg($"maps/{map.Name}")!.Attribute("prize", "data-on") is { } carrier)
+            prize.SetParent(scene["Decors"][carrier], keepWorldPosition: true);
+    }
+
+    private static void HappyEnding(SceneObject scene)
+    {
+        if (!IsWon(scene)) return;
+        scene["Decors/pendulum-arm"].Rotated(-16).RotateTo(16, 0.75f).Eased(Ease.InOutSine).Looped(Tween.Forever, yoyo: true);
+
+        // His laughing face is the one he sings with, and he has none until the scene wakes.
+        Tween.After(scene, 0, () => scene["npc"].Require<CreatureBehaviour>().SetFace(creatureFace.sing2));
+    }
+
+    private static bool IsWon(SceneObject scene) =>
+        ChaptersChoice.AreAllStepsCompleted(scene.App, scene.Require<ChapterManager>().chapterId);
 }

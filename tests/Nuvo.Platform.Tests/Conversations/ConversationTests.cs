@@ -46,7 +46,7 @@ public class ConversationTests
         _runner.Choose(answer);
         for (var i = 0; i < 5; i++) _runner.Continue();
 
-        Assert.Equal(["Grobouf|Qui va là\u00a0?|story/menu-1", "Moi/Personne", .. after], _seen);
+        Assert.Equal(["Grobouf|Qui va là ?|story/menu-1", "Moi/Personne", .. after], _seen);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class ConversationTests
         Assert.Equal("Ask(3)", _seen[^1]);
 
         _runner.SendSequencerMessage("Answered");
-        Assert.Equal("Vuzo|Merci, $1 {playerName} <b> !\u00a0!|story/quiz-2", _seen[^1]);
+        Assert.Equal("Vuzo|Merci, $1 {playerName} <b> ! !|story/quiz-2", _seen[^1]);
     }
 
     [Fact]

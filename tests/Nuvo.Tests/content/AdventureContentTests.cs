@@ -63,6 +63,7 @@ public sealed class AdventureContentTests : IDisposable
                 AssertTitles($"{folder}c{chapter.id}/step{step.id}/initial");
                 Assert.Equal(step.gameId, TrackOf(step).gameID);
                 Assert.Contains(step.gameVariant, game.variants.Append(""));
+                Assert.NotEmpty(App.Voices.LineOf($"step_{game.input}"));
                 Assert.NotNull(App.Assets.Sprite($"logos/{game.imageLogo}"));
                 Assert.All([step.npc1, step.npc2, step.npc3],
                     npc => Assert.Contains(CreatureModel.All, model => model.Name == npc));

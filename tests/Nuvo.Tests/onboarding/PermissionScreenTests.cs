@@ -1,3 +1,5 @@
+using nuvo.onboarding;
+
 namespace Nuvo.Tests;
 
 public class PermissionScreenTests
@@ -23,6 +25,44 @@ public class PermissionScreenTests
         Assert.Equal([Permissions.Microphone, Permissions.Camera], asked);
         Assert.Equal(["ask_camera_permission", "permission_ok"], voices.Select(voice => voice.Name));
         Assert.Equal(["Home", "Daily"], game.App.Navigation.navigationStack);
+    }
+
+    [Fact]
+    public void AfterARefusalTheScreenCanBeLeftAndAsksAgainNextTime()
+    {
+        using var game = new HeadlessApp(new HeadlessOptions { HasConsent = false });
+        SampleProfile.Install(game.App);
+        game.Open("Home").Tap("DailyButton");
+        game.Tap("AllowButton");
+        Assert.Null(game.ReachableButton("BackButton"));
+        game.Tap("RefuseButton");
+        game.Tap("BackButton");
+        game.RunUntilScene("Home");
+
+        game.Tap("FreePlayButton");
+        game.Tap("AllowButton");
+        game.RunUntilScene("Standalone");
+        game.Tap("BackButton");
+        game.RunUntilScene("Home");
+    }
+
+    [Fact]
+    public void TheOncePerInstallRequestsAskOnceAndMoveTheCheckMadeOnReturn()
+    {
+        using var game = new HeadlessApp(new HeadlessOptions { HasConsent = false });
+        var asked = new List<string>();
+        game.App.Permissions.Asked += asked.Add;
+        var gate = game.Open("HandlePermissions").Find<CheckPermissions>();
+        for (var time = 0; time < 2; time++)
+        {
+            gate.AskMicrophoneOncePerInstall();
+            gate.AskCameraOncePerInstall();
+        }
+        Assert.Equal([Permissions.Microphone, Permissions.Camera], asked);
+
+        game.App.Permissions.Answer(Permissions.Camera, granted: true);
+        game.App.SetFocus(true);
+        game.RunUntilScene("Home");
     }
 
     [Theory]

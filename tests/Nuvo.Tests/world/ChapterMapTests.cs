@@ -100,6 +100,8 @@ public sealed class ChapterMapTests : IDisposable
         var music = _game.Find<ChapterMusicPlayer>();
         _game.Tap("bt1");
         _game.Tap("EndConversationButton");
+        _game.Run(0.6f);
+        Assert.Equal("conversation_leave", Assert.Single(App.Scenes.FindAll<SoundClip>()).Object.Name);
         _game.Tap("Non");
         Assert.True(_game.Conversation.IsActive);
         Assert.Equal(music.lowVolume, music.chapterMusic!.Object.Require<AudioSource>().Volume, 0.001f);
@@ -109,7 +111,8 @@ public sealed class ChapterMapTests : IDisposable
         _game.Run(1);
         Assert.True(PopupIsOpen);
         Assert.Equal(music.volume, music.chapterMusic.Object.Require<AudioSource>().Volume, 0.001f);
-        Assert.Null(App.Scenes.Find<SoundClip>());
+        _game.Run(0.3f);
+        Assert.Equal("step_clap", Assert.Single(App.Scenes.FindAll<SoundClip>()).Object.Name);
     }
 
     [Fact]
@@ -211,6 +214,25 @@ public sealed class ChapterMapTests : IDisposable
         Arrive(chapter: 10, stepsWon: 3);
         string[] parts = ["etape3-2", "croix4", "bt4", "cache3-2", "etape4", "bt5", "cache3-1"];
         Assert.Equal(["etape3-2", "croix4", "bt4", "cache3-2"], parts.Where(part => App.Scenes.Find(part) != null));
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    public void TheGoldenNoteLeavesWithTheLastStepAndTheMetronomeStarts(int stepsWon, bool noteIsThere)
+    {
+        Arrive(chapter: 12, stepsWon);
+        Assert.Equal(noteIsThere, App.Scenes.Find("prize") != null);
+        Assert.Equal(noteIsThere, App.Scenes.Find("pendulum-arm")!.Rotation == 0);
+    }
+
+    [Fact]
+    public void AStoredStepThatTheMapLacksIsNotAddedToTheSave()
+    {
+        SampleProfile.Complete(App, chapterId: 1, steps: 1);
+        App.GameData.currentAdventure.lastStepId = 9;
+        _game.Open("Chapter1");
+        Assert.Equal((1, 6), (Map.lastSelectedStepId, Map.chapter.steps.Count));
     }
 
     [Fact]

@@ -35,6 +35,24 @@ public sealed class ChaptersChoiceTests : IDisposable
         Assert.False(stored.chapters.Single(chapter => chapter.id == 2).isLocked);
     }
 
+    [Fact]
+    public void ReachingTheLastChapterOpensTheTourWhichHasMapsAndProgressOfItsOwn()
+    {
+        SampleProfile.Complete(_game.App, chapterId: 11);
+        _game.Open("Home").TapInTurn("AdventureButton", "MainAdventureButton");
+        _game.RunUntilScene("ChaptersChoice");
+        Assert.Equal(10, _game.Find<ScrollSnapRect>().currentPage);
+        _game.Run(3);
+        _game.TapInTurn("BackButton", "AdventureButton", "TourAdventureButton");
+        _game.RunUntilScene("ChaptersChoice");
+        _game.Run(2);
+        Assert.Equal((3, "0/15"), (_game.Find<ScrollSnapRect>().pageCount, Label(0, "etoiles/texte")));
+
+        _game.Tap(Page(0)["gameButton"]);
+        _game.RunUntilScene("TourChapter1");
+        Assert.Equal(11, _game.App.GameData.GetAdventure("").lastChapterId);
+    }
+
     private SceneObject Page(int index) => _game.App.Scenes.Find($"item{index}")!;
 
     private string Label(int page, string path) => Page(page)[$"details/{path}"].Require<Text>().Value;

@@ -65,8 +65,7 @@ public sealed class ChaptersChoice : Component
         ssr.Object.Sized(180 / (App.ScreenSize.Y / App.ScreenSize.X * 1.3333334f) + 90, 324);
         for (var index = 0; index < chapterInfos.Count; index++) AddPage(index);
         App.OnboardingMusic.PlayMusic(0.025f);
-        ssr.startingPage = GetChapterIndexWithId(adventure.lastChapterId);
-        Run(WaitForUnlockChapters());
+        Run(ProcessActionsOnAwake());
     }
 
     protected override void Start() => App.GameData.SaveAdventure(updateDB: false);
@@ -108,6 +107,12 @@ public sealed class ChaptersChoice : Component
         .. Enumerable.Range(0, chapterInfos.Count)
             .Where(index => index > 0 && StoredChapter(index).isLocked && AreAllStepsCompleted(App, chapterInfos[index - 1].id)),
     ];
+
+    private IEnumerator<Wait> ProcessActionsOnAwake()
+    {
+        ssr.startingPage = GetChapterIndexWithId(adventure.lastChapterId);
+        yield return Wait.For(WaitForUnlockChapters());
+    }
 
     private IEnumerator<Wait> WaitForUnlockChapters()
     {

@@ -83,9 +83,9 @@ public static class ConversationUi
         var veil = root.Create("Confirmation").Stretched().Fill("EndConversationPopup", Theme.Ink.WithAlpha(0.6f)).Stretched();
         veil.Require<Image>().RaycastTarget = true;
         var popup = veil.With(new Button()).Add(new EndConversationPopup { window = window });
-        var panel = veil.Panel("Panel", 640, 380);
+        var panel = veil.Panel("Panel", 640, 380).With(new Narration("conversation_leave"));
         panel.Icon("skip", 84, Theme.Blue).At(0, 112).Moving(Motion.Pulse, 2);
-        panel.Label("Text", "Passer la discussion\u00a0?", 42, 560, 70).At(0, 14);
+        panel.Label("Text", root.App.Voices.LineOf("conversation_leave"), 42, 560, 70).At(0, 14);
         panel.PillButton("Non", "Non", "close", popup.Non, 230, Theme.Deep).At(-140, -104).PressedBy(Key.Escape);
         panel.PillButton("Oui", "Oui", "check", popup.Oui, 230).At(140, -104);
     }

@@ -24,6 +24,14 @@ public sealed class ConversationWindow : Component
 
     public void Continue() => Runner.Continue();
 
+    /// <summary>Cuts short what is being said or read out. The words stay on screen.</summary>
+    public void Hush()
+    {
+        StopAllRoutines();
+        _voice?.kill(fade: false, kill: true);
+        cast.Listen();
+    }
+
     protected override void Awake()
     {
         Runner.LineShown += ShowLine;
@@ -57,7 +65,6 @@ public sealed class ConversationWindow : Component
     {
         Reset();
         linePanel.Hidden();
-        cast.Listen();
         foreach (var (index, response) in responses.Index())
             answers.AnswerCard(response, index, responses.Count, () => Runner.Choose(index));
         Run(ReadOut(responses));
@@ -85,8 +92,7 @@ public sealed class ConversationWindow : Component
 
     private void Reset()
     {
-        StopAllRoutines();
-        _voice?.kill(fade: false, kill: true);
+        Hush();
         answers.Clear();
     }
 

@@ -5,6 +5,7 @@ public sealed class EndConversationButton : Component
 {
     public void OnClick()
     {
+        Object.GetInParent<ConversationWindow>()!.Hush();
         Object.Parent!.Require<EndConversationPopup>().Object.SetActive(true);
         Object.Hidden();
     }

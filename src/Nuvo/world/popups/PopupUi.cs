@@ -9,7 +9,7 @@ public static class PopupUi
 
     private static readonly Dictionary<string, string> Gestures = new()
     {
-        ["clap"] = "Tape des mains",
+        ["clap"] = "Tape dans tes mains",
         ["sing"] = "Chante",
         ["touch"] = "À deux mains",
         ["move"] = "Bouge la main",
@@ -37,7 +37,7 @@ public static class PopupUi
             var badge = card.WorldSpace("Badge").At(0, 86).Scaled(1.7f * Stage.PixelsPerUnit);
             badge.Sprite("face", "world/step#done");
             badge.PixelSpace("mark").Icon("check", 48, Color.White).Moving(Motion.Pulse, 2);
-            card.Label("Text", "Tu as déjà réussi cette mission\u00a0!", 34, 540, 90).At(0, -58);
+            card.Label("Text", scene.App.Voices.LineOf("daily_step_done"), 34, 540, 90).At(0, -58);
             card.PillButton("CloseButton", "D'accord", "check", popup.Close).At(0, -150).PressedBy(Key.Escape);
             return popup;
         }
@@ -53,7 +53,7 @@ public static class PopupUi
         var gesture = card.Create("ImageInput").At(Left, -42);
         foreach (var input in GamePopup.Inputs)
         {
-            var shown = gesture.Create($"input_{input}");
+            var shown = gesture.Create($"input_{input}").With(new Narration($"step_{input}"));
             shown.Picture("picture", $"world/inputs#{input}", 136, 136).Moving(Motion.Pulse);
             shown.Label("caption", Gestures[input], 24, 230, 36, Theme.Deep).At(0, -90);
         }
