@@ -2,7 +2,7 @@ using nuvo.assetbundle;
 
 namespace nuvo.onboarding;
 
-/// <summary>Loads the packs, greets the child, then leaves for the value screens or, when logged in, the account's profiles.</summary>
+/// <summary>Loads the packs, greets the child, then leaves for the value screens or, once logged in, the profiles.</summary>
 public sealed class SplashScript : Component
 {
     private const string LaunchCountKey = "launchedgameCount";
@@ -40,8 +40,8 @@ public sealed class SplashScript : Component
         App.Devices.Machine.KeepAwake = true;
         Object.Require<Text>().Value = $"version {App.CrashReporter.Release}";
         LoadPacks();
-        App.Push.Start(new PushOptions(
-            App.Host.Settings["PushAppId"] ?? "", Opened: () => { }, AutoPrompt: false, OpenLinksInApp: false, ShowWhileInFront: true));
+        App.Push.Start(new PushOptions(App.Host.Settings["PushAppId"] ?? "",
+            Opened: () => { }, AutoPrompt: false, OpenLinksInApp: false, ShowWhileInFront: true));
     }
 
     private void InitSplash()

@@ -24,7 +24,8 @@ public static class StandaloneScene
         {
             scroller = list.Add(new RecyclingList { CellTemplate = Cell, CellHeight = 125 }),
             fondBt = tabs.Fill("fondBt", Theme.Blue, 38).Sized(336, 76).At(GameLauncher.AllTabX, 0),
-            emptyNotice = canvas.Panel("NoFavourite", 620, 300).At(115, -30).Hidden().With(new Narration("standalone_no_favourite")),
+            emptyNotice = canvas.Panel("NoFavourite", 620, 300).At(115, -30).Hidden()
+                .With(new Narration("standalone_no_favourite")),
         });
         Tab(tabs, "AllTab", "Chansons", "note", () => launcher.clicBt(all: true)).At(GameLauncher.AllTabX, 0);
         Tab(tabs, "FavouritesTab", "Préférées", "heart", () => launcher.clicBt(all: false)).At(GameLauncher.FavouritesTabX, 0);

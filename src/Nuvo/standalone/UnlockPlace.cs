@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace nuvo.Standalone;
 
-/// <summary>Where a song is won: at a step, or with a step of 0 as soon as the chapter opens. A chapter of 0 is nowhere.</summary>
+/// <summary>Where a song is won: at a step, or for step 0 as soon as the chapter opens. Chapter 0 is nowhere.</summary>
 public readonly partial record struct UnlockPlace(string Adventure, int Chapter, int Step)
 {
     public string Description => $"Débloqué au chapitre {Chapter}"

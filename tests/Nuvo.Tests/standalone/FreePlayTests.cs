@@ -60,6 +60,7 @@ public sealed class FreePlayTests : IDisposable
     {
         var track = new Track { chapterAndStepIds = step == null ? [] : [step], addAt = addAt };
         var launcher = _game.Open("Standalone").Find<GameLauncher>();
-        Assert.Equal((available, line), (launcher.isTrackAvailable(track, _game.App.GameData.currentAdventure), UnlockPlace.Of(track).Description));
+        Assert.Equal(available, launcher.isTrackAvailable(track, _game.App.GameData.currentAdventure));
+        Assert.Equal(line, UnlockPlace.Of(track).Description);
     }
 }

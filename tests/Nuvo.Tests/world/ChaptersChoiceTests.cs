@@ -30,7 +30,8 @@ public sealed class ChaptersChoiceTests : IDisposable
         SampleProfile.Complete(_game.App, 1, 6);
         _game.Open("ChaptersChoice").Run(4);
 
-        Assert.Equal((1, "La jungle Tam-Tam", "???"), (_game.Find<ScrollSnapRect>().currentPage, Label(1, "title"), Label(2, "title")));
+        Assert.Equal(1, _game.Find<ScrollSnapRect>().currentPage);
+        Assert.Equal(("La jungle Tam-Tam", "???"), (Label(1, "title"), Label(2, "title")));
         var stored = _game.App.GameData.ReadStoredAdventure(_game.App.GameData.currentPlayerData, "")!;
         Assert.False(stored.chapters.Single(chapter => chapter.id == 2).isLocked);
     }
