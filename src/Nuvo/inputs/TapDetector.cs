@@ -5,6 +5,9 @@ public enum Hand { Both, Left, Right }
 /// <summary>A press on its object's rectangle, or on its key: F on the left, J on the right, Space for both.</summary>
 public sealed class TapDetector : InputDetector, IPointerDownHandler
 {
+    /// <summary>Two hands less than this many seconds apart make one clap.</summary>
+    public const double Together = 0.1;
+
     public GameEvent? tapEvent;
 
     /// <summary>The hand that the area is for; either will do for <see cref="Hand.Both"/>.</summary>
@@ -20,6 +23,9 @@ public sealed class TapDetector : InputDetector, IPointerDownHandler
         if (hand == Hand.Right) area.AnchorMin = Anchor.Bottom;
         return area.Add(new TapDetector { Hand = hand });
     }
+
+    /// <summary>Takes <see cref="App.PreciseTime"/>: as floats, three frames are now more, now less than the limit.</summary>
+    public static bool AreTogether(double leftTime, double rightTime) => Math.Abs(leftTime - rightTime) < Together;
 
     public void Tap()
     {

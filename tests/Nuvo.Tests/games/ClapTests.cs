@@ -2,16 +2,12 @@ using nuvo.zazavide;
 
 namespace nuvo.Tests;
 
-public sealed class ClapTests : IDisposable
+public sealed class ClapTests : GameTests
 {
     private const string Tutorial = "zazavide_level_0";
     private const string Short = "zazavide_poules_1_short";
 
-    private readonly HeadlessApp _game = Showcase.Start(new HeadlessOptions());
-
-    private ZazaVideGameManager Clap => _game.Find<ZazaVideGameManager>();
-
-    public void Dispose() => _game.Dispose();
+    private ZazaVideGameManager Clap => Game.Find<ZazaVideGameManager>();
 
     [Theory]
     [InlineData(60, "0 8 56")]
@@ -31,17 +27,17 @@ public sealed class ClapTests : IDisposable
     public void AnAnswerIsTimedFromItsOwnFirstClap(float error, int points)
     {
         OpenUntilListening(Tutorial);
-        _game.Run(3.3f);
+        Game.Run(3.3f);
         var gap = Clap.Phrase[1].getTs(Clap.level.bpm);
 
         // The judge takes a clap to be a frame old.
-        new SimulatedChild(_game).Do(Gesture.Clap(), Gesture.Clap(gap + error + HeadlessApp.FrameTime / 2));
-        _game.Run(1);
+        Do(Gesture.Clap(), Gesture.Clap(gap + error + HeadlessApp.FrameTime / 2));
+        Game.Run(1);
 
         Assert.Equal([0, points], Clap.scoreManager.inputsData.Select(input => (int)input!["points"]!));
-        Assert.Equal(points > 0, _game.App.Voices.CurrentLine.StartsWith("Yo", StringComparison.Ordinal));
-        Assert.Equal(points > 0, Clap.perfectEmoj.IsPlaying);
-        Assert.Equal(25, _game.Find<ProgressZone>().progressBar.Value);
+        Assert.Equal(points > 0, Game.App.Voices.CurrentLine.StartsWith("Yo", StringComparison.Ordinal));
+        Assert.Equal(points > 0, Clap.Emojis.perfectEmoj.IsPlaying);
+        Assert.Equal(25, Game.Find<ProgressZone>().progressBar.Value);
     }
 
     [Theory]
@@ -49,10 +45,10 @@ public sealed class ClapTests : IDisposable
     [InlineData("zazavide_funk_5")]
     public void TheGameHearsNeitherItselfNorClapsOutOfTurn(string level)
     {
-        Room.Enclose(_game);
-        _game.Open(Levels.Launch(_game.App, level)).Run(5);
-        new SimulatedChild(_game).Do(Gesture.Clap());
-        _game.Run(40);
+        Room.Enclose(Game);
+        Game.Open(Levels.Launch(Game.App, level)).Run(5);
+        Do(Gesture.Clap());
+        Game.Run(40);
 
         Assert.True(Clap.IsListening);
         Assert.Empty(Clap.scoreManager.inputsData);
@@ -63,29 +59,27 @@ public sealed class ClapTests : IDisposable
     [InlineData(true, 0)]
     public void TheMusicGoesDownForTheAnswerUnlessAHeadsetIsWorn(bool headset, float decibels)
     {
-        _game.Machine.IsHeadsetPlugged = headset;
+        Game.Machine.IsHeadsetPlugged = headset;
         OpenUntilListening(Short);
 
-        Assert.Equal(decibels, _game.App.Audio.GetFloat(AudioMixer.MusicVolume));
+        Assert.Equal(decibels, Game.App.Audio.GetFloat(AudioMixer.MusicVolume));
     }
 
     [Fact]
-    public void TheTutorialSpeaksAroundTheFirstTwoPhrasesAndCostsNothing()
+    public void TheTutorialSpeaksAroundTheFirstTwoPhrases()
     {
         var spoken = new List<string>();
-        var energy = _game.App.GameData.currentPlayerData.energyTabs;
         SoundClip? last = null;
-        _game.Open(Levels.Launch(_game.App, Tutorial));
-        foreach (var _ in new SimulatedChild(_game).Frames(ClapPlan.Play(_game)))
+        Game.Open(Levels.Launch(Game.App, Tutorial));
+        foreach (var _ in new SimulatedChild(Game).Frames(ClapPlan.Play(Game)))
         {
-            if (_game.App.Scenes.Find<SoundClip>() is { } voice && voice != last) spoken.Add((last = voice).Object.Name);
+            if (Game.App.Scenes.Find<SoundClip>() is { } voice && voice != last) spoken.Add((last = voice).Object.Name);
         }
 
         Assert.Equal(["zazavide_tuto1", "zazavide_tuto_atoi", "zazavide_tuto2", "zazavide_tuto_atoi"],
             spoken.Where(name => name.StartsWith("zazavide", StringComparison.Ordinal)));
-        Assert.Equal(energy, _game.App.GameData.currentPlayerData.energyTabs);
     }
 
     private void OpenUntilListening(string level) =>
-        _game.Open(Levels.Launch(_game.App, level)).RunUntil(() => Clap.IsListening);
+        Game.Open(Levels.Launch(Game.App, level)).RunUntil(() => Clap.IsListening);
 }

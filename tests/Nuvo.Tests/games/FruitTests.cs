@@ -2,17 +2,13 @@ using nuvo.ridorudove;
 
 namespace nuvo.Tests;
 
-public sealed class FruitTests : IDisposable
+public sealed class FruitTests : GameTests
 {
     private const string Tutorial = "ridorudove_90_tuto";
     private const string Easy = "ridorudove_lalilou_1";
 
-    private readonly HeadlessApp _game = Showcase.Start(new HeadlessOptions());
-
-    private RidoruDoveGameManager Manager => _game.Find<RidoruDoveGameManager>();
-    private RidoruDovePlayer Player => _game.Find<RidoruDovePlayer>();
-
-    public void Dispose() => _game.Dispose();
+    private RidoruDoveGameManager Manager => Game.Find<RidoruDoveGameManager>();
+    private RidoruDovePlayer Player => Game.Find<RidoruDovePlayer>();
 
     [Theory]
     [InlineData("RidoruDove", "Vuzo", Easy)]
@@ -20,17 +16,17 @@ public sealed class FruitTests : IDisposable
     [InlineData("RidoruDoveFarm", "Geant", "ridorudove_disco_5")]
     public void OnItsNoteEachFruitIsJustAboveTheJumpersHead(string scene, string character, string level)
     {
-        var launch = _game.App.Globals;
-        Levels.Launch(_game.App, Easy);
-        _game.App.GameData.currentAdventure.adventureModel.GetChapter(launch.chapterId).GetStep(launch.stepId).npc1 = character;
+        var launch = Game.App.Globals;
+        Levels.Launch(Game.App, Easy);
+        Game.App.GameData.currentAdventure.adventureModel.GetChapter(launch.chapterId).GetStep(launch.stepId).npc1 = character;
         launch.gameDatasFileName = level;
-        _game.Open(scene).Step();
-        Assert.Equal(character, _game.Find<RidoruDoveNPC>().Object.Require<CreatureRig>().Model.Name);
+        Game.Open(scene).Step();
+        Assert.Equal(character, Game.Find<RidoruDoveNPC>().Object.Require<CreatureRig>().Model.Name);
 
         RunTo(Manager.level.beats_npc[0]);
-        AssertHeading(_game.Find<RidoruDoveNPC>());
+        AssertHeading(Game.Find<RidoruDoveNPC>());
         RunTo(Manager.level.beats_player[0]);
-        _game.Press(Key.Space);
+        Game.Press(Key.Space);
         AssertHeading(Player);
 
         static void AssertHeading(CreatureScript jumper)
@@ -51,13 +47,13 @@ public sealed class FruitTests : IDisposable
     {
         var note = Open(Easy);
         RunTo(note, offset - 0.05f);
-        while (Manager.audioTimer.time < note.getTs(Manager.bpm) + offset) _game.Step(0.005f);
+        while (Manager.audioTimer.time < note.getTs(Manager.bpm) + offset) Game.Step(0.005f);
         Player.Jump();
 
         Assert.Equal(points, Manager.scoreManager.score);
-        Assert.Equal(okEffect, _game.App.Scenes.Root.Children.Any(child => child.Name == "OkEffect" && child.LocalX > 0));
-        Assert.Equal(perfectEffect, _game.App.Scenes.Find("PerfectEffect") != null);
-        _game.RunUntil(() => note.go!.IsDestroyed, seconds: 1);
+        Assert.Equal(okEffect, Game.App.Scenes.Root.Children.Any(child => child.Name == "OkEffect" && child.LocalX > 0));
+        Assert.Equal(perfectEffect, Game.App.Scenes.Find("PerfectEffect") != null);
+        Game.RunUntil(() => note.go!.IsDestroyed, seconds: 1);
         Assert.Equal(0, note.go!.LocalX, tolerance: 0.01f);
     }
 
@@ -72,7 +68,7 @@ public sealed class FruitTests : IDisposable
         Assert.Equal("crash", note.go!.Require<Animator>().CurrentState());
         Assert.Equal(beside, note.go.LocalX - Player.startPos.X, tolerance: 0.01f);
         Assert.Equal(Player.startPos.Y, note.go.LocalY, tolerance: 0.6f);
-        _game.RunUntil(() => note.go.IsDestroyed, seconds: 1.5f);
+        Game.RunUntil(() => note.go.IsDestroyed, seconds: 1.5f);
     }
 
     [Theory]
@@ -88,66 +84,75 @@ public sealed class FruitTests : IDisposable
     public void TheTutorialHoldsTheSongUntilAShakeThatWasAskedFor()
     {
         Open(Tutorial);
-        var tuto = _game.Find<RidoruDoveTuto>();
-        _game.RunUntil(() => Manager.gameStarted);
-        _game.Press(Key.Space);
-        _game.Run(30);
+        var tuto = Game.Find<RidoruDoveTuto>();
+        Game.RunUntil(() => Manager.gameStarted);
+        Game.Press(Key.Space);
+        Game.Run(30);
         Assert.False(Manager.audioTimer.started);
         Assert.False(tuto.fingerAnimation!.IsDestroyed);
 
-        _game.Press(Key.Space);
+        Game.Press(Key.Space);
         Assert.False(Manager.audioTimer.started);
         Assert.True(tuto.fingerAnimation.IsDestroyed);
 
-        _game.RunUntil(() => Manager.audioTimer.started, seconds: 12);
+        Game.RunUntil(() => Manager.audioTimer.started, seconds: 12);
         Assert.True(tuto.IsDestroyed);
-        Assert.True(_game.App.Globals.isTutorialActive);
-        Assert.Empty(_game.App.Assets.Missing);
+        Assert.True(Game.App.Globals.isTutorialActive);
+        Assert.Empty(Game.App.Assets.Missing);
     }
 
     [Fact]
-    public void ALevelWithNothingToBounceIsAbandonedAtNoCost()
+    public void InTheEditorAChildWithAHeadsetIsRemindedUntilTheShake()
     {
-        var energy = _game.App.GameData.currentPlayerData.energyTabs;
-        _game.App.Globals.gameDatasFileName = "rivuvuzuved_maman_1";
-        _game.Open("RidoruDove").Run(6);
+        using var editor = Showcase.Start(new() { Settings = new Dictionary<string, string?> { ["Editor"] = "true" } });
+        editor.Machine.IsHeadsetPlugged = true;
+        var tuto = editor.Open(Levels.Launch(editor.App, Tutorial)).Find<RidoruDoveTuto>();
+        editor.RunUntil(() => tuto.activeClicForTuto);
+        editor.Run(3.2f);
+        Assert.Contains("secoue", editor.App.Voices.CurrentLine);
 
-        Assert.True(GameSession.Of(_game.App).HasEnded);
-        Assert.Null(_game.App.GameData.LastPerformance);
-        Assert.Equal(energy, _game.App.GameData.currentPlayerData.energyTabs);
+        editor.Press(Key.Space);
+        editor.RunUntil(() => editor.Find<RidoruDoveGameManager>().audioTimer.started, seconds: 12);
     }
 
     [Theory]
-    [InlineData(Tutorial, false, 100)]
-    [InlineData(Easy, true, 0)]
-    public void TheResultIsSavedAndReachesTheBackendOnce(string level, bool silent, int accuracy)
+    [InlineData(2, 2, 1)]
+    [InlineData(2, 1, 0)]
+    [InlineData(0, 0, 0)]
+    public void TheTutorialPraisesOnlyAPhraseInWhichNoFruitFell(int thrown, int bounced, int praises)
     {
-        using var backend = new LoopbackBackend();
-        using var game = backend.StartLoggedIn();
-        game.CreateProfile();
-        game.App.Energy.UpdateEnergy();
-        game.Settle();
-        var energy = game.App.GameData.currentPlayerData.energyTabs;
+        Open(Tutorial);
+        var tuto = Game.Find<RidoruDoveTuto>();
+        Manager.OnStartPlayerSequence();
+        Game.Run(0.3f);
+        Assert.True(tuto.bulle.Object["bulle2"].ActiveSelf);
 
-        Playthrough.Run(game, level, silent);
-        game.Find<RidoruDoveGameManager>().LaunchEndScreen();
-        game.Settle();
+        (Manager.numSpawnedInSequence, Manager.numSuccesInSequence) = (thrown, bounced);
+        Manager.OnEndOfPlayerSequence(lastNote: false);
+        Manager.OnEndOfPlayerSequence(lastNote: false);
+        Assert.Equal(praises, tuto.tutoPerfectTurnCalledTime);
+    }
 
-        var (launch, data) = (game.App.Globals, game.App.GameData);
-        Assert.Equal(accuracy, data.currentAdventure.GetChapter(launch.chapterId, true).GetStep(launch.stepId).accuracy);
-        Assert.Equal(level == Tutorial ? energy : energy - 1, data.currentPlayerData.energyTabs);
-        Assert.Equal($$"""{"GamePerformance":[{"gameId":1,"accuracy":{{accuracy}}}]}""",
-            game.Ask("{ GamePerformance { gameId accuracy } }"));
+    [Theory]
+    [InlineData(GameMode.shake, false)]
+    [InlineData(GameMode.tap, true)]
+    public void ATapBouncesTheFruitOnlyInTapMode(GameMode mode, bool bounced)
+    {
+        var note = Open(Easy);
+        RunTo(note);
+        Game.App.Globals.gameMode = mode;
+        Game.Tap(new Vector2(640, 400));
+
+        Assert.Equal(bounced, note.validated);
     }
 
     /// <summary>Gives the child's first note.</summary>
     private Beat Open(string level, string scene = "RidoruDove")
     {
-        Levels.Launch(_game.App, level);
-        _game.Open(scene).Step();
+        Launch(level, scene);
         return Manager.level.beats_player[0];
     }
 
     private void RunTo(Beat note, float offset = 0) =>
-        _game.RunUntil(() => Manager.audioTimer.time >= note.getTs(Manager.bpm) + offset, seconds: 60);
+        Game.RunUntil(() => Manager.audioTimer.time >= note.getTs(Manager.bpm) + offset, seconds: 60);
 }

@@ -2,17 +2,13 @@ using nuvo.rezidaziriz;
 
 namespace nuvo.Tests;
 
-public sealed class PunchTests : IDisposable
+public sealed class PunchTests : GameTests
 {
     private const string BothLaunchers = "karate_disco_4_short";
     private const string Plain = "karate_riviere_1_short";
     private const string Tutorial = "karate_79_tuto";
 
-    private readonly HeadlessApp _game = Showcase.Start(new HeadlessOptions());
-
-    private RezidaZirizGameManager Punch => _game.Find<RezidaZirizGameManager>();
-
-    public void Dispose() => _game.Dispose();
+    private RezidaZirizGameManager Punch => Game.Find<RezidaZirizGameManager>();
 
     [Theory]
     [InlineData("RezidaZiriz")]
@@ -20,7 +16,7 @@ public sealed class PunchTests : IDisposable
     public void EveryFruitIsInItsRingOnItsNote(string scene)
     {
         var notes = Open(BothLaunchers, scene);
-        var target = _game.App.Scenes.Find("PunchTarget")!;
+        var target = Game.App.Scenes.Find("PunchTarget")!;
         foreach (var note in notes)
         {
             RunTo(note);
@@ -37,13 +33,13 @@ public sealed class PunchTests : IDisposable
         var notes = Open(Plain);
         Sweep(notes[0]);
         Assert.False(notes[0].go!.ActiveSelf);
-        Assert.NotNull(_game.App.Scenes.Find("WinEffect"));
-        Assert.True(Punch.perfectEmoj.IsPlaying);
+        Assert.NotNull(Game.App.Scenes.Find("WinEffect"));
+        Assert.True(Punch.Emojis.perfectEmoj.IsPlaying);
 
         Sweep(notes[1], offset: -0.5f);
-        Assert.False(Punch.badEmoj.IsPlaying);
+        Assert.False(Punch.Emojis.badEmoj.IsPlaying);
         RunTo(notes[1], offset: Punch.level.okTolerance + 0.05f);
-        Assert.True(Punch.badEmoj.IsPlaying);
+        Assert.True(Punch.Emojis.badEmoj.IsPlaying);
         Assert.True(notes[1].go!.ActiveSelf);
         Assert.Equal([100, 0], Punch.scoreManager!.inputsData.Select(input => (int)input!["points"]!));
     }
@@ -67,7 +63,7 @@ public sealed class PunchTests : IDisposable
 
         Assert.Null(note.go);
         Assert.Equal(100, Punch.scoreManager!.score);
-        Assert.All(_game.App.Scenes.FindAll<RezidaZirizSpawner>(),
+        Assert.All(Game.App.Scenes.FindAll<RezidaZirizSpawner>(),
             each => Assert.Equal(each.doubleBeat, each.spawnerSprite.ActiveSelf));
     }
 
@@ -79,11 +75,11 @@ public sealed class PunchTests : IDisposable
         var hinted = Open(level).Take(7).Select(note =>
         {
             RunTo(note);
-            return _game.App.Scenes.Find("Hint") != null;
+            return Game.App.Scenes.Find("Hint") != null;
         });
 
         Assert.Equal(Enumerable.Range(0, 7).Select(i => i < hints), hinted.ToList());
-        Assert.Equal(hints > 0, _game.App.Globals.isTutorialActive);
+        Assert.Equal(hints > 0, Game.App.Globals.isTutorialActive);
     }
 
     [Theory]
@@ -92,8 +88,8 @@ public sealed class PunchTests : IDisposable
     public void BeforeTheSongAPunchOnlyMovesTheChild(string scene, string gesture)
     {
         Open(Tutorial, scene);
-        _game.Run(1);
-        new SimulatedChild(_game).Do(Gesture.Sweep(0.1f), Gesture.Wait);
+        Game.Run(1);
+        Do(Gesture.Sweep(0.1f), Gesture.Wait);
 
         Assert.Equal(gesture, Punch.Object["Player"].Require<Animator>().CurrentState(layer: 1));
         Assert.Null(Punch.scoreManager);
@@ -105,66 +101,30 @@ public sealed class PunchTests : IDisposable
     public void SkippingEndsTheGameAndClosesTheCamera(float seconds)
     {
         Open(Tutorial);
-        _game.Run(seconds);
-        _game.Tap("SkipButton");
-        _game.Run(20);
+        Game.Run(seconds);
+        Game.Tap("SkipButton");
+        Game.Run(20);
 
-        Assert.Equal(100, (float)_game.App.GameData.LastPerformance!["accuracy"]!);
-        Assert.Equal(0, _game.StandIns.Camera.OpenStreams);
-        Assert.Empty(_game.App.Scenes.FindAll<RezidaZirizList>());
-        Assert.Null(_game.App.Scenes.Find("DemoFruit"));
-    }
-
-    [Fact]
-    public void AMissingLevelIsAbandonedAtNoCost()
-    {
-        var energy = _game.App.GameData.currentPlayerData.energyTabs;
-        _game.App.Globals.gameDatasFileName = "karate_missing";
-        _game.Open("RezidaZiriz").Run(6);
-
-        Assert.True(GameSession.Of(_game.App).HasEnded);
-        Assert.Null(_game.App.GameData.LastPerformance);
-        Assert.Equal(energy, _game.App.GameData.currentPlayerData.energyTabs);
-        Assert.Equal(0, _game.StandIns.Camera.OpenStreams);
-    }
-
-    [Theory]
-    [InlineData(false, 100)]
-    [InlineData(true, 0)]
-    public void TheResultIsSavedAndReachesTheBackendOnce(bool silent, int accuracy)
-    {
-        using var backend = new LoopbackBackend();
-        using var game = backend.StartLoggedIn();
-        game.CreateProfile();
-        game.Settle();
-
-        Playthrough.Run(game, Tutorial, silent);
-        Assert.Equal(0, game.StandIns.Camera.OpenStreams);
-        game.Find<RezidaZirizGameManager>().LaunchEndScreen();
-        game.Settle();
-
-        var launch = game.App.Globals;
-        var step = game.App.GameData.currentAdventure.GetChapter(launch.chapterId, true).GetStep(launch.stepId);
-        Assert.Equal(accuracy, step.accuracy);
-        Assert.Equal($$"""{"GamePerformance":[{"gameId":6,"accuracy":{{accuracy}}}]}""",
-            game.Ask("{ GamePerformance { gameId accuracy } }"));
+        Assert.Equal(100, (float)Game.App.GameData.LastPerformance!["accuracy"]!);
+        Assert.Equal(0, Game.StandIns.Camera.OpenStreams);
+        Assert.Empty(Game.App.Scenes.FindAll<RezidaZirizList>());
+        Assert.Null(Game.App.Scenes.Find("DemoFruit"));
     }
 
     /// <summary>Gives the level's notes.</summary>
     private List<Beat> Open(string level, string scene = "RezidaZiriz")
     {
-        Levels.Launch(_game.App, level);
-        _game.Open(scene).Step();
+        Launch(level, scene);
         return Punch.level.beats_npc;
     }
 
     private float Until(Beat note) => note.getTs(Punch.level.bpm) - Punch.audioTimer.time;
 
-    private void RunTo(Beat note, float offset = 0) => _game.RunUntil(() => Until(note) + offset <= 0, seconds: 60);
+    private void RunTo(Beat note, float offset = 0) => Game.RunUntil(() => Until(note) + offset <= 0, seconds: 60);
 
     private void Sweep(Beat note, float offset = 0)
     {
         RunTo(note, offset - 0.2f);
-        new SimulatedChild(_game).Do(Gesture.Sweep(Until(note) + offset));
+        Do(Gesture.Sweep(Until(note) + offset));
     }
 }

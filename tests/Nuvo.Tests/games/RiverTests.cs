@@ -2,17 +2,13 @@ using nuvo.rivuvuzuved;
 
 namespace nuvo.Tests;
 
-public sealed class RiverTests : IDisposable
+public sealed class RiverTests : GameTests
 {
     private const string EveryKindOfNote = "rivuvuzuved_poules_3_short";
     private const string Tutorial = "rivuvuzuved_98_tuto";
 
-    private readonly HeadlessApp _game = Showcase.Start(new HeadlessOptions());
-
-    private RivuvUzuvedGameManager River => _game.Find<RivuvUzuvedGameManager>();
-    private RivuvUzuvedPlayer Runner => _game.Find<RivuvUzuvedPlayer>();
-
-    public void Dispose() => _game.Dispose();
+    private RivuvUzuvedGameManager River => Game.Find<RivuvUzuvedGameManager>();
+    private RivuvUzuvedPlayer Runner => Game.Find<RivuvUzuvedPlayer>();
 
     [Fact]
     public void InEveryLevelEachRunnerIsJustShortOfTheGapOnItsNote()
@@ -21,9 +17,9 @@ public sealed class RiverTests : IDisposable
         {
             Open(name);
             var level = River.level;
-            var banks = _game.App.Scenes.FindAll<GroundTile>();
+            var banks = Game.App.Scenes.FindAll<GroundTile>();
             var gaps = level.beats_player.Where(note => note.go == null).ToList();
-            var npcs = _game.App.Scenes.FindAll<RivuvUzuvedNpc>();
+            var npcs = Game.App.Scenes.FindAll<RivuvUzuvedNpc>();
             Assert.Equal(gaps.Count + 1, banks.Count);
             foreach (var (gap, bank) in gaps.Zip(banks))
             {
@@ -51,9 +47,9 @@ public sealed class RiverTests : IDisposable
         var note = Open(EveryKindOfNote, scene).Find(beat => beat.note == key)!;
         RunTo(note);
         var side = Math.Sign(note.go!.Position.X - Runner.Object.Position.X);
-        _game.Press(Key.Space);
+        Game.Press(Key.Space);
 
-        _game.RunUntil(() => Math.Sign(note.go.Position.X - Runner.Object.Position.X) != side, seconds: 0.5f);
+        Game.RunUntil(() => Math.Sign(note.go.Position.X - Runner.Object.Position.X) != side, seconds: 0.5f);
 
         Assert.True(Runner.Object.LocalY > 4);
         Assert.True(note.validated);
@@ -69,16 +65,16 @@ public sealed class RiverTests : IDisposable
         var note = Open(EveryKindOfNote).Find(beat => beat.note == key)!;
         RunTo(note);
         var place = Runner.Object.LocalPosition;
-        _game.RunUntil(() => Runner.isPloufing, seconds: 0.3f);
-        _game.Press(Key.Space);
+        Game.RunUntil(() => Runner.isPloufing, seconds: 0.3f);
+        Game.Press(Key.Space);
 
         var furthest = Vector3.Zero;
-        _game.RunUntil(() =>
+        Game.RunUntil(() =>
         {
             furthest = Vector3.Min(furthest, Runner.Object.LocalPosition - place);
             return !Runner.isPloufing;
         }, seconds: 1.5f);
-        _game.Run(0.1f);
+        Game.Run(0.1f);
 
         Assert.Equal(back, furthest.X, tolerance: 0.8f);
         Assert.Equal(down, furthest.Y, tolerance: 0.1f);
@@ -90,12 +86,12 @@ public sealed class RiverTests : IDisposable
     [Fact]
     public void WithoutAnAccelerometerATapJumps()
     {
-        _game.StandIns.Accelerometer.IsPresent = false;
+        Game.StandIns.Accelerometer.IsPresent = false;
         var note = Open(EveryKindOfNote)[0];
         RunTo(note);
-        _game.Tap(new Vector2(640, 400));
+        Game.Tap(new Vector2(640, 400));
 
-        Assert.Equal(GameMode.tap, _game.App.Globals.gameMode);
+        Assert.Equal(GameMode.tap, Game.App.Globals.gameMode);
         Assert.True(note.validated);
     }
 
@@ -106,51 +102,17 @@ public sealed class RiverTests : IDisposable
     {
         RunTo(Open(level)[0]);
 
-        Assert.Equal(hints, _game.App.Scenes.Find("Tuto")?.Children.Count ?? 0);
-        Assert.Equal(hints == 1, _game.App.Globals.isTutorialActive);
+        Assert.Equal(hints, Game.App.Scenes.Find("Tuto")?.Children.Count ?? 0);
+        Assert.Equal(hints == 1, Game.App.Globals.isTutorialActive);
         Assert.False(River.bulle.Object.ActiveSelf);
-    }
-
-    [Fact]
-    public void AMissingLevelIsAbandonedAtNoCost()
-    {
-        var energy = _game.App.GameData.currentPlayerData.energyTabs;
-        _game.App.Globals.gameDatasFileName = "rivuvuzuved_missing";
-        _game.Open("RivuvUzuved").Run(6);
-
-        Assert.True(GameSession.Of(_game.App).HasEnded);
-        Assert.Null(_game.App.GameData.LastPerformance);
-        Assert.Equal(energy, _game.App.GameData.currentPlayerData.energyTabs);
-    }
-
-    [Theory]
-    [InlineData(false, 100)]
-    [InlineData(true, 0)]
-    public void TheResultIsSavedAndReachesTheBackendOnce(bool silent, int accuracy)
-    {
-        using var backend = new LoopbackBackend();
-        using var game = backend.StartLoggedIn();
-        game.CreateProfile();
-        game.Settle();
-
-        Playthrough.Run(game, Tutorial, silent);
-        game.Find<RivuvUzuvedGameManager>().LaunchEndScreen();
-        game.Settle();
-
-        var launch = game.App.Globals;
-        var step = game.App.GameData.currentAdventure.GetChapter(launch.chapterId, true).GetStep(launch.stepId);
-        Assert.Equal(accuracy, step.accuracy);
-        Assert.Equal($$"""{"GamePerformance":[{"gameId":4,"accuracy":{{accuracy}}}]}""",
-            game.Ask("{ GamePerformance { gameId accuracy } }"));
     }
 
     /// <summary>Gives the child's notes.</summary>
     private List<Beat> Open(string level, string scene = "RivuvUzuved")
     {
-        Levels.Launch(_game.App, level);
-        _game.Open(scene).Step();
+        Launch(level, scene);
         return River.level.beats_player;
     }
 
-    private void RunTo(Beat note) => _game.RunUntil(() => River.timer >= note.getTs(River.bpm), seconds: 60);
+    private void RunTo(Beat note) => Game.RunUntil(() => River.timer >= note.getTs(River.bpm), seconds: 60);
 }

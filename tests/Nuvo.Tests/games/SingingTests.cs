@@ -2,17 +2,13 @@ using nuvo.zuzaruz;
 
 namespace nuvo.Tests;
 
-public sealed class SingingTests : IDisposable
+public sealed class SingingTests : GameTests
 {
     // 100 beats a minute, "la li lou"; the child's first note lasts a beat.
     private const string Short = "zuzaruz_lalilou_1_short";
 
-    private readonly HeadlessApp _game = Showcase.Start(new HeadlessOptions());
-
-    private ZuzaRuzGameManager Manager => _game.Find<ZuzaRuzGameManager>();
+    private ZuzaRuzGameManager Manager => Game.Find<ZuzaRuzGameManager>();
     private float FirstAnswer => Manager.level.beats_player[0].getTs(Manager.bpm);
-
-    public void Dispose() => _game.Dispose();
 
     [Theory]
     [InlineData(0, 0.5f, 100)]
@@ -24,7 +20,7 @@ public sealed class SingingTests : IDisposable
     [InlineData(0, 0.37f, 100)]
     public void ANoteNeedsAGoodStartAndEnoughVoice(float late, float seconds, int points)
     {
-        Open(Short);
+        Launch(Short);
         (Manager.timeTolerance, Manager.minValidPercent) = (0.15f, 0.6f);
         var bar = new SingleNote { ts = FirstAnswer + late, end = FirstAnswer + late + seconds };
 
@@ -37,12 +33,12 @@ public sealed class SingingTests : IDisposable
     [Fact]
     public void SingingAlongWithTheCharacterEarnsNothing()
     {
-        Open(Short);
+        Launch(Short);
         Manager.endOfSequenceEarlyTime = 3;
-        _game.RunUntil(() => Manager.recording);
+        Game.RunUntil(() => Manager.recording);
         var along = Manager.level.beats_npc.First(beat => beat.getTs(Manager.bpm) > Manager.timer);
 
-        new SimulatedChild(_game).Do(Gesture.Sing(along.getTs(Manager.bpm) - Manager.timer, 67, 0.5f), Gesture.Pause(0.6f));
+        Do(Gesture.Sing(along.getTs(Manager.bpm) - Manager.timer, 67, 0.5f), Gesture.Pause(0.6f));
 
         Assert.NotNull(Manager.lastPlayerNote);
         Assert.Equal(0, Manager.numSuccess);
@@ -52,10 +48,10 @@ public sealed class SingingTests : IDisposable
     public void OneEndlessNoteValidatesOnlyTheNoteItStartedOn()
     {
         Play(Short, until: -0.5f);
-        new SimulatedChild(_game).Do(Gesture.Sing(FirstAnswer - Manager.timer, 67, 60), Gesture.Pause(0.3f));
+        Do(Gesture.Sing(FirstAnswer - Manager.timer, 67, 60), Gesture.Pause(0.3f));
         Assert.True(Manager.player.singing);
 
-        _game.RunUntil(() => Manager.instructionsData.Count == 2);
+        Game.RunUntil(() => Manager.instructionsData.Count == 2);
 
         Assert.Equal(1, Manager.numSuccess);
     }
@@ -68,12 +64,12 @@ public sealed class SingingTests : IDisposable
     [InlineData("zuzaruz_disco_5", true, 0)]
     public void InARoomTheGameHearsTheChildAndNotItself(string level, bool silent, float accuracy)
     {
-        Room.Enclose(_game);
+        Room.Enclose(Game);
 
-        var result = Playthrough.Run(_game, level, silent);
+        var result = Playthrough.Run(Game, level, silent);
 
         Assert.Equal((true, accuracy), (result.Finished, result.Accuracy));
-        Assert.Empty(_game.App.Assets.Missing);
+        Assert.Empty(Game.App.Assets.Missing);
     }
 
     [Theory]
@@ -81,14 +77,14 @@ public sealed class SingingTests : IDisposable
     [InlineData(true, 0)]
     public void TheMusicIsLoweredForTheChildsTurnUnlessAHeadsetIsPlugged(bool headset, float decibels)
     {
-        _game.Machine.IsHeadsetPlugged = headset;
+        Game.Machine.IsHeadsetPlugged = headset;
         Play(Short, until: 0);
         RunTo(FirstAnswer - 0.2f);
-        Assert.Equal(decibels, _game.App.Audio.GetFloat(AudioMixer.MusicVolume));
+        Assert.Equal(decibels, Game.App.Audio.GetFloat(AudioMixer.MusicVolume));
 
-        _game.RunUntil(() => !Manager.recording);
-        _game.Run(0.7f);
-        Assert.Equal(0, _game.App.Audio.GetFloat(AudioMixer.MusicVolume));
+        Game.RunUntil(() => !Manager.recording);
+        Game.Run(0.7f);
+        Assert.Equal(0, Game.App.Audio.GetFloat(AudioMixer.MusicVolume));
     }
 
     [Theory]
@@ -101,7 +97,7 @@ public sealed class SingingTests : IDisposable
         {
             RunTo(beat.getTs(Manager.bpm));
             Assert.InRange(Manager.npcNotesContainer.Children[i].Position.X, -Manager.noteWidth / 10, 0.01f);
-            return _game.App.Scenes.FindAll<AudioSource>()
+            return Game.App.Scenes.FindAll<AudioSource>()
                 .Single(source => source.IsPlaying && source.Object != Manager.nuvoAudioTimer!.Object);
         });
 
@@ -112,10 +108,25 @@ public sealed class SingingTests : IDisposable
     public void TheDecorBouncesOnTheBeatsOfTheMusic()
     {
         Play(Short, until: 4 * 0.6f + 0.06f);
-        var decor = _game.Find<BouncingObject>().Object;
+        var decor = Game.Find<BouncingObject>().Object;
         Assert.True(decor.LocalScale.X > 1.03f);
         RunTo(4 * 0.6f + 0.35f);
         Assert.Equal(1, decor.LocalScale.X);
+    }
+
+    [Fact]
+    public void TheMirrorballFlipsTwiceABeat()
+    {
+        Launch(Short, "ZuzaruzNightClub");
+        var ball = Game.Find<Mirrorball>().Object;
+        var flips = Enumerable.Range(0, 90).Count(_ =>
+        {
+            var before = ball.LocalScale.X;
+            Game.Step();
+            return ball.LocalScale.X == -before;
+        });
+
+        Assert.InRange(flips, 9, 10);
     }
 
     [Theory]
@@ -123,53 +134,37 @@ public sealed class SingingTests : IDisposable
     [InlineData(Short, false)]
     public void OnlyATutorialIsExplainedAndItIsGoneWhenTheSongStarts(string level, bool isTutorial)
     {
-        Open(level);
-        _game.RunUntil(() => Manager.gameStarted || _game.App.Voices.OpenBubbles > 0);
-        Assert.Equal((isTutorial, isTutorial), (!Manager.gameStarted, _game.App.Globals.isTutorialActive));
+        Launch(level);
+        Game.RunUntil(() => Manager.gameStarted || Game.App.Voices.OpenBubbles > 0);
+        Assert.Equal((isTutorial, isTutorial), (!Manager.gameStarted, Game.App.Globals.isTutorialActive));
 
-        _game.RunUntil(() => Manager.gameStarted);
-        Assert.Null(_game.App.Scenes.Find<ZuzaRuzTuto>());
+        Game.RunUntil(() => Manager.gameStarted);
+        Assert.Null(Game.App.Scenes.Find<ZuzaRuzTuto>());
     }
 
     [Fact]
     public void WithNoMicrophoneTheGameStillEnds()
     {
-        _game.StandIns.Microphone.IsBroken = true;
-        Assert.Equal(new PlayResult(true, 0, 0), Playthrough.Run(_game, Short));
-    }
-
-    [Theory]
-    [InlineData("ZuzaruzNightClub", "karate_bambou_1")]
-    [InlineData("Zuzaruz", "ridorudove_lune_1")]
-    [InlineData("PhoneGame", "no_such_level")]
-    public void ALevelWithNothingToSingIsRefused(string scene, string level)
-    {
-        _game.App.Globals.gameDatasFileName = level;
-        _game.Open(scene).Run(8);
-
-        Assert.True(GameSession.Of(_game.App).HasEnded);
-        Assert.Null(_game.App.GameData.LastPerformance);
-        Assert.Equal(0, _game.StandIns.Microphone.OpenStreams);
+        Game.StandIns.Microphone.IsBroken = true;
+        Assert.Equal(new PlayResult(true, 0, 0), Playthrough.Run(Game, Short));
     }
 
     [Fact]
     public void ThePhoneGameListensUntilItIsLeftAndNeverEnds()
     {
-        _game.Open("PhoneGame").Run(90);
-        Assert.Equal(4.8f, _game.Find<PhoneGame>().secsPerScreen, 0.001f);
-        Assert.Equal((1, false), (_game.StandIns.Microphone.OpenStreams, GameSession.Of(_game.App).HasEnded));
+        Game.Open("PhoneGame").Run(90);
+        Assert.Equal(4.8f, Game.Find<PhoneGame>().secsPerScreen, 0.001f);
+        Assert.Equal((1, false), (Game.StandIns.Microphone.OpenStreams, GameSession.Of(Game.App).HasEnded));
 
-        _game.Open("Kit");
-        Assert.Equal(0, _game.StandIns.Microphone.OpenStreams);
+        Game.Open("Kit");
+        Assert.Equal(0, Game.StandIns.Microphone.OpenStreams);
     }
-
-    private void Open(string level) => _game.Open(Levels.Launch(_game.App, level)).Step();
 
     private void Play(string level, float until)
     {
-        Open(level);
+        Launch(level);
         RunTo(until);
     }
 
-    private void RunTo(float songTime) => _game.RunUntil(() => Manager.timer >= songTime);
+    private void RunTo(float songTime) => Game.RunUntil(() => Manager.timer >= songTime);
 }

@@ -115,7 +115,8 @@ public sealed class PracticeTests : IDisposable
     public void BothHandsMustTapTogetherAndEachPairGivesTenMoreSeconds()
     {
         AwaitTurn("ZozErazHelper");
-        Do(Gesture.Tap(0, Hand.Left), Gesture.Tap(0.12f, Hand.Right));
+        for (var i = 0; i < 12; i++)
+            Do(Gesture.Tap(0, Hand.Left), Gesture.Wait, Gesture.Wait, Gesture.Tap(0, Hand.Right), Gesture.Pause(0.3f));
         Assert.Equal("", Lit);
 
         Do(Gesture.Tap(1, Hand.Right), Gesture.Tap(0.05f, Hand.Left), Gesture.Tap(9), Gesture.Tap(9));

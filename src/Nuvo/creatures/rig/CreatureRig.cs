@@ -16,6 +16,9 @@ public sealed class CreatureRig(CreatureModel model) : Component
 
     public CreatureModel Model => model;
 
+    /// <summary>How far off the ground it is drawn, in its own pixels.</summary>
+    public float Lift { get; private set; }
+
     /// <summary>The face as it was last drawn.</summary>
     public FaceLook Look { get; private set; }
 
@@ -66,7 +69,7 @@ public sealed class CreatureRig(CreatureModel model) : Component
     {
         ref var pose = ref _show.Pose;
         var size = MathF.Sqrt(model.Height / ChildHeight);
-        var lift = pose.Lift * size + (model.Flies ? HoverHeight + 6 * Curves.Wave(_show.Life * 0.8f) : 0);
+        var lift = Lift = pose.Lift * size + (model.Flies ? HoverHeight + 6 * Curves.Wave(_show.Life * 0.8f) : 0);
         var shift = new Vector2(pose.Hips.X * size, MathF.Max(pose.Hips.Y / ChildHipHeight, -1) * _parts.Hips.Y);
         var squash = pose.Squash / size;
         var look = Vector2.Clamp(pose.Look + new Vector2(_show.Facing, 0), -Vector2.One, Vector2.One);

@@ -28,8 +28,8 @@ public static class ClapScene
         npcFeet.CharacterSlot("Creature").With(new FitHeight(scale: 1.15f, tallest: 300));
         npc.Add(new ZazaVideNpc { perfectEffect = GameEffects.Good });
         var player = Clapper(game, "Player", 640 + FromMiddle, ZazaVidePlayer.EffectOffset, out var playerFeet);
-        playerFeet.PlayerSlot("Creature").With(new FitHeight(scale: 1.08f, tallest: 280));
-        playerFeet.Arrow(height: 10.2f);
+        var child = playerFeet.PlayerSlot("Creature").With(new FitHeight(scale: 1.08f, tallest: 280));
+        playerFeet.Create("Marker").With(new RiseWithJump(child)).Arrow(height: 10.9f);
         player.Add(new ZazaVidePlayer { perfectEffect = GameEffects.Perfect });
 
         var bubble = scene.Bubble(Stage.Point(520, 272));
@@ -37,13 +37,9 @@ public static class ClapScene
         scene.Create("Tuto").Add(new ZazaVideTuto { bulle = bubble });
         scene.Create("ClapDetector").Add<ClapDetector>();
         var hud = scene.GameShell(GameId.ZazaVide, GameMode.clap, "zazavide_level_1");
-        var emojis = playerFeet.Emojis(new Vector3(0, 9.5f, 0));
         game.Add(new ZazaVideGameManager
         {
-            badEmoj = emojis.Bad,
-            okEmoj = emojis.Ok,
-            goodEmoj = emojis.Good,
-            perfectEmoj = emojis.Perfect,
+            Emojis = playerFeet.Emojis(new Vector3(5, 7, 0)),
             bulle = bubble,
             night = night.Require<Graphic>(),
             spotlight = Spotlight.Build(scene, Stage.Point(640, LampY, 3), Stage.Point(0, Ground).Y),
@@ -55,9 +51,7 @@ public static class ClapScene
     private static SceneObject Clapper(SceneObject game, string name, float x, Vector3 effectOffset, out SceneObject feet)
     {
         var lift = Hands - effectOffset.Y;
-        var clapper = game.Create(name).At(Stage.Point(x, Ground) + new Vector3(0, lift, 0))
-            .With(new AudioSource { Clip = game.App.Assets.Sound("sfx/clap"), Group = game.App.Audio.Sfx })
-            .With(new AudioSynchronizedAnimation { OwnDance = creatureState.beatStand });
+        var clapper = game.Clapper(name).At(Stage.Point(x, Ground) + new Vector3(0, lift, 0));
         feet = clapper.Create("Feet").At(0, -lift);
         return clapper;
     }

@@ -13,7 +13,6 @@ public sealed class ZazaVideGameManager : Component
     private const float ClapLoudness = 0.22f;
     private const float SpotlightDegrees = 21;
 
-    public required ParticleSystem badEmoj, okEmoj, goodEmoj, perfectEmoj;
     public LevelLastBeat level = null!;
     public required BulleManager bulle;
     public AudioTimer audioTimer = null!;
@@ -32,6 +31,7 @@ public sealed class ZazaVideGameManager : Component
     private NoteManager? _answer;
     private int _clapCount;
 
+    public required RatingEmojis Emojis { get; init; }
     public required TurnCues Cues { get; init; }
     public bool IsListening => _clapCount < totalClap;
     public List<Beat> Phrase => sequences[sequenceIndex];
@@ -61,7 +61,7 @@ public sealed class ZazaVideGameManager : Component
         night.FadeTo(0.3f, 0.5f);
         foreach (var dancer in App.Scenes.FindAll<AudioSynchronizedAnimation>())
             dancer.InitAnimation(audioTimer, creatureState.clap_dance, App.Random.Next(2));
-        Object.GetInChildren<ArrowPlayer>(includeInactive: true)?.Object.SetActive(true);
+        ArrowPlayer.ShowBelow(Object);
         audioTimer.StartMusic(1);
         Run(GameLoop());
     }
@@ -153,10 +153,10 @@ public sealed class ZazaVideGameManager : Component
     public void HandleEmoj(float score)
     {
         ResetEmojs();
-        if (score >= 0.6f) (score >= 0.8f ? perfectEmoj : goodEmoj).Play();
+        if (score >= 0.6f) Emojis.Show(score >= 0.8f ? rating.perfect : rating.good);
     }
 
-    public void ResetEmojs() => new RatingEmojis(badEmoj, okEmoj, goodEmoj, perfectEmoj).Stop();
+    public void ResetEmojs() => Emojis.Stop();
 
     public void LaunchEndScreen()
     {
@@ -204,8 +204,6 @@ public sealed class ZazaVideGameManager : Component
 
     private void OnClap()
     {
-        // The skip button can end the game in the middle of an answer.
-        if (gameManager.Session.HasEnded) return;
         _clapCount++;
         _answer ??= NoteManager.Create(App, StartClock(0), Phrase, 0.2f, 0.25f, 0.15f, 0.1f);
         var result = scoreManager.ProcessScore(_answer, inputLag: 0, addToScore: _clapCount > 1);

@@ -37,6 +37,11 @@ public static class GameArt
             return bubble.Add<BulleManager>();
         }
 
+        /// <summary>In the world: a holder for a creature who dances on its feet, with the sound of its claps.</summary>
+        public SceneObject Clapper(string name, float volume = 1) => parent.Create(name)
+            .With(new AudioSource { Clip = parent.App.Assets.Sound("sfx/clap"), Volume = volume, Group = parent.App.Audio.Sfx })
+            .With(new AudioSynchronizedAnimation { OwnDance = creatureState.beatStand });
+
         /// <summary>In the world: the four rating faces, which rise from that position in the parent.</summary>
         public RatingEmojis Emojis(Vector3 position)
         {
@@ -45,26 +50,5 @@ public static class GameArt
 
             ParticleSystem Face(string name, int count) => emojis.Create(name).Add(GameEffects.Emoji(parent.App, name, count));
         }
-    }
-}
-
-/// <summary>Marks the arrow over the child's creature, which a game shows when play starts.</summary>
-public sealed class ArrowPlayer : Component;
-
-public sealed record RatingEmojis(ParticleSystem Bad, ParticleSystem Ok, ParticleSystem Good, ParticleSystem Perfect)
-{
-    public void Stop()
-    {
-        Bad.Stop(clear: true);
-        Ok.Stop(clear: true);
-        Good.Stop(clear: true);
-        Perfect.Stop(clear: true);
-    }
-
-    /// <summary>Replaces whatever face is showing.</summary>
-    public void Show(rating result)
-    {
-        Stop();
-        (result switch { rating.perfect => Perfect, rating.good => Good, rating.ok => Ok, _ => Bad }).Play();
     }
 }

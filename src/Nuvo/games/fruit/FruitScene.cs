@@ -111,16 +111,13 @@ public static class FruitScene
 
     private static void Tutorial(SceneObject scene, RidoruDoveGameManager manager, GameEvent shake, int side)
     {
-        var (low, high) = (new GameEvent("SetVolumeLow"), new GameEvent("SetVolumeHigh"));
         var bubble = scene.Bubble(Point(-(CreatureX - 30) * side, 335), opensLeft: side < 0);
         ShakeHint.Beside(bubble, -side);
-        var tuto = scene.Create("Tuto").At(Point(0, 170, -10)).Add(new RidoruDoveTuto
-        {
-            bulle = bubble, tutoShakePrefab = ShakeHint.Invitation, setVolumeLow = low, setVolumeHigh = high,
-        });
+        var tuto = scene.Create("Tuto").At(Point(0, 170, -10))
+            .Add(new RidoruDoveTuto { bulle = bubble, tutoShakePrefab = ShakeHint.Invitation });
         tuto.Object.On(shake, tuto.TriggerAction)
             .On(manager.endOfNPCSequenceEvent, tuto.EndOfNPCSequence)
             .On(manager.endOfPlayerSequenceEvent, tuto.EndOfPlayerSequence);
-        manager.Object.On(low, () => manager.LowVolume()).On(high, manager.HighVolume);
+        tuto.DuckThrough(manager, () => manager.LowVolume(), manager.HighVolume);
     }
 }

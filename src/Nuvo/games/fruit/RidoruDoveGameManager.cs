@@ -39,7 +39,7 @@ public sealed class RidoruDoveGameManager : NuvoGameManagerLegacy
     public override void StartGame()
     {
         base.StartGame();
-        Object.GetInChildren<ArrowPlayer>(includeInactive: true)?.Object.SetActive(true);
+        ArrowPlayer.ShowBelow(Object);
         var notes = Find<RidoruDovePlayer>()!.noteManager;
         notes.SetStartSequenceCallback(OnStartPlayerSequence, level.beats_player, false, 0.9f * beat_duration, PhraseGapBeats);
         notes.SetEndOfSequenceCallback(OnEndOfPlayerSequence, level.beats_player, false, 0, PhraseGapBeats);

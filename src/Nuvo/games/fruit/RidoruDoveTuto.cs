@@ -1,42 +1,28 @@
 namespace nuvo.ridorudove;
 
 /// <summary>Explains the game before the song, which waits until the child has made the creature jump once.</summary>
-public sealed class RidoruDoveTuto : Component
+public sealed class RidoruDoveTuto : GameTutorial
 {
     private const float ReminderSeconds = 3;
-    private const int Praises = 4;
+    private const string VoiceGroup = "array";
 
-    public required BulleManager bulle;
-    public GameEvent? setVolumeLow;
-    public GameEvent? setVolumeHigh;
     public required Template tutoShakePrefab;
 
     /// <summary>The hint on screen.</summary>
     public SceneObject? fingerAnimation;
-
-    public Action? callback;
-    public int tutoPerfectTurnCalledTime;
 
     /// <summary>Waiting for the child's first shake.</summary>
     public bool activeClicForTuto;
 
     private Tween? _reminder;
 
-    public void StartTuto(bool isTutoActive, Action? callback)
-    {
-        App.Globals.isTutorialActive = isTutoActive;
-        this.callback = callback;
-        if (isTutoActive) PlayTuto(TutorialStepNumber.Step1);
-        else HandBack();
-    }
-
-    public void PlayTuto(TutorialStepNumber stepNumber)
+    public override void PlayTuto(TutorialStepNumber stepNumber)
     {
         switch (stepNumber)
         {
             case TutorialStepNumber.YourTurn: TutoYourTurn(); break;
             case TutorialStepNumber.Perfect: TutoPerfect(); break;
-            case TutorialStepNumber.Step1: Speak(["ridorudove_tuto1", "delay500", "ridorudove_tuto2"], TutoStep2, "tuto1"); break;
+            case TutorialStepNumber.Step1: Speak(["ridorudove_tuto1", "delay500", "ridorudove_tuto2"], "tuto1", TutoStep2); break;
         }
     }
 
@@ -60,13 +46,12 @@ public sealed class RidoruDoveTuto : Component
         fingerAnimation?.Destroy();
         _reminder?.Kill();
         Find<RidoruDovePlayer>()!.ForceJump();
-        Speak(["ridorudove_tuto4", "delay500", "ridorudove_tuto3"], EndTuto2);
+        Speak(["ridorudove_tuto4", "delay500", "ridorudove_tuto3"], VoiceGroup, EndTuto2);
     }
 
     public void EndTuto2()
     {
-        bulle.Hide();
-        HighVolume();
+        EndTuto();
         HandBack();
     }
 
@@ -84,17 +69,12 @@ public sealed class RidoruDoveTuto : Component
 
     public void TutoYourTurn()
     {
-        SoundClipArray.create(App, ["tuto_a_toi_2"]);
+        SoundClipArray.create(App, ["tuto_a_toi_2"], VoiceGroup);
         bulle.Show(DialogBoxAspect.YourTurn);
         bulle.HideWithDelay(1);
     }
 
-    public void TutoPerfect()
-    {
-        SoundClipArray.create(App, [$"tuto_good{tutoPerfectTurnCalledTime + 1}"]);
-        bulle.HideWithDelay(0.8f);
-        tutoPerfectTurnCalledTime = (tutoPerfectTurnCalledTime + 1) % Praises;
-    }
+    public void TutoPerfect() => Praise(VoiceGroup);
 
     public void AddAnimHelp()
     {
@@ -102,26 +82,10 @@ public sealed class RidoruDoveTuto : Component
         fingerAnimation = Object.Spawn("ShakeHint", tutoShakePrefab);
     }
 
-    public void LowVolume() => setVolumeLow?.Raise();
-
-    public void HighVolume() => setVolumeHigh?.Raise();
-
     private void RepeatTouchScreen()
     {
         AddAnimHelp();
-        Speak(["ridorudove_tuto2"], bulle.Hide);
+        Speak(["ridorudove_tuto2"], VoiceGroup, bulle.Hide);
         _reminder = After(ReminderSeconds, RepeatTouchScreen);
-    }
-
-    private void Speak(string[] playlist, EndSound then, string group = "array")
-    {
-        bulle.Show(DialogBoxAspect.Speak);
-        SoundClipArray.create(App, playlist, group).endSound = then;
-    }
-
-    private void HandBack()
-    {
-        callback?.Invoke();
-        Object.Destroy();
     }
 }

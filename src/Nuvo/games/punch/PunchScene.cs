@@ -44,14 +44,14 @@ public sealed class PunchScene
         StraightLauncher(scene.Create("StraightLauncher"), target);
         Tutorial(scene, mirror);
 
-        var (emojis, assets) = (scene.Emojis(Point(630, 360)), scene.App.Assets);
+        var assets = scene.App.Assets;
         game.Add(new RezidaZirizGameManager
         {
             winEffect = PunchEffects.Splat,
             isMirror = _isMirror,
             wooshSound = assets.Sound("sfx/whoosh"),
             splatClip = assets.Sound("sfx/fruit_splat"),
-            badEmoj = emojis.Bad, okEmoj = emojis.Ok, goodEmoj = emojis.Good, perfectEmoj = emojis.Perfect,
+            Emojis = scene.Emojis(Point(630, 360)),
         });
     }
 

@@ -14,21 +14,19 @@ public sealed class RezidaZirizGameManager : Component, ISwipeReceiver
     public float lastTriggerTime = float.NegativeInfinity;
     public AudioClip? wooshSound;
     public AudioClip? splatClip;
-    public required ParticleSystem badEmoj;
-    public required ParticleSystem okEmoj;
-    public required ParticleSystem goodEmoj;
-    public required ParticleSystem perfectEmoj;
     public NoteManager? noteManager;
     public AudioTimer audioTimer = null!;
     public ScoreManager? scoreManager;
     public NuvoGameManager gameManager = null!;
+
+    public required RatingEmojis Emojis { get; init; }
 
     // The child's creature comes before the decor's.
     private Animator Boxer => Object.Require<Animator>();
 
     public void StartGame()
     {
-        Object.GetInChildren<ArrowPlayer>(includeInactive: true)?.Object.SetActive(true);
+        ArrowPlayer.ShowBelow(Object);
         Find<RezidaZirizTuto>()!.StartTuto(level.tuto, PlayGame, WalkNotes(early: CameraMirror.SweepSeconds));
     }
 
@@ -65,21 +63,13 @@ public sealed class RezidaZirizGameManager : Component, ISwipeReceiver
 
         var result = scoreManager.ProcessScore(noteManager, InputLag, addToScore: true);
         if (result is rating.fail or rating.alreadyValidated) return;
-        ResetEmojs();
-        (result switch { rating.perfect => perfectEmoj, rating.good => goodEmoj, _ => okEmoj }).Play();
+        Emojis.Show(result);
         if (noteManager.currentBeat?.go is { IsDestroyed: false } fruit) Splat(fruit);
     }
 
-    public void DisplaySadEmoj(Beat note)
-    {
-        ResetEmojs();
-        badEmoj.Play();
-    }
+    public void DisplaySadEmoj(Beat note) => Emojis.Show(rating.fail);
 
-    public void ResetEmojs()
-    {
-        foreach (var emoji in (ReadOnlySpan<ParticleSystem>)[badEmoj, okEmoj, goodEmoj, perfectEmoj]) emoji.Stop(clear: true);
-    }
+    public void ResetEmojs() => Emojis.Stop();
 
     public void PlaySound(AudioClip? clip, float destroyAfterDelay) => App.Scenes.Create("Sound")
         .With(new AudioSource { Clip = clip, Group = App.Audio.Sfx, PlayOnEnable = true }).Destroy(destroyAfterDelay);

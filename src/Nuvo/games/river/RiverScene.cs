@@ -98,13 +98,10 @@ public static class RiverScene
 
     private static void Tutorial(SceneObject scene, RivuvUzuvedGameManager manager, GameEvent childIsNext, int direction)
     {
-        var (low, high) = (new GameEvent("SetVolumeLow"), new GameEvent("SetVolumeHigh"));
-        var tuto = scene.Create("Tuto").At(Stage.Point(640 - 210 * direction, 150, -3)).Add(new RivuvUzuvedTuto
-        {
-            bulle = manager.bulle, tutoShakePrefab = ShakeHint.Cue, setVolumeLow = low, setVolumeHigh = high,
-        });
+        var tuto = scene.Create("Tuto").At(Stage.Point(640 - 210 * direction, 150, -3))
+            .Add(new RivuvUzuvedTuto { bulle = manager.bulle, tutoShakePrefab = ShakeHint.Cue });
         tuto.Object.On(childIsNext, tuto.EndOfNPCSequence);
-        manager.Object.On(low, manager.CallLowVolume).On(high, manager.CallHighVolume);
+        tuto.DuckThrough(manager, manager.CallLowVolume, manager.CallHighVolume);
         ShakeHint.Beside(manager.bulle, direction);
     }
 }

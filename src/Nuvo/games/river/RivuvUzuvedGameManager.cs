@@ -3,9 +3,9 @@ using nuvo.inputs;
 namespace nuvo.rivuvuzuved;
 
 /// <summary>The river game: the bank scrolls by with the song, and on every third note the child must jump.</summary>
-public sealed class RivuvUzuvedGameManager : NuvoGameManagerLegacy
+public sealed class RivuvUzuvedGameManager : RoundGameManager
 {
-    private const int Runners = 3;
+    private const int Characters = 2;
 
     /// <summary>Seconds of ground before the song starts.</summary>
     private const float RunUp = 5;
@@ -13,12 +13,10 @@ public sealed class RivuvUzuvedGameManager : NuvoGameManagerLegacy
     /// <summary>Units of ground after the last note.</summary>
     private const float RunOut = 120;
 
-    public LevelLastBeat level = new();
     public required Template groundTilePrefab;
     public required Template eighthObstacle;
     public required Template halfNoteObstacle;
     public required Template splashPrefab;
-    public required BulleManager bulle;
     public required GameEvent activePlayerEvent;
     private ParallaxContainer parallax = null!;
     private RivuvUzuvedPlayer _player = null!;
@@ -55,17 +53,6 @@ public sealed class RivuvUzuvedGameManager : NuvoGameManagerLegacy
 
     public void AnimPlouf() => _player.Plouf();
 
-    public void CallLowVolume() => LowVolume();
-
-    public void CallHighVolume() => HighVolume();
-
-    public override void LaunchEndScreen()
-    {
-        base.LaunchEndScreen();
-        var accuracy = numSuccess * 100 / level.beats_player.Count;
-        EndGame(currentScore, accuracy, MathF.Ceiling(accuracy));
-    }
-
     protected override void Awake()
     {
         App.Globals.gameMode = App.Devices.Accelerometer.IsPresent ? GameMode.shake : GameMode.tap;
@@ -73,7 +60,7 @@ public sealed class RivuvUzuvedGameManager : NuvoGameManagerLegacy
         default_song = "rivuvUzuved_MonPetitPays_96";
         (parallax, _player) = (Find<ParallaxContainer>()!, Find<RivuvUzuvedPlayer>()!);
         base.Awake();
-        if (LoadLevel(LevelLastBeat.CreateFromJSON, FaultOf) is not { } loaded) return;
+        if (LoadLevel(LevelLastBeat.CreateFromJSON, read => FaultOf(read, Characters)) is not { } loaded) return;
 
         (level, bpm) = (loaded, loaded.bpm);
         nuvoAudioTimer = AudioTimer.Create(App, level.bg_music, level.maxMusicVolume, bpm, musicAudioMixerGroup);
@@ -86,9 +73,7 @@ public sealed class RivuvUzuvedGameManager : NuvoGameManagerLegacy
 
     protected override void Start()
     {
-        var notes = level.beats_npc;
-        level.beats_npc = [.. notes.Where((_, position) => position % Runners != Runners - 1)];
-        level.beats_player = [.. notes.Where((_, position) => position % Runners == Runners - 1)];
+        Deal(Characters);
         beat_duration = 60 / bpm;
         CreatePartition();
         Scroll();
@@ -98,8 +83,6 @@ public sealed class RivuvUzuvedGameManager : NuvoGameManagerLegacy
     {
         if (gameStarted) Scroll();
     }
-
-    private static string? FaultOf(LevelLastBeat level) => level.beats_npc.Count < Runners ? "no note for the child" : null;
 
     private void Scroll() => parallax.distance = level.tileOffset + level.tileRatio * timer;
 

@@ -21,7 +21,7 @@ public sealed class RivuvUzuvedPlayer : NuvoPlayer
     public void RunPlayer()
     {
         this.StartRunning();
-        Object.GetInChildren<ArrowPlayer>(includeInactive: true)?.Object.SetActive(true);
+        ArrowPlayer.ShowBelow(Object);
     }
 
     public override void PlayAction()

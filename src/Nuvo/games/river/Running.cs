@@ -19,14 +19,8 @@ public static class Running
         /// <summary>Ends whatever moves the runner, then takes it up from <paramref name="startY"/> and down again.</summary>
         public void Leap(float startY, float seconds, Action landed)
         {
-            var body = runner.Object;
-            body.KillTweens(complete: true);
-            body.Sequence()
-                .Append(body.MoveLocalY(startY + JumpHeight, seconds / 2).Eased(Ease.OutSine))
-                .Append(body.MoveLocalY(startY, seconds / 2).Eased(Ease.InSine))
-                .OnComplete(landed);
-            runner.Animator.SetFloat("jumpSpeed", 0.22f / seconds);
-            runner.Animator.SetTrigger(creatureTrigger.frontJump);
+            runner.Object.KillTweens(complete: true);
+            runner.Object.Leap(startY, JumpHeight, seconds).OnComplete(landed);
         }
     }
 }

@@ -118,7 +118,7 @@ public sealed partial class ZuzaRuzGameManager : NuvoGameManagerLegacy
     private void StartGameOk()
     {
         base.StartGame();
-        Object.GetInChildren<ArrowPlayer>(includeInactive: true)?.Object.SetActive(true);
+        ArrowPlayer.ShowBelow(Object);
         spotlight?.Require<Animator>().SetTrigger("out");
 
         managerStartOfSequence = NoteManager.Create(App, Clock, level.beats_player, endOfSequenceEarlyTime, 0.2f, 0.1f, 0.05f);

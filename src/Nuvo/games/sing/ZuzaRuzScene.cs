@@ -64,16 +64,12 @@ public static class ZuzaRuzScene
 
     private static void AddTutorial(SceneObject scene, ZuzaRuzGameManager game, SingingHint hint)
     {
-        var (volumeLow, volumeHigh) = (new GameEvent("SetVolumeLow"), new GameEvent("SetVolumeHigh"));
-        scene.On(volumeLow, () => game.LowVolume()).On(volumeHigh, game.HighVolume);
-        var tuto = scene.Create("Tuto");
-        tuto.Add(new ZuzaRuzTuto
+        var self = scene.Create("Tuto");
+        var tuto = self.Add(new ZuzaRuzTuto
         {
-            bulle = scene.Bubble(Stage.Point(630, 234)),
-            hint = tuto.Create("Hint").Hidden().With(hint),
-            setVolumeLow = volumeLow,
-            setVolumeHigh = volumeHigh,
+            bulle = scene.Bubble(Stage.Point(630, 234)), hint = self.Create("Hint").Hidden().With(hint),
         });
+        tuto.DuckThrough(game, () => game.LowVolume(), game.HighVolume);
     }
 
     private static ZuzaRuzGameManager BuildGame(SceneObject scene, SceneObject sheet)

@@ -38,13 +38,13 @@ public sealed class HandPads(SceneObject spaceKey) : Component
     {
         pad.KillTweens();
         pad.Scaled(0.78f).ScaleTo(1, 0.25f).Eased(Ease.OutBack);
-        After(2 * (float)ZozErazGameManager.Together, CheckForTheOtherHand);
+        After(2 * (float)TapDetector.Together, CheckForTheOtherHand);
     }
 
     private void CheckForTheOtherHand()
     {
         if (Find<ZozErazGameManager>() is not { gameStarted: true } game) return;
-        _loneTaps = Math.Abs(game.lastLeftTapTime - game.lastRightTapTime) < ZozErazGameManager.Together ? 0 : _loneTaps + 1;
+        _loneTaps = TapDetector.AreTogether(game.lastLeftTapTime, game.lastRightTapTime) ? 0 : _loneTaps + 1;
         if (_loneTaps < LoneTapsBeforeReminder || App.Time < _nextReminder || App.Voices.CurrentLine.Length > 0) return;
 
         _nextReminder = App.Time + SecondsBetweenReminders;

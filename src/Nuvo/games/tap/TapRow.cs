@@ -42,7 +42,7 @@ public sealed class TapRow(string perch)
     private SceneObject Character(SceneObject row, int index, Vector3 spot, float scale)
     {
         var lift = HandsHeight * scale - ZozErazNpc.EffectOffset.Y;
-        var self = Clapper(row, $"Npc{index + 1}", spot + new Vector3(0, lift, 0), volume: 0.7f);
+        var self = row.Clapper($"Npc{index + 1}", volume: 0.7f).At(spot + new Vector3(0, lift, 0));
         self.CharacterSlot("Creature", UsualCharacters[index], $"npc{index + 1}").At(0, -lift)
             .With(new FitHeight(scale, 250 * scale));
         // Each character announces the notes of them all, so only the first is listened to.
@@ -63,7 +63,7 @@ public sealed class TapRow(string perch)
 
     private SceneObject Child(SceneObject row, Vector3 spot, float scale)
     {
-        var self = Clapper(row, "Player", spot, volume: 1);
+        var self = row.Clapper("Player").At(spot);
         self.PlayerSlot("Creature").With(new FitHeight(scale, 250 * scale));
         self.Arrow(height: 9.6f * scale);
         var player = self.Add(new ZozErazPlayer
@@ -79,9 +79,4 @@ public sealed class TapRow(string perch)
 
     private static SceneObject Perch(SceneObject feet, string look, float scale) =>
         feet.Sprite("Perch", Props + look).AtDepth(2).Scaled(scale);
-
-    private static SceneObject Clapper(SceneObject row, string name, Vector3 position, float volume) =>
-        row.Create(name).At(position)
-            .With(new AudioSource { Clip = row.App.Assets.Sound("sfx/clap"), Volume = volume, Group = row.App.Audio.Sfx })
-            .With(new AudioSynchronizedAnimation { OwnDance = creatureState.beatStand });
 }

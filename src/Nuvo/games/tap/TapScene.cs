@@ -35,13 +35,11 @@ public static class TapScene
         for (var i = 1; i <= 3; i++) numbers.Heading($"num{i}", $"{i}", 104, 140, 150).At(300 * (i - 2), 0);
         TapHint.Card(manager.bulle.Object["bulle1"].Create("Gesture").At(800, -78), period: 0.7f);
 
-        var (low, high) = (new GameEvent("SetVolumeLow"), new GameEvent("SetVolumeHigh"));
-        manager.Object.On(low, manager.CallLowVolume).On(high, manager.CallHighVolume);
         var tuto = self.Add(new ZozErazTuto
         {
             bulle = manager.bulle, rhythmNumberContainer = numbers, tutoClapPrefab = TapHint.Cue,
-            setVolumeLow = low, setVolumeHigh = high,
         });
+        tuto.DuckThrough(manager, manager.CallLowVolume, manager.CallHighVolume);
         self.On(row.NpcBeat, () => tuto.BeatNPC(row.NpcBeat))
             .On(row.ChildIsNext, tuto.EndOfNPCSequence)
             .On(row.PlayerBeat, () => tuto.BeatPlayer(row.PlayerBeat))

@@ -3,19 +3,14 @@ using nuvo.inputs;
 namespace nuvo.zozeraz;
 
 /// <summary>The tap game: the notes go round the characters and then the child, who claps by tapping with both hands.</summary>
-public sealed class ZozErazGameManager : NuvoGameManagerLegacy, ISwipeReceiver
+public sealed class ZozErazGameManager : RoundGameManager, ISwipeReceiver
 {
-    /// <summary>Two hands less than this many seconds apart make one clap.</summary>
-    public const double Together = 0.1;
-
     // The level's own volumes are not used.
     private const float MusicVolume = 0.3f;
 
     public required TapDetector leftTapDetector, rightTapDetector;
     /// <summary>On the frame clock, as are the swipe times.</summary>
     public double lastLeftTapTime, lastRightTapTime;
-    public LevelLastBeat level = null!;
-    public required BulleManager bulle;
     /// <summary>The child with two characters, and with three.</summary>
     public required SceneObject config3, config4;
     public int npcCount = 2;
@@ -29,8 +24,7 @@ public sealed class ZozErazGameManager : NuvoGameManagerLegacy, ISwipeReceiver
         base.StartGame();
         arrowPlayer.SetActive(true);
         var round = level.beats_npc;
-        level.beats_player = [.. round.Where((_, i) => i % (npcCount + 1) == npcCount)];
-        level.beats_npc = [.. round.Except(level.beats_player)];
+        Deal(npcCount);
         Group.Require<ZozErazPlayer>().InitPlayer(level.beats_player);
         foreach (var npc in Group.GetAllInChildren<ZozErazNpc>()) npc.InitCreature(level.beats_npc, npcCount);
         Group.Require<PassingStar>().Follow(round, nuvoAudioTimer!);
@@ -58,25 +52,14 @@ public sealed class ZozErazGameManager : NuvoGameManagerLegacy, ISwipeReceiver
 
     public void OnClap()
     {
-        if (gameStarted && Math.Abs(lastLeftTapTime - lastRightTapTime) < Together) Find<ZozErazPlayer>()!.TriggerAction();
+        if (gameStarted && TapDetector.AreTogether(lastLeftTapTime, lastRightTapTime)) Find<ZozErazPlayer>()!.TriggerAction();
     }
 
     public void OnSwipe(SceneObject swipedObject)
     {
         if (swipedObject.Name == "SwipeZoneG") leftSwipeTime = App.PreciseTime;
         else rightSwipeTime = App.PreciseTime;
-        if (Math.Abs(leftSwipeTime - rightSwipeTime) < Together) Find<ZozErazPlayer>()?.Jump();
-    }
-
-    public void CallLowVolume() => LowVolume();
-
-    public void CallHighVolume() => HighVolume();
-
-    public override void LaunchEndScreen()
-    {
-        base.LaunchEndScreen();
-        var accuracy = numSuccess * 100 / level.beats_player.Count;
-        EndGame(currentScore, accuracy, MathF.Ceiling(accuracy));
+        if (TapDetector.AreTogether(leftSwipeTime, rightSwipeTime)) Find<ZozErazPlayer>()?.Jump();
     }
 
     protected override void Awake()
@@ -84,7 +67,7 @@ public sealed class ZozErazGameManager : NuvoGameManagerLegacy, ISwipeReceiver
         (App.Globals.gameMode, App.Globals.currentGame) = (GameMode.tap, GameId.ZozEraz);
         default_song = "zozeraz_Thunder_84";
         base.Awake();
-        if (LoadLevel(LevelLastBeat.CreateFromJSON, FindFault) is not { } loaded) return;
+        if (LoadLevel(LevelLastBeat.CreateFromJSON, read => FaultOf(read, read.npc_count)) is not { } loaded) return;
 
         (level, npcCount, bpm) = (loaded, loaded.npc_count, loaded.bpm);
         config3.SetActive(Group == config3);
@@ -96,7 +79,4 @@ public sealed class ZozErazGameManager : NuvoGameManagerLegacy, ISwipeReceiver
         Group.Require<ZozErazPlayer>().Object.LocalX += level.persoOffet;
         Group.GetAllInChildren<ZozErazNpc>().Find(npc => npc.index == 0)!.Object.LocalX -= level.persoOffet;
     }
-
-    private static string? FindFault(LevelLastBeat level) =>
-        level.npc_count < 1 ? "no character" : level.beats_npc.Count <= level.npc_count ? "no note for the child" : null;
 }

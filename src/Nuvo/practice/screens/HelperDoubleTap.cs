@@ -7,14 +7,11 @@ public sealed class HelperDoubleTap : PracticeScreen
 {
     private const float Patience = 10;
 
-    // Seconds; hands further apart than this did not tap together.
-    private const float Together = 0.1f;
-
     public required TapDetector leftTapDetector;
     public required TapDetector rightTapDetector;
 
-    private float lastLeftTapTime;
-    private float lastRightTapTime;
+    private double lastLeftTapTime;
+    private double lastRightTapTime;
     private int tapCount;
     private float startTime;
 
@@ -25,19 +22,19 @@ public sealed class HelperDoubleTap : PracticeScreen
 
     public void OnTapLeft()
     {
-        lastLeftTapTime = App.Time;
+        lastLeftTapTime = App.PreciseTime;
         OnTap();
     }
 
     public void OnTapRight()
     {
-        lastRightTapTime = App.Time;
+        lastRightTapTime = App.PreciseTime;
         OnTap();
     }
 
     public void OnTap()
     {
-        if (MathF.Abs(lastLeftTapTime - lastRightTapTime) >= Together) return;
+        if (!TapDetector.AreTogether(lastLeftTapTime, lastRightTapTime)) return;
         startTime = App.Time;
         PlayActionSound();
         SetCount(++tapCount);

@@ -11,7 +11,8 @@ public sealed class HelperRidoruDove : ClappingPractice
 
     public void Jump(SceneObject creature, float startY)
     {
-        jump = PracticeJump.Replace(jump, creature, startY, height: 6);
+        jump?.Complete();
+        jump = creature.Leap(startY, height: 6, seconds: 0.5f);
         PlayActionSound();
     }
 

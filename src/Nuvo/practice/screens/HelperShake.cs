@@ -16,7 +16,8 @@ public sealed class HelperShake : DetectorPractice
 
     public void Jump(SceneObject creature, float startY)
     {
-        jump = PracticeJump.Replace(jump, creature, startY, height: 2);
+        jump?.Complete();
+        jump = creature.Leap(startY, height: 2, seconds: 0.5f);
         PlayActionSound();
     }
 

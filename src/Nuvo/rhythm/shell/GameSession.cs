@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using nuvo.inputs;
 
 namespace nuvo;
 
@@ -40,6 +41,9 @@ public sealed class GameSession : Component
         {
             var level = LevelReader.Load(App, name, createFromJson);
             var fault = level.bpm > 0 && float.IsFinite(level.bpm) ? findFault(level) : "no tempo";
+
+            // Each tutorial says so again when play begins, but the skip button works from the intro on.
+            App.Globals.isTutorialActive = level.tuto;
             return fault == null ? level : throw new LevelException($"Level {name}: {fault}");
         }
         catch (LevelException error)
@@ -77,7 +81,7 @@ public sealed class GameSession : Component
         return true;
     }
 
-    /// <summary>Stops a game in mid-play, so that it does not go on talking and singing behind the score screen.</summary>
+    /// <summary>Stops a game in mid-play, so that it does not go on talking and listening behind the score screen.</summary>
     public void Halt()
     {
         SoundClipArray.kill(App, null);
@@ -86,6 +90,8 @@ public sealed class GameSession : Component
             component.StopAllRoutines();
             component.KillTweens();
             if (component is SoundClip voice) voice.kill(fade: false, kill: true);
+            if (component is BulleManager) component.Object.Hidden();
+            if (component is InputDetector) component.Remove();
             if (component is CameraSource camera) camera.Stop();
             if (component is MicrophoneManager microphone) microphone.StopMic();
             if (component is AudioSource { IsPlaying: true } source) source.FadeTo(0, 0.5f).OnComplete(source.Stop);
