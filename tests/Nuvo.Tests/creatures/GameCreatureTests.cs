@@ -73,6 +73,33 @@ public sealed class GameCreatureTests : IDisposable
         Assert.Equal(new Vector3(-10, 0, -8), stand.Position);
     }
 
+    [Fact]
+    public void AJudgedCreatureActsOnEveryAllowedInputButShowsOneEffectForEachNote()
+    {
+        var (app, child) = (_game.App, _game.App.Scenes.Create("Child").Add<Judged>());
+        var clock = AudioTimer.Create(app, null, 1, 60);
+        child.TriggerAction();
+        child.InitCreature(NoteManager.Create(app, clock, [new Beat(4, 60, 1)], 0, 0.2f, 0.1f, 0.05f));
+        clock.StartMusic(0);
+        _game.Run(1);
+
+        child.TriggerAction();
+        child.TriggerAction();
+        child.ActivePlayer(false);
+        child.TriggerAction();
+
+        Assert.Equal(["perfect", "action", "action"], child.Shown);
+    }
+
+    private sealed class Judged : PlayerCreature
+    {
+        public List<string> Shown { get; } = [];
+
+        public override void PlayAction() => Shown.Add("action");
+
+        public override void TriggerPerfectEffect() => Shown.Add("perfect");
+    }
+
     private sealed class Song : Component, ILegacySong
     {
         public bool gameStarted { get; set; }

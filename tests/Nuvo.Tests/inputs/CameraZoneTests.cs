@@ -99,6 +99,34 @@ public sealed class CameraZoneTests : IDisposable
         Assert.Contains(_game.App.Scenes.FindAll<Text>(), text => text.Value.StartsWith("Impossible de démarrer la caméra"));
     }
 
+    [Fact]
+    public void APointOfThePictureComesBackFromTheWorldAndGivesItsColour()
+    {
+        var quad = _game.App.Scenes.Create("Quad").At(3, -2).Scaled(8, 6);
+        var world = NuvoExtensions.ConvertTexturePointToWorldPoint(new Vector2(40, 30), quad, 160, 120);
+        NuvoExtensions.ConvertScreenPointToTexturePoint(quad.Parent!.ToScreen(world.AsVector2()), out var point, quad, 160, 120);
+        var green = new Pixels(160, 120, 4);
+        for (var i = 1; i < green.Data.Length; i += 4) green.Data[i] = 255;
+
+        Assert.Equal(new Vector3(1, -0.5f, 0), world);
+        Assert.True(Vector2.Distance(new Vector2(40, 30), point) < 0.01f);
+        Assert.True(Vector4.Distance(new Vector4(85, 255, 255, 0), NuvoExtensions.GetHsvColor(green, point)) < 0.01f);
+    }
+
+    [Fact]
+    public void ChangingOrStoppingTheCameraLeavesNoneOpenBehind()
+    {
+        var estimation = ShowPicture().Require<HandPoseEstimation>();
+        _game.Run(0.5f);
+
+        estimation.OnChangeCameraButtonClick();
+        new SimulatedChild(_game).Do(Gesture.Sweep(1));
+        estimation.OnStopButtonClick();
+
+        Assert.Equal(["RightSwipeZone"], _receiver.Groups);
+        Assert.Equal(0, _game.StandIns.Camera.OpenStreams);
+    }
+
     private SceneObject ShowPicture() =>
         _game.App.Scenes.Spawn("Game", self => self.With(_receiver).MotionPicture(10, Color.White))["CameraView"];
 
