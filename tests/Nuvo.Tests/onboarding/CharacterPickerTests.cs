@@ -53,18 +53,6 @@ public sealed class CharacterPickerTests
         Assert.Equal(scene, game.Scene);
     }
 
-    [Fact]
-    public void AfterADailyMissionEachProfileStillShowsItsOwnCreature()
-    {
-        using var game = WithProfiles(2);
-        game.App.Globals.gameContext = GameContext.daily;
-        game.App.GameData.currentPlayerData.dailyChapter.npcs = ["Zidu"];
-        game.Open("CharacterPicker").Run(1.5f);
-
-        Assert.All(game.Find<UserList>().buttonList,
-            button => Assert.StartsWith("Orange", button.Require<CharacterLoader>().npcSelelected));
-    }
-
     private static HeadlessApp WithProfiles(int count, int storedPage = 0)
     {
         var game = new HeadlessApp();

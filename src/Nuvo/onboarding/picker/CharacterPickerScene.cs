@@ -62,7 +62,7 @@ public static class CharacterPickerScene
         self.Create("gameButton").Sized(560, 760).With(new Button());
         var island = self.WorldSpace("Stand").At(0, -150).Create("Island").Scaled(1.7f);
         island.Sprite("Ground", "profiles/props#island");
-        island.ProfileSlot("Creature").With(new InitWithAnim { anim = creatureState.idle2 });
+        island.CharacterSlot("Creature", fallback: "Orange").With(new InitWithAnim { anim = creatureState.idle2 });
 
         var plate = self.Create("Text").Sized(620, 112).At(0, -280).With(new Slab { Color = Theme.Cream, Lip = 10 });
         plate.Label("Name", new Text { FontSize = 66, Color = Theme.Ink, Wrap = false, Font = self.App.Assets.Fonts.Default })
@@ -75,7 +75,7 @@ public static class CharacterPickerScene
         var card = dialog.popup = canvas.Panel("popup", 780, 540).Hidden().With(new Narration("profil_supprimer"));
         card.Label("Question", canvas.App.Voices.LineOf("profil_supprimer"), 36, 720, 70).At(0, 214);
         card.Fill("Disc", Theme.Mist, 125).Sized(250, 250).At(0, 50);
-        card.WorldSpace("Stand").At(0, -54).ProfileSlot("Creature").Scaled(0.72f);
+        card.WorldSpace("Stand").At(0, -54).CharacterSlot("Creature", fallback: "Orange").Scaled(0.72f);
         dialog.playername = card.Label("Name", new Text { FontSize = 40, Color = Theme.Deep, Wrap = false })
             .Sized(660, 60).At(0, -108).Require<Text>();
         card.PillButton("KeepButton", "Garder", "heart", dialog.ClicKeep, 310).At(175, -198).PressedBy(Key.Escape);
