@@ -14,7 +14,7 @@ public static class DesktopHost
         var log = new FileLog(dataFolder);
         try
         {
-            using var folderLock = DataFolderLock.TryAcquire(dataFolder);
+            using var folderLock = Lock(dataFolder);
             if (folderLock == null) return Refuse("Nuvo est déjà ouvert dans une autre fenêtre.");
             var settings = ReadSettings(editor);
             log.Threshold = settings.GetValue("LogLevel", LogLevel.Information);
@@ -29,6 +29,20 @@ public static class DesktopHost
         finally
         {
             SDL_Quit();
+        }
+    }
+
+    // Playing on in a folder that takes no saves would lose all that the child wins.
+    private static DataFolderLock? Lock(string dataFolder)
+    {
+        try
+        {
+            return DataFolderLock.TryAcquire(dataFolder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException(
+                $"impossible d'écrire dans {dataFolder}. Vérifiez les droits de ce dossier et la place sur le disque.", error);
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Security.Cryptography;
+using System.Xml;
+using System.Xml.Linq;
 using Microsoft.AspNetCore.DataProtection;
 
 namespace Nuvo.Platform;
@@ -32,10 +34,25 @@ public sealed class StoredSecrets(App app)
     {
         var folder = Path.Combine(app.Host.DataFolder, "keys");
         DataFolder.Create(folder);
+        foreach (var file in Directory.GetFiles(folder, "*.xml")) SetAsideIfDamaged(file);
         return DataProtectionProvider.Create(new DirectoryInfo(folder), keys =>
         {
             keys.SetApplicationName("Nuvo");
             if (OperatingSystem.IsWindows()) keys.ProtectKeysWithDpapi();
         }).CreateProtector(nameof(StoredSecrets));
+    }
+
+    // One damaged key would spoil the whole ring, and no secret could ever be stored again.
+    private void SetAsideIfDamaged(string keyFile)
+    {
+        try
+        {
+            XElement.Parse(File.ReadAllText(keyFile));
+        }
+        catch (XmlException)
+        {
+            File.Move(keyFile, keyFile + ".unreadable", overwrite: true);
+            app.Log.LogWarning("The key {Path} is damaged and was set aside", keyFile);
+        }
     }
 }

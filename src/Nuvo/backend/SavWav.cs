@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace nuvo;
 
 /// <summary>Cuts a stretch of a recording into a 16-bit PCM WAV file.</summary>
@@ -31,15 +29,10 @@ public static class SavWav
         writer.Write((short)16); // bits a sample
         writer.Write("data"u8);
         writer.Write(2 * samples.Length);
-        foreach (var sample in samples) writer.Write((short)(Math.Clamp(sample, -1, 1) * short.MaxValue));
+        writer.Write(Array.ConvertAll(samples, sample => (short)(Math.Clamp(sample, -1, 1) * short.MaxValue)).ToRawBytes());
         return wav;
     }
 
-    public static float[] GetSamples(ReadOnlySpan<byte> wav)
-    {
-        var data = wav[HeaderBytes..];
-        var samples = new float[data.Length / 2];
-        for (var i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(2 * i)..]) / 32768f;
-        return samples;
-    }
+    public static float[] GetSamples(ReadOnlySpan<byte> wav) =>
+        Array.ConvertAll(NativeArrayExtension.FromRawBytes<short>(wav[HeaderBytes..]), sample => sample / 32768f);
 }

@@ -61,4 +61,17 @@ public class EventsAndCodesTests
         codes.AddKonamiCode("sésame");
         Assert.Equal(12, codes.isKonamiCodeChapter());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnlyDevelopersSeeTheirOwnObjects(bool editor)
+    {
+        using var game = new HeadlessApp(new() { Settings = new Dictionary<string, string?> { ["Editor"] = $"{editor}" } });
+        var reload = game.App.Scenes.Create("Reload").Add<ReloadMe>();
+        var note = game.App.Scenes.Create("Note").Add<DestroyOnDevice>();
+        game.Step();
+
+        Assert.Equal((editor, editor), (reload.Object.ActiveSelf, !note.IsDestroyed));
+    }
 }

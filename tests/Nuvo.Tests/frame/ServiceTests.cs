@@ -30,5 +30,6 @@ public sealed class ServiceTests : IDisposable
     [InlineData("ZozEraz", true, new[] { "Jungle" })]
     [InlineData("PhoneGame", false, new string?[] { null })]
     public void VariantsAreDrawnFromTheGameTable(string game, bool forceNew, string?[] possible) =>
-        Assert.Equal(possible, Enumerable.Range(0, 40).Select(_ => _game.App.Globals.GetGameVariant(game, forceNew)).Distinct().Order());
+        Assert.Equal(
+            possible, Enumerable.Range(0, 40).Select(_ => _game.App.Globals.GetGameVariant(game, forceNew)).Distinct().Order());
 }

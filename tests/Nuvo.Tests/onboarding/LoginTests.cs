@@ -36,9 +36,15 @@ public sealed class LoginTests
             Assert.Equal("""{"Players":[]}""", next.Ask("{ Players { id } }"));
         }
 
-        Directory.Delete(Path.Combine(options.DataFolder, "keys"), recursive: true);
-        using var withoutKeys = backend.Start(options);
-        Assert.False(withoutKeys.App.GraphQLClient.IsInited());
+        // A damaged key costs one login, not one at every start.
+        File.WriteAllText(Assert.Single(Directory.GetFiles(Path.Combine(options.DataFolder, "keys"))), "<key");
+        using (var withoutKey = backend.Start(options))
+        {
+            Assert.False(withoutKey.App.GraphQLClient.IsInited());
+            backend.LogIn(withoutKey.App);
+        }
+        using var last = backend.Start(options);
+        Assert.True(last.App.GraphQLClient.IsInited());
     }
 
     [Fact]

@@ -2,7 +2,7 @@ namespace Nuvo.Dev;
 
 public sealed record HeadlessOptions
 {
-    /// <summary>Null for a temporary folder that goes with the app. Give the same one twice to restart on the same saves.</summary>
+    /// <summary>Null for a temporary folder that goes with the app. Give one twice to restart on the same saves.</summary>
     public string? DataFolder { get; init; }
 
     public IReadOnlyDictionary<string, string?> Settings { get; init; } = new Dictionary<string, string?>();
