@@ -15,6 +15,7 @@ internal static class Program
         ["listen"] = ListenCommand.Run,
         ["watch"] = WatchCommand.Run,
         ["midi"] = MidiCommand.Run,
+        ["soak"] = SoakCommand.Run,
     };
 
     private static int Main(string[] args)
