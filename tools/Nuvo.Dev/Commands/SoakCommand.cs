@@ -2,11 +2,12 @@ namespace Nuvo.Dev;
 
 public static class SoakCommand
 {
-    private const string Usage = "soak SEED… [--minutes M]";
+    private const string Usage = "soak SEED… [--minutes M] [--shots DIR]";
 
     public static int Run(Arguments arguments)
     {
         var minutes = Number(arguments.Option("--minutes") ?? "60");
+        var shots = arguments.Option("--shots") is { } folder ? Directory.CreateDirectory(folder) : null;
         var sound = true;
         foreach (var seed in arguments.Rest(1, int.MaxValue, Usage).Select(Number).ToList())
         {
@@ -14,6 +15,7 @@ public static class SoakCommand
             soak.Run(minutes * 60);
             var seconds = (int)soak.Game.App.Time;
             JsonLines.Print(new { seed, seconds, faults = soak.Faults, route = soak.Route });
+            if (shots != null) soak.Game.SavePicture(Path.Combine(shots.FullName, $"{seed}.png"));
             sound &= !soak.Faults.Any();
         }
         return sound ? 0 : 1;

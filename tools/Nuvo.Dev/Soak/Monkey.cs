@@ -39,9 +39,11 @@ public sealed class Monkey(HeadlessApp game, LoopbackBackend? backend, Random ra
     {
         var buttons = game.App.Scenes.FindAll<Button>().FindAll(button => button.IsReachable);
         // Leaving as readily as staying would never show the end of anything.
-        if (!OneIn(8)) buttons.RemoveAll(button => button.Shortcut == Key.Escape);
+        if (!OneIn(8)) buttons.RemoveAll(button => button.Shortcut == Key.Escape || button.Object.Name == "btPrev");
         if (buttons.Count == 0) return;
         var (first, second) = (Pick(buttons).ScreenCenter, Pick(buttons).ScreenCenter);
+        // The way on is to the right.
+        if (OneIn(4)) first = buttons.MaxBy(button => button.ScreenCenter.X + button.ScreenCenter.Y)!.ScreenCenter;
         switch (random.Next(6))
         {
             case 0:
@@ -81,13 +83,21 @@ public sealed class Monkey(HeadlessApp game, LoopbackBackend? backend, Random ra
 
     private void Type()
     {
-        if (game.Scene != "Login" || backend == null || game.App.Scenes.FindAll<InputField>() is not [var mail, var password])
+        var fields = game.App.Scenes.FindAll<InputField>();
+        if (game.Scene == "Login" && backend != null && fields is [var mail, var password] && OneIn(2))
         {
-            game.Type(Pick(Texts));
-            return;
+            Fill(mail, OneIn(4) ? "other@example.org" : LoopbackBackend.Email);
+            Fill(password, backend.Password);
         }
-        (mail.Value, password.Value) = (OneIn(4) ? "other@example.org" : LoopbackBackend.Email, backend.Password);
-        if (game.ReachableButton(OneIn(2) ? "register" : "login") is { } button) game.Tap(button.ScreenCenter);
+        else if (fields.Count > 0) Fill(Pick(fields), Pick(Texts));
+        else game.Type(Pick(Texts));
+    }
+
+    private void Fill(InputField field, string text)
+    {
+        field.Value = "";
+        field.Select();
+        game.Type(text);
     }
 
     private void PlayProperly()

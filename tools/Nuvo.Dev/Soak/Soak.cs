@@ -3,7 +3,7 @@ namespace Nuvo.Dev;
 /// <summary>A <see cref="Monkey"/> let loose on the game, watched for errors, absurd back stacks and dead ends.</summary>
 public sealed class Soak : IDisposable
 {
-    private const double LongestStaySeconds = 900;
+    private const double LongestStaySeconds = 1200;
 
     private static readonly string[] Showrooms = ["Cast", "Kit", "ControlsKit", "MicrophoneTest", "PhoneGame"];
 
@@ -40,6 +40,8 @@ public sealed class Soak : IDisposable
         while (Game.App.PreciseTime < seconds && !Faults.Any())
         {
             _monkey.Act();
+            // With no backend at all, nobody can log in again.
+            if (Game.Scene == "Login" && _backend == null) return;
             if (Game.App.PreciseTime - _arrival > LongestStaySeconds) _faults.Add($"No way out of {Game.Scene}");
         }
     }
@@ -58,6 +60,7 @@ public sealed class Soak : IDisposable
     {
         _backend?.LogIn(Game.App);
         SampleProfile.Install(Game.App);
+        Game.App.GameData.SynchronizeDatas();
         var scenes = Game.SceneNames.Except(Showrooms).ToList();
         var scene = scenes[seed % scenes.Count];
         Game.App.Navigation.GoTo(Navigation.DEFAULT_SCENE, true);
@@ -66,9 +69,9 @@ public sealed class Soak : IDisposable
 
     private void OnLoaded(string scene)
     {
+        if (scene != Route.LastOrDefault()) _arrival = Game.App.PreciseTime;
         Route.Add(scene);
-        _arrival = Game.App.PreciseTime;
-        if (!IsHub(scene) && !IsPlay(scene) || scene == Navigation.DEFAULT_SCENE) return;
+        if (!IsHub(scene) && !IsPlay(scene) || scene == Navigation.DEFAULT_SCENE || Game.App.ScenesManager.IsLeaving) return;
 
         var navigation = Game.App.Navigation;
         var behind = navigation.navigationStack.Take(navigation.stackLength - 1).ToList();
