@@ -80,7 +80,8 @@ public static class DesktopHost
         window.Show(Path.Combine(app.Host.ContentFolder, "art", "ui", "app-icon.svg"));
         start(app);
         app.Assets.PreloadArt(app.Jobs);
-        new FrameLoop(app, window, devices).Run();
+        using var letterbox = new Letterbox(app);
+        new FrameLoop(app, window, letterbox, devices).Run();
     }
 
     // Someone who started the game from a menu has no terminal to read; a script has nobody to close a dialog.

@@ -4,14 +4,18 @@ using System.Runtime.InteropServices;
 namespace Nuvo.Desktop;
 
 /// <summary>Steps and draws the app at its frame rate, and hands it the window's events in between.</summary>
-internal sealed class FrameLoop(App app, GameWindow window, DesktopDevices devices)
+internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox, DesktopDevices devices)
 {
     // After a stall (a dragged window, a laptop's lid) animations go on from where they were.
     private const double LongestFrame = 0.33;
 
+    // Time for the mixer to let go of the last scene's sounds; the wipe is still on screen.
+    private const int FramesBeforeSweep = 4;
+
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly WindowInput _input = new(app, window, devices.StandIns);
+    private readonly WindowInput _input = new(app, window, letterbox, devices.StandIns);
     private volatile bool _quit;
+    private int _sweepFrame;
 
     /// <summary>Returns when the window is closed or the process is asked to end.</summary>
     public void Run()
@@ -20,6 +24,7 @@ internal sealed class FrameLoop(App app, GameWindow window, DesktopDevices devic
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitCleanly);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitCleanly);
 
+        app.Scenes.Loaded += _ => _sweepFrame = app.FrameCount + FramesBeforeSweep;
         double last = -1.0 / app.TargetFrameRate, due = 0;
         while (!_quit)
         {
@@ -35,14 +40,15 @@ internal sealed class FrameLoop(App app, GameWindow window, DesktopDevices devic
 
     private void RunFrame(float deltaTime)
     {
-        var (width, height) = window.PixelSize;
-        app.Resize(width, height);
+        letterbox.Fit(window.PixelSize);
         app.IsInBackground = window.IsMinimized;
         devices.Update();
         app.Step(deltaTime);
+        // Left to itself, the collector lets ten decoded songs pile up. It works in the background, so the speakers never wait.
+        if (app.FrameCount == _sweepFrame) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         if (window.TakesText != (app.Input.Focus != null)) window.TakesText = app.Input.Focus != null;
         if (app.IsInBackground || window.BeginFrame() is not { } canvas) return;
-        app.Draw(canvas);
+        letterbox.Draw(canvas);
         window.Present();
         if (app.FrameCount == 1) LogFirstFrame();
     }

@@ -3,7 +3,7 @@ using static SDL.SDL_EventType;
 namespace Nuvo.Desktop;
 
 /// <summary>Passes the window's pointers, keys, text and focus to the app and to the stand-in devices.</summary>
-internal sealed class WindowInput(App app, GameWindow window, StandIns standIns)
+internal sealed class WindowInput(App app, GameWindow window, Letterbox letterbox, StandIns standIns)
 {
     private const long MouseId = -1;
 
@@ -79,9 +79,10 @@ internal sealed class WindowInput(App app, GameWindow window, StandIns standIns)
         _ => null,
     };
 
-    private Vector2 MousePixel(float x, float y) => new Vector2(x, y) * window.PixelDensity;
+    private Vector2 MousePixel(float x, float y) => new Vector2(x, y) * window.PixelDensity - letterbox.Origin;
 
-    private Vector2 FingerPixel(SDL_TouchFingerEvent finger) => new Vector2(finger.x, finger.y) * app.ScreenSize;
+    private Vector2 FingerPixel(SDL_TouchFingerEvent finger) =>
+        new Vector2(finger.x, finger.y) * (app.ScreenSize + 2 * letterbox.Origin) - letterbox.Origin;
 
     private void Move(long id, Vector2 pixel)
     {

@@ -40,6 +40,7 @@ public sealed class SceneRenderer(App app) : IDisposable
     /// <summary>The front-most object that catches the pointer at a screen pixel.</summary>
     public SceneObject? Raycast(Vector2 pixel)
     {
+        if (!new Rect(Vector2.Zero, app.ScreenSize).Contains(pixel)) return null;
         var items = _list.Build();
         for (var i = items.Length - 1; i >= 0; i--)
         {

@@ -7,7 +7,7 @@ public sealed class Monkey(HeadlessApp game, LoopbackBackend? backend, Random ra
     private const float LongestFrame = 0.33f;
 
     private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Except([Key.Escape])];
-    private static readonly (int, int)[] Sizes = [(1280, 720), (640, 360), (960, 720), (1260, 540), (640, 900), (1, 1)];
+    private static readonly (int, int)[] Sizes = [(1280, 720), (640, 360), (960, 720), (1260, 540), (1001, 563), (1, 1)];
     private static readonly string[] Texts = ["Zoé", " ", "<b>", "{0}", "\"\\", "😀", "12", "a@b.fr", new('w', 80)];
 
     private Input Input => game.App.Input;
