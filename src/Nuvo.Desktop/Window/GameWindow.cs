@@ -9,6 +9,8 @@ internal abstract unsafe class GameWindow : IDisposable
     public const string Title = "Nuvo";
     private const int IconSize = 128;
 
+    private static readonly string[] GraphicsDevices = ["/dev/dri", "/dev/nvidiactl", "/dev/dxg"];
+
     protected GameWindow(SDL_WindowFlags flags)
     {
         flags |= SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
@@ -45,10 +47,13 @@ internal abstract unsafe class GameWindow : IDisposable
 
     protected SDL_Window* Handle { get; }
 
+    // Only asking a software driver for its name loads 50 MB that never go away.
+    private static bool LacksGraphicsCard => OperatingSystem.IsLinux() && !GraphicsDevices.Any(Path.Exists);
+
     /// <summary>OpenGL when the driver is hardware, else the CPU, which beats a software driver; unless one is forced.</summary>
     public static GameWindow Open(SurfaceKind kind)
     {
-        if (kind == SurfaceKind.Cpu) return new CpuWindow();
+        if (kind == SurfaceKind.Cpu || kind == SurfaceKind.Auto && LacksGraphicsCard) return new CpuWindow();
         try
         {
             var window = new OpenGlWindow();

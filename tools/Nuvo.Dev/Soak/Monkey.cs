@@ -3,12 +3,14 @@ namespace Nuvo.Dev;
 /// <summary>Does at random whatever a child, a window or a network can do to the game, in bursts and lulls.</summary>
 public sealed class Monkey(HeadlessApp game, LoopbackBackend? backend, Random random)
 {
-    private const int Fingers = 3;
+    private const int RestingFinger = 2;
     private const float LongestFrame = 0.33f;
 
     private static readonly Key[] Keys = [.. Enum.GetValues<Key>().Except([Key.Escape])];
     private static readonly (int, int)[] Sizes = [(1280, 720), (640, 360), (960, 720), (1260, 540), (1001, 563), (1, 1)];
     private static readonly string[] Texts = ["Zoé", " ", "<b>", "{0}", "\"\\", "😀", "12", "a@b.fr", new('w', 80)];
+
+    private Vector2 _resting;
 
     private Input Input => game.App.Input;
 
@@ -77,8 +79,8 @@ public sealed class Monkey(HeadlessApp game, LoopbackBackend? backend, Random ra
 
     private void HoldOrLetGo()
     {
-        Input.PointerUp(Fingers, Input.PointerPosition);
-        if (OneIn(2)) Input.PointerDown(Fingers, AnyPixel());
+        Input.PointerUp(RestingFinger, _resting);
+        if (OneIn(2)) Input.PointerDown(RestingFinger, _resting = AnyPixel());
     }
 
     private void Type()
