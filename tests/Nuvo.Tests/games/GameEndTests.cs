@@ -3,6 +3,8 @@ namespace nuvo.Tests;
 /// <summary>The ways a game ends, which are the same for all of them.</summary>
 public sealed class GameEndTests : GameTests
 {
+    private const string NoBeats = "phonegame_level_1";
+
     public static TheoryData<string> Tutorials { get; } =
     [
         "zazavide_level_0", "zozeraz_79_tuto", "rivuvuzuved_98_tuto", "ridorudove_90_tuto", "karate_79_tuto",
@@ -11,9 +13,10 @@ public sealed class GameEndTests : GameTests
 
     [Theory]
     [InlineData("ZazaVide", "missing")]
-    [InlineData("ZozEraz", "missing")]
-    [InlineData("RivuvUzuved", "missing")]
-    [InlineData("RezidaZiriz", "missing")]
+    [InlineData("ZazaVide", NoBeats)]
+    [InlineData("ZozEraz", NoBeats)]
+    [InlineData("RivuvUzuved", NoBeats)]
+    [InlineData("RezidaZiriz", NoBeats)]
     [InlineData("PhoneGame", "missing")]
     [InlineData("RidoruDove", "rivuvuzuved_maman_1")]
     [InlineData("Zuzaruz", "ridorudove_lune_1")]
@@ -62,6 +65,15 @@ public sealed class GameEndTests : GameTests
         Assert.Equal(0, game.StandIns.Camera.OpenStreams);
         Assert.Equal($$"""{"GamePerformance":[{"gameId":{{(int)Levels.Require(level)}},"accuracy":{{accuracy}}}]}""",
             game.Ask("{ GamePerformance { gameId accuracy } }"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Tutorials))]
+    public void WithoutAHiddenCodeOnlyTheCameraGameOffersToSkip(string level)
+    {
+        Launch(level);
+
+        Assert.Equal(Levels.GameOf(level) == GameId.RezidaZiriz, Game.App.Scenes.Find<ZapMe>(true)!.Object.ActiveSelf);
     }
 
     [Theory]

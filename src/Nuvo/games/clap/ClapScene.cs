@@ -32,8 +32,8 @@ public static class ClapScene
         playerFeet.Create("Marker").With(new RiseWithJump(child)).Arrow(height: 10.9f);
         player.Add(new ZazaVidePlayer { perfectEffect = GameEffects.Perfect });
 
-        var bubble = scene.Bubble(Stage.Point(520, 272));
-        ClappingHands(bubble.Object.Create("Gesture").At(120, -124));
+        var bubble = scene.Bubble(Stage.Point(520, 246));
+        ClappingHands(bubble.Object.Create("Gesture").At(120, -150));
         scene.Create("Tuto").Add(new ZazaVideTuto { bulle = bubble });
         scene.Create("ClapDetector").Add<ClapDetector>();
         var hud = scene.GameShell(GameId.ZazaVide, GameMode.clap, "zazavide_level_1");

@@ -95,7 +95,7 @@ public static class FruitScene
         light.On(manager.endOfNPCSequenceEvent, () => Fade(1, 0)).On(manager.endOfPlayerSequenceEvent, () => Fade(0, 0.4f));
 
         // The arrow hangs where the fruit lands, so it gives way to the first one.
-        var arrow = manager.Object.Create("Marker").At(player.Object.LocalPosition).Arrow(height: 7.4f).Object;
+        var arrow = manager.Object.Create("Marker").With(new RiseWithJump(player.Object["Creature"])).Arrow(height: 7.4f).Object;
         arrow.On(manager.endOfNPCSequenceEvent, () => arrow.ScaleTo(0, 0.2f).OnComplete(() => arrow.Hidden()));
 
         var spawner = player.Object.Require<FruitSpawner>();

@@ -31,7 +31,7 @@ public sealed class PunchScene
         var game = scene.Create("GameManager");
         var player = game.Create("Player").At(Point(400, 630));
         player.PlayerSlot("Creature").Turn = -30 * Side;
-        player.Arrow(height: 9.4f);
+        player.Arrow(height: 10.1f);
 
         var decors = game.Place(_art);
         Spectator(decors, "npc1", "Rizazur").At(Point(150, 452, 5)).Scaled(0.55f);

@@ -65,7 +65,7 @@ public sealed class TapRow(string perch)
     {
         var self = row.Clapper("Player").At(spot);
         self.PlayerSlot("Creature").With(new FitHeight(scale, 250 * scale));
-        self.Arrow(height: 9.6f * scale);
+        self.Arrow(height: 10.1f * scale);
         var player = self.Add(new ZozErazPlayer
         {
             perfectEffect = GameEffects.Perfect, beatPlayerEvent = PlayerBeat,
