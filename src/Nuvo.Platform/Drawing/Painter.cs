@@ -7,7 +7,8 @@ public sealed class Painter : IDisposable
 {
     public static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
-    private readonly SKPaint _shapePaint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+    private readonly SKPaint _shapePaint =
+        new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
     private readonly SKPaint _imagePaint = new();
     private readonly SpriteBaker _baker = new();
     private readonly TintFilters _filters = new();
@@ -83,15 +84,8 @@ public sealed class Painter : IDisposable
         var middle = SKRectI.Round(new SKRect(border.X, border.Y, image.Width - border.Z, image.Height - border.W));
         var pixel = unitsPerPixel / density;
         SetMatrix(Matrix3x2.CreateScale(pixel, -pixel) * _toSurface);
-        Canvas.DrawImageNinePatch(image, middle, Flipped(new Rect(rect.Min / pixel, rect.Size / pixel)), SKFilterMode.Linear, ImagePaint(tint));
-        SetMatrix(_toSurface);
-    }
-
-    /// <summary>Stretches a ready image, such as a camera frame, over a rectangle.</summary>
-    public void DrawImage(SKImage image, Rect rect, Color tint)
-    {
-        SetMatrix(Matrix3x2.CreateScale(1, -1) * _toSurface);
-        Canvas.DrawImage(image, Flipped(rect), Smooth, ImagePaint(tint));
+        var inPixels = Flipped(new Rect(rect.Min / pixel, rect.Size / pixel));
+        Canvas.DrawImageNinePatch(image, middle, inPixels, SKFilterMode.Linear, ImagePaint(tint));
         SetMatrix(_toSurface);
     }
 
@@ -123,7 +117,8 @@ public sealed class Painter : IDisposable
     private void CopyOnWholePixels(SKImage image, Rect onSurface, bool flipX, bool flipY, Color tint)
     {
         var (left, top) = (MathF.Floor(onSurface.Min.X + 0.01f), MathF.Floor(onSurface.Min.Y + 0.01f));
-        SetMatrix(new Matrix3x2(flipX ? -1 : 1, 0, 0, flipY ? -1 : 1, flipX ? left + image.Width : left, flipY ? top + image.Height : top));
+        var (x, y) = (flipX ? left + image.Width : left, flipY ? top + image.Height : top);
+        SetMatrix(new Matrix3x2(flipX ? -1 : 1, 0, 0, flipY ? -1 : 1, x, y));
         Canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, ImagePaint(tint));
     }
 

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Nuvo.Platform;
 
-/// <summary>Drawing vectors every frame is five times too slow, so each sprite is baked to an image for the scale it is seen at.</summary>
+/// <summary>Vectors are five times too slow to draw every frame, so a sprite is baked for the scale it is seen at.</summary>
 internal sealed class SpriteBaker : IDisposable
 {
     private const int FramesKept = 300;
@@ -73,7 +73,8 @@ internal sealed class SpriteBaker : IDisposable
     private Bake Add(List<Bake> bakes, Sprite sprite, float scale)
     {
         var area = sprite.Shape.Area;
-        var info = new SKImageInfo((int)MathF.Ceiling(area.Width * scale - 0.01f), (int)MathF.Ceiling(area.Height * scale - 0.01f));
+        var (width, height) = (MathF.Ceiling(area.Width * scale - 0.01f), MathF.Ceiling(area.Height * scale - 0.01f));
+        var info = new SKImageInfo((int)width, (int)height);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
         {

@@ -52,7 +52,7 @@ public sealed class SvgFile
 
     public string? Attribute(string id, string name) => (string?)_elements.GetValueOrDefault(id)?.Attribute(name);
 
-    /// <summary>The centre of a marker such as <c>&lt;circle id="step-1" cx="…" cy="…" r="0"/&gt;</c>, in file coordinates.</summary>
+    /// <summary>The centre of a marker, which is a circle of radius 0, in file coordinates.</summary>
     public Vector2? Marker(string id) =>
         _elements.TryGetValue(id, out var element) && Numbers(element, "cx") is [var x] && Numbers(element, "cy") is [var y]
             ? new Vector2(x, y)

@@ -55,14 +55,16 @@ public sealed class DrawingTests : IDisposable
     [InlineData("<size=900%>Zoé</size> l'été 🎵 ")]
     public void TextNeverLeavesItsBox(string words)
     {
-        var text = _game.App.Scenes.Create("canvas").With(new Canvas()).Create("text").Sized(200, 80).Add(new Text { FontSize = 40 });
+        var text = _game.App.Scenes.Create("canvas").With(new Canvas()).Create("text").Sized(200, 80)
+            .Add(new Text { FontSize = 40 });
         foreach (var repeats in new[] { 1, 60 })
         {
             text.Value = string.Concat(Enumerable.Repeat(words, repeats));
             using var picture = _game.Draw();
             var lit = picture.Pixels.Index().Where(pixel => pixel.Item != SKColors.Black).ToList();
             Assert.NotEmpty(lit);
-            Assert.All(lit, pixel => Assert.True(Math.Abs(pixel.Index % 1280 - 640) <= 103 && Math.Abs(pixel.Index / 1280 - 360) <= 43));
+            Assert.All(lit, pixel =>
+                Assert.True(Math.Abs(pixel.Index % 1280 - 640) <= 103 && Math.Abs(pixel.Index / 1280 - 360) <= 43));
         }
     }
 

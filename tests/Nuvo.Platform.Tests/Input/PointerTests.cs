@@ -27,7 +27,8 @@ public sealed class PointerTests : IDisposable
     [InlineData("masked away", 0)]
     public void AButtonAnswersATapAndItsKeyOnlyWhenItIsInReach(string obstacle, int clicks)
     {
-        if (obstacle is "cover" or "decoration") _canvas.Create("over").Stretched().Add(new Image { RaycastTarget = obstacle == "cover" });
+        if (obstacle is "cover" or "decoration")
+            _canvas.Create("over").Stretched().Add(new Image { RaycastTarget = obstacle == "cover" });
         if (obstacle == "switched off") _button.Parent!.Add(new CanvasGroup { Interactable = false });
         if (obstacle == "switched off further up")
             _button.With(new CanvasGroup()).Parent!.Add<CanvasGroup>().Interactable = false;

@@ -12,12 +12,14 @@ public sealed class LifeCycleTests : IDisposable
     {
         _game.App.Scenes.Register("Test", scene =>
         {
-            foreach (var name in new[] { "a", "b", "hidden" }) scene.Create(name).Add(new Probe(hook => _seen.Add($"{name} {hook}")));
+            foreach (var name in new[] { "a", "b", "hidden" })
+                scene.Create(name).Add(new Probe(hook => _seen.Add($"{name} {hook}")));
             scene["hidden"].Hidden();
             _seen.Add("built");
         });
         _game.Open("Test");
-        Assert.Equal(["built", "a awake", "a enable", "b awake", "b enable", "a start", "b start", "a update", "b update"], _seen);
+        Assert.Equal(
+            ["built", "a awake", "a enable", "b awake", "b enable", "a start", "b start", "a update", "b update"], _seen);
 
         _seen.Clear();
         _game.App.Scenes.Find("a")!.KeepAcrossScenes();

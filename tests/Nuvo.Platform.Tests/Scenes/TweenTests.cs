@@ -14,7 +14,8 @@ public sealed class TweenTests : IDisposable
     {
         foreach (var ease in Enum.GetValues<Ease>())
         {
-            for (var t = 0f; t < 1; t += 0.001f) Assert.True(Math.Abs(ease.At(t + 0.001f) - ease.At(t)) < 0.02f, $"{ease} at {t}");
+            for (var t = 0f; t < 1; t += 0.001f)
+                Assert.True(Math.Abs(ease.At(t + 0.001f) - ease.At(t)) < 0.02f, $"{ease} at {t}");
         }
         Assert.Equal(0.75f, Ease.OutQuad.At(0.5f));
     }

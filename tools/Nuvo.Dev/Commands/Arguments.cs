@@ -20,7 +20,7 @@ public sealed class Arguments(IEnumerable<string> words)
         return value;
     }
 
-    /// <summary>The plain words that are left, which must number from <paramref name="least"/> to <paramref name="most"/>.</summary>
+    /// <summary>The plain words that are left. Too few, too many or an unknown option is a usage error.</summary>
     public IReadOnlyList<string> Rest(int least, int most, string usage)
     {
         if (_words.Find(word => word.StartsWith("--", StringComparison.Ordinal)) is { } unknown)

@@ -16,7 +16,8 @@ public static class JourneyCommand
         var stuck = Travel(new Journey(game, backend), variant, game.App.Globals.listAdventures);
 
         var chapters = game.App.Globals.listAdventures.Select(game.App.GameData.GetAdventure)
-            .SelectMany(adventure => adventure.GetChaptersInfos().Select(model => adventure.GetChapter(model.id, false))).ToList();
+            .SelectMany(adventure => adventure.GetChaptersInfos().Select(model => adventure.GetChapter(model.id, false)))
+            .ToList();
         var steps = chapters.SelectMany(StepsOf).ToList();
         var completed = steps.Count(step => step.isCompleted);
         var missingAssets = game.App.Assets.Missing;
@@ -39,5 +40,6 @@ public static class JourneyCommand
         }
     }
 
-    private static IEnumerable<Step> StepsOf(Chapter chapter) => chapter.chapterModel!.steps.Select(model => chapter.GetStep(model.id));
+    private static IEnumerable<Step> StepsOf(Chapter chapter) =>
+        chapter.chapterModel!.steps.Select(model => chapter.GetStep(model.id));
 }

@@ -20,14 +20,14 @@ public static class StoryProps
         /// <summary>A burst of sparkles, thrown by <c>Play</c>.</summary>
         public ParticleSystem Sparkles(IReadOnlyList<Color> colors) =>
             parent.Create("Sparkles").AtDepth(-2).Add(new ParticleSystem
-        {
-            Sprites = [parent.App.Assets.Sprite("games/common/effects#sparkle")],
-            Colors = colors,
-            Burst = 30,
-            Speed = (260, 760),
-            Drag = 2,
-            Lifetime = (0.9f, 1.6f),
-            Scale = (0.4f, 0.9f),
-        });
+            {
+                Sprites = [parent.App.Assets.Sprite("games/common/effects#sparkle")],
+                Colors = colors,
+                Burst = 30,
+                Speed = (260, 760),
+                Drag = 2,
+                Lifetime = (0.9f, 1.6f),
+                Scale = (0.4f, 0.9f),
+            });
     }
 }
