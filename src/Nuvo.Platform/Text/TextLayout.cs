@@ -22,7 +22,7 @@ internal sealed class TextLayout
         (_glyphs, _font, _size) = (glyphs, font, size);
         using var face = new SKFont { LinearMetrics = true, Subpixel = true };
         _advances = [.. glyphs.Select(glyph => glyph.Sprite != null ? size * glyph.Scale * LineHeight
-            : glyph.Text == "\n" ? 0 : Styled(face, glyph).MeasureText(glyph.Text))];
+            : glyph.Text == "\n" ? 0 : Styled(face, glyph).MeasureText(Drawn(glyph)))];
         for (var start = 0; start < glyphs.Count;) start = BreakLine(start, width);
         Size = new Vector2(_lines.Select(WidthOf).DefaultIfEmpty().Max(), _lines.Count * size * LineHeight);
     }
@@ -45,7 +45,7 @@ internal sealed class TextLayout
             {
                 var style = _glyphs[start];
                 for (end = start + 1; end < line.End && style.Sprite == null && SameStyle(style, _glyphs[end]);) end++;
-                var text = string.Concat(_glyphs[start..end].Select(glyph => glyph.Text));
+                var text = string.Concat(_glyphs[start..end].Select(Drawn));
                 var blob = style.Sprite == null ? SKTextBlob.Create(text, Styled(face, style)) : null;
                 runs.Add(new Run(blob, style, origin, _size * style.Scale));
                 origin.X += WidthOf((start, end));
@@ -74,6 +74,9 @@ internal sealed class TextLayout
     private bool IsGap(int i) => _glyphs[i].Text == "\n" || (_glyphs[i].Text == " "
         && (i + 1 == _glyphs.Count || _glyphs[i + 1].Text is not ("!" or "?" or ":" or ";" or "»"))
         && (i == 0 || _glyphs[i - 1].Text != "«"));
+
+    // Some fonts make their no-break space twice as wide as their space.
+    private static string Drawn(Glyph glyph) => glyph.Text == "\u00a0" ? " " : glyph.Text;
 
     private float WidthOf((int Start, int End) span) => _advances[span.Start..span.End].Sum();
 

@@ -24,9 +24,8 @@ public static class DailyScene
 
     private static SceneObject Reward(SceneObject scene)
     {
-        var reward = scene.Canvas("RewardCanvas", Layers.Popup).Fill("DailyCompleteRewardAnim", Theme.Deep.WithAlpha(0.85f));
-        reward.Stretched().Hidden().Require<Image>().RaycastTarget = true;
-        reward.Picture("rays", "world/reward#rays", 520, 520).At(0, 80).Moving(Motion.Spin, 0.6f);
+        var reward = scene.Canvas("RewardCanvas", Layers.Popup).Shade("DailyCompleteRewardAnim").Hidden();
+        reward.Picture("rays", GameArt.Folder + "rays", 560, 560).At(0, 80).Moving(Motion.Spin, 0.6f);
         reward.Picture("cup", "world/reward#cup", 300, 300).At(0, 80).Moving(Motion.Pulse).Moving(Motion.Sway);
         reward.Create("Confetti").At(Anchor.Top, 0, 20).Add(new ParticleSystem
         {

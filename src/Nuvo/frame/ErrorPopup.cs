@@ -9,8 +9,7 @@ public sealed class ErrorPopup : Singleton<ErrorPopup>
 
     public static void Build(SceneObject self)
     {
-        self.With(new Canvas { Order = Layers.Alert })
-            .With(new Image { Color = Theme.Ink.WithAlpha(0.7f), RaycastTarget = true });
+        self.With(new Canvas { Order = Layers.Alert }).With(new Image { Color = Theme.Dusk, RaycastTarget = true });
         var popup = self.Add<ErrorPopup>();
         var content = self.Panel("Content", 720, 560);
         content.Picture("Picture", "ui/unplugged", 414, 243).At(0, 130).Moving(Motion.Sway, 0.4f);

@@ -39,8 +39,7 @@ public static class HomePopups
     public static SceneObject Question(this SceneObject canvas, string title, string icon, string fieldName, string placeholder,
         Action confirm, Action close, out InputField field)
     {
-        var panel = canvas.Fill("Shade", Theme.Ink.WithAlpha(0.6f)).Stretched().With(new HitArea())
-            .Panel("Panel", 720, 470).At(0, -58);
+        var panel = canvas.Shade().Panel("Panel", 720, 470).At(0, -58);
         panel.Fill("Rim", Theme.Cream, 64).Sized(128, 128).At(Anchor.Top, 0, 14)
             .Fill("Disc", Theme.Purple, 54).Sized(108, 108).Icon(icon, 60, Color.White).Moving(Motion.Sway, 2);
         panel.Label("Title", title, 40, 600, 56, Theme.Deep).At(0, 146);

@@ -35,7 +35,7 @@ public static class HomeScene
         home.topButtons = TopBar(scene.Canvas("Hud"), SettingsUi.Build(scene), HomePopups.Codes(scene));
 
         // In the sky, where they hide nobody.
-        scene.Canvas("Subtitles", Layers.Hud + 1).Captions().At(Anchor.Center, 0, 250)["Strip"].Pivoted(Anchor.Top);
+        scene.Canvas("Subtitles", Layers.Hud + 1).Captions(1000).At(Anchor.Center, 0, 254)["Strip"].Pivoted(Anchor.Top);
         scene.On(home.displayHudEvent, () =>
         {
             if (scene.App.Scenes.Find<SoundClip>() == null && !home.adventuresList.Object.ActiveSelf) home.Ask();

@@ -12,7 +12,7 @@ public sealed class Spotlight : Graphic
 
     protected override void OnEnable()
     {
-        Color = Theme.Ink.WithAlpha(0);
+        Color = Theme.Dusk.WithAlpha(0);
         this.FadeTo(0.55f, 0.6f).Delayed(0.8f);
     }
 

@@ -30,15 +30,14 @@ public sealed class ConsentDialog : Component
     private void Build()
     {
         var (icon, device, color, reason) = Wordings[_permission];
-        Object.PillButton("AskAgainButton", $"Autoriser {device}", icon, Ask, 440).At(Anchor.Bottom, 0, 76).Hidden();
+        Object.PillButton("AskAgainButton", $"Autoriser {device}", icon, Ask, 440).At(Anchor.Bottom, 0, 62).Hidden();
 
-        var shade = Object.Fill("Shade", Theme.Ink.WithAlpha(0.6f)).Stretched().With(new HitArea());
-        var panel = shade.Panel("Panel", 760, 450).At(0, -36);
+        var panel = Object.Shade().Panel("Panel", 760, 450).At(0, -36);
         var badge = panel.Fill("Rim", Theme.Cream, 90).Sized(180, 180).At(Anchor.Top, 0, 0);
         badge.Fill("Disc", color, 78).Sized(156, 156).Icon(icon, 92, Color.White).Moving(Motion.Pulse);
         panel.Label("Title", $"Autoriser {device} ?", 46, 680, 64, Theme.Deep).At(0, 100);
         panel.Label("Reason", reason, 28, 660, 130).At(0, -6);
-        panel.PillButton("RefuseButton", "Refuser", "close", () => Answer(false), color: Theme.Sand)
+        panel.PillButton("RefuseButton", "Refuser", "close", () => Answer(false), color: Theme.Deep)
             .At(-160, -144).PressedBy(Key.Escape);
         panel.PillButton("AllowButton", "Autoriser", "check", () => Answer(true)).At(160, -144);
     }

@@ -5,9 +5,9 @@ public static class HandlePermissionsScene
     public static void Build(SceneObject scene)
     {
         scene.Place("onboarding/studio");
-        var guide = scene.Creature("Vuzo").At(Stage.Point(530, 630)).Scaled(0.9f);
+        var guide = scene.Creature("Vuzo").At(Stage.Point(530, 600)).Scaled(0.9f);
         guide.With(new TalksWithTheVoice());
-        var child = scene.PlayerSlot("Player").At(Stage.Point(760, 636)).Scaled(0.85f);
+        var child = scene.PlayerSlot("Player").At(Stage.Point(760, 604)).Scaled(0.85f);
 
         var canvas = scene.Canvas("Canvas");
         var steps = new Text { FontSize = 22, Alignment = Anchor.TopLeft };
@@ -26,7 +26,7 @@ public static class HandlePermissionsScene
             child.Require<CreatureBehaviour>().SetFace(creatureFace.smile1);
             scene.Spawn("Sparkles", GameEffects.Perfect).At(Stage.Point(640, 330));
         };
-        canvas.Captions();
+        canvas.Captions(widestText: 1080);
     }
 
     // It grows from the tip of its tail, just above the guide's hat.
@@ -34,7 +34,7 @@ public static class HandlePermissionsScene
     {
         const float gestureWidth = 140;
         const float wordsWidth = 300;
-        var bubble = canvas.Create(name).At(-60, 44);
+        var bubble = canvas.Create(name).At(-60, 70);
         var card = bubble.Panel("Card", wordsWidth + gestureWidth * gestures.Length + 56, 170).At(60, 126);
         bubble.Picture("Tail", GameArt.Folder + "bubble_tail", 48, 52).At(24, 22);
         foreach (var (index, gesture) in gestures.Index())

@@ -40,8 +40,7 @@ public static class NuvoValuesScene
     {
         var screen = screens.Create(voice).Hidden();
         screen.Place(place);
-        var card = screen.Canvas("Caption").Panel("Card", 940, 116).At(Anchor.Top, 0, -84);
-        card.Label("Text", screens.App.Voices.LineOf(voice), 36, 880, 104);
+        screen.Canvas("Caption").SpokenStrip("Card", screens.App.Voices.LineOf(voice), 36, 960, 112).At(Anchor.Top, 0, -80);
         return screen.With(new Narration(voice));
     }
 }

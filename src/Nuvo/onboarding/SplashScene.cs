@@ -23,11 +23,12 @@ public static class SplashScene
         packs.progressBar = bar.Add(new ProgressBar { Color = Theme.Yellow, Track = Theme.Cream });
         packs.progressText = bar.Label("Percent", "0%", 26, 140, 40).Require<Text>();
 
-        var failure = canvas.Panel("Failure", 720, 560).Hidden();
+        var failure = canvas.Shade("Failure").Hidden();
+        var card = failure.Panel("Card", 720, 560);
         var voice = scene.Add(new AudioSource { Group = scene.App.Audio.Voice });
         var script = scene.Add(new SplashScript { nuvoAS = voice, failure = failure });
-        failure.Picture("Picture", "ui/unplugged", 414, 243).At(0, 130);
-        failure.Label("Text", "Les sons de Nuvo n'ont pas pu être chargés.", 34, 640, 140).At(0, -70);
-        failure.PillButton("Retry", "Réessayer", "replay", script.LoadPacks, 300).At(0, -200);
+        card.Picture("Picture", "ui/unplugged", 414, 243).At(0, 130);
+        card.Label("Text", "Les sons de Nuvo n'ont pas pu être chargés.", 34, 640, 140).At(0, -70);
+        card.PillButton("Retry", "Réessayer", "replay", script.LoadPacks, 300).At(0, -200);
     }
 }

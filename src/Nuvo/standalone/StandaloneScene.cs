@@ -50,7 +50,7 @@ public static class StandaloneScene
         Line("titre", 29, 120, 30, 470);
         Line("artiste", 22, 120, -2, 290);
         Line("dif", 22, 420, -2, 170);
-        Line("block", 22, 120, -32, 500).Color = Theme.Deep;
+        Line("block", 22, 120, -32, 540).Color = Theme.Deep;
 
         var stars = cell.Create("etoiles").At(Anchor.Right, -316, 20);
         for (var star = 1; star <= 3; star++)
@@ -59,11 +59,11 @@ public static class StandaloneScene
             stars.Picture($"s{star}", "games/common/stars#won", 42, 42).At(44 * star - 126, 0);
         }
         cell.Label("pourcentage", "", 28, 80, 40).At(Anchor.Right, -244, 18);
-        cell.Label("compteur", "", 22, 190, 30).At(Anchor.Right, -308, -28);
+        cell.Label("compteur", "", 22, 160, 30).At(Anchor.Right, -268, -28);
 
         cell.Create("Favourite").Sized(84, 100).At(Anchor.Right, -154, 0).Pressable(view.ClicFav).Icon("heart", 54, Theme.Sand);
         cell.Picture("coeur", "ui/icons#heart", 54, 54, Theme.Pink).At(Anchor.Right, -154, 0);
-        cell.RoundButton("Play", "play", view.ClicMe, 84, Theme.Yellow).At(Anchor.Right, -60, 2);
+        cell.RoundButton("Play", "play", view.ClicMe, 84, Theme.Green).At(Anchor.Right, -60, 2);
         cell.Picture("padlock", "ui/icons#lock", 50, 50, Theme.Deep).At(Anchor.Right, -60, 0);
 
         Text Line(string name, float size, float x, float y, float width)

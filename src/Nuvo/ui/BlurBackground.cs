@@ -5,7 +5,7 @@ namespace nuvo;
 /// <summary>The backdrop of popups: a frozen, blurred picture of what is behind it. It swallows touches while shown.</summary>
 public sealed class BlurBackground : Graphic
 {
-    private static readonly Color Veil = Theme.Deep.WithAlpha(0.4f);
+    private static readonly Color Veil = Theme.Dusk.WithAlpha(0.25f);
 
     private SKImage? _picture;
 

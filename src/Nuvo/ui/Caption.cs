@@ -1,32 +1,46 @@
 namespace nuvo;
 
-/// <summary>Shows the line being spoken on a dark strip, unless a speech bubble is open.</summary>
-public sealed class Caption(SceneObject strip) : Component
+/// <summary>Shows the line being spoken on a strip that fits it, unless a speech bubble is open.</summary>
+public sealed class Caption(SceneObject strip, float widestText) : Component
 {
-    private const float WidestText = 800;
-
     private string _shown = "";
 
     protected override void LateUpdate()
     {
         var line = App.Voices.OpenBubbles > 0 ? "" : App.Voices.CurrentLine;
         if (line == _shown) return;
+
         _shown = line;
         var text = strip.SetActive(line.Length > 0).Require<Text>();
         text.Value = line;
-        text.Object.Size = text.Measure(line, WidestText) + new Vector2(2);
-        strip.Size = text.Object.Size + new Vector2(56, 20);
+        strip.Size = Vector2.Max(text.Measure(line, widestText) + new Vector2(2) + CaptionWidget.Margins, new Vector2(60));
+        text.Object.Size = strip.Size - CaptionWidget.Margins;
     }
 }
 
 public static class CaptionWidget
 {
-    /// <summary>On a canvas: captions of the spoken lines, along its bottom edge.</summary>
-    public static SceneObject Captions(this SceneObject canvas)
+    /// <summary>How much larger a strip is than its words: room for the loudspeaker and the rounded ends.</summary>
+    internal static readonly Vector2 Margins = new(108, 16);
+
+    extension(SceneObject parent)
     {
-        var captions = canvas.Create("Captions").At(Anchor.Bottom, 0, 18);
-        var strip = captions.Fill("Strip", Theme.Ink.WithAlpha(0.78f), 28).Pivoted(Anchor.Bottom).Hidden();
-        strip.Label("Text", "", 28, 0, 0, Color.White);
-        return captions.With(new Caption(strip));
+        /// <summary>On a canvas: captions of the spoken lines, along its bottom edge.</summary>
+        public SceneObject Captions(float widestText = 780)
+        {
+            var captions = parent.Create("Captions").At(Anchor.Bottom, 0, 18);
+            var strip = captions.SpokenStrip("Strip", "", 28, Margins.X, Margins.Y).Pivoted(Anchor.Bottom).Hidden();
+            return captions.With(new Caption(strip, widestText));
+        }
+
+        /// <summary>The one look of words said by a voice off stage. Touches go through it.</summary>
+        public SceneObject SpokenStrip(string name, string text, float fontSize, float width, float height)
+        {
+            var strip = parent.Create(name).Sized(width, height)
+                .With(new Slab { Color = Theme.Cream, CornerRadius = 30, Lip = 6 });
+            strip.Picture("Speaker", GameArt.Folder + "speaker", 46, 46).At(Anchor.Left, 44, 0).Moving(Motion.Pulse, 2);
+            strip.Label("Text", text, fontSize, width - Margins.X, height - Margins.Y).At(26, 0);
+            return strip;
+        }
     }
 }

@@ -34,6 +34,9 @@ public static class Scenery
             return place;
         }
 
+        /// <summary>A little cloud for a creature to stand on where there is no ground.</summary>
+        public SceneObject Cloud() => parent.Sprite("Cushion", "profiles/props#cushion").Scaled(1, 0.7f);
+
         /// <summary>Keeps this object gently alive, from where it stands when it first shows.</summary>
         public SceneObject Moving(Motion motion, float amount = 1) => parent.With(new IdleMotion(motion, amount));
     }

@@ -22,7 +22,7 @@ public sealed class Slab : Graphic
         painter.FillRect(face.Inflated(-Rim), Color, CornerRadius - Rim);
         if (!Shines) return;
 
-        var bend = new Rect(face.Min.X, face.Max.Y - face.Height, face.Height, face.Height).Inflated(-13);
-        painter.Canvas.DrawArc(bend.ToSkia(), 95, 45, false, painter.Stroke(Color.White.WithAlpha(0.65f * Alpha), 6));
+        var bend = new Rect(face.Min.X, face.Max.Y - face.Height, face.Height, face.Height).Inflated(-10);
+        painter.Canvas.DrawArc(bend.ToSkia(), 95, 45, false, painter.Stroke(Color.White.WithAlpha(0.65f * Alpha), 5));
     }
 }

@@ -19,6 +19,9 @@ public static class Theme
     /// <summary>Tracks and empty stars on a cream panel.</summary>
     public static readonly Color Sand = Color.Hex("#e2dbca");
 
+    /// <summary>Dims what lies behind a popup. It is violet because a grey or green veil turns warm colours to mud.</summary>
+    public static readonly Color Dusk = Color.Hex("#241a66").WithAlpha(0.66f);
+
     public static readonly IReadOnlyList<Color> Festive = [Yellow, Green, Pink, Purple, Blue, Orange];
 
     /// <summary>Ink or white, whichever reads better on that ground.</summary>

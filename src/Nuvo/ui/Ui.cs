@@ -47,6 +47,10 @@ public static class Ui
         /// <summary>The blurred backdrop, between the HUD and the popups unless told otherwise.</summary>
         public BlurBackground Blur(int order = Layers.Blur) => parent.Canvas("Blur", order).Add<BlurBackground>();
 
+        /// <summary>Dims the screen behind a popup and swallows its touches. The popup goes on it.</summary>
+        public SceneObject Shade(string name = "Shade") =>
+            parent.Create(name).Stretched().With(new Image { Color = Theme.Dusk, RaycastTarget = true });
+
         /// <summary>White text with a dark edge, readable over any picture.</summary>
         public SceneObject Heading(string name, string text, float fontSize, float width, float height) =>
             parent.Label(name, new Text { Value = text, FontSize = fontSize, Outline = Theme.Deep }).Sized(width, height);

@@ -54,7 +54,11 @@ public static class MapUi
             var feet = new Vector2(side * AvatarAside, -AvatarBelow) / Stage.PixelsPerUnit;
             var pose = avatar.Create(name).At(new Vector3(feet, -2)).Hidden();
             pose.Turn = index < 2 ? 0 : side * 45;
-            pose.PlayerSlot("Creature").Scaled(CreatureScale);
+
+            // Beside a button there may be only water, lava or sky.
+            var rider = pose.Create("Rider").Scaled(CreatureScale);
+            rider.Cloud();
+            rider.PlayerSlot("Creature");
             pose.Create("Touch").Sized(2.6f, 3.4f).At(0, 1.7f).Add(new Button(TapItsStep));
         }
         return avatar;

@@ -46,7 +46,7 @@ public static class GameShellBuilder
         ring.Add<ProgressZone>();
 
         var zap = new ZapMe();
-        hud.RoundButton("SkipButton", "skip", zap.Zap, 74, Theme.Purple)
+        hud.RoundButton("SkipButton", "skip", zap.Zap, 74)
             .At(Anchor.TopRight, -Ui.Corner - 108, -Ui.Corner).With(zap);
         hud.KeyHint(mode);
         hud.Captions();
@@ -58,9 +58,11 @@ public static class GameShellBuilder
     {
         var info = self.App.Globals.GetGameInfo(game.ToString());
         self.With(new Canvas { Order = Layers.Hud - 1 }).With(intro);
-        self.Fill("veil", Theme.Deep.WithAlpha(0.45f)).Stretched();
         var title = self.Create("content").Create("title");
-        title.Picture("Logo", $"logos/{info?.imageLogo ?? "phonegame_logo"}", 370, 382).At(0, 70).Moving(Motion.Sway);
-        title.Banner("Name", info?.name ?? "Allô ?", 720, 150).At(0, -160);
+
+        // High enough to leave the creatures' faces in view.
+        title.Picture("Rays", GameArt.Folder + "rays", 460, 460).At(0, 204).Moving(Motion.Spin, 0.6f);
+        title.Picture("Logo", $"logos/{info?.imageLogo ?? "phonegame_logo"}", 220, 227).At(0, 204).Moving(Motion.Sway);
+        title.Banner("Name", info?.name ?? "Allô ?", 520, 100).At(0, 70);
     }
 }

@@ -34,7 +34,7 @@ public sealed class PunchScene
         player.Arrow(height: 10.1f);
 
         var decors = game.Place(_art);
-        Spectator(decors, "npc1", "Rizazur").At(Point(150, 452, 5)).Scaled(0.55f);
+        Spectator(decors, "npc1", "Rizazur").At(Point(150, 452, 5)).With(new FitHeight(0.55f, tallest: 170));
         Spectator(decors, "npc2", "Zidu").At(Point(830, 420, 5)).Scaled(0.42f);
         Spectator(decors, "npc3", "Rizuzuzo").At(Point(975, 420, 5)).Scaled(0.42f);
         var mirror = game.CameraMirror().At(Point(620, 130, 3));

@@ -26,15 +26,15 @@ public static class SettingsUi
 
         var child = Screen(screens, "Settings", "Réglages", stand => stand.PlayerSlot("Creature"));
         FontRow(child, settings);
-        Row(child, 1, "EditProfileButton", "Mon personnage", "pencil", Theme.Green, settings.GotoCharactersModify);
-        Row(child, 2, "ProfilesButton", "Changer de joueur", "person", Theme.Mist, settings.GotoCharacters);
-        Row(child, 3, "ParentsButton", "Coin des parents", "lock", Theme.Sand, () => settings.ShowScreen("Parents"));
+        Row(child, 1, "EditProfileButton", "Mon personnage", "pencil", settings.GotoCharactersModify);
+        Row(child, 2, "ProfilesButton", "Changer de joueur", "person", settings.GotoCharacters);
+        Row(child, 3, "ParentsButton", "Coin des parents", "lock", () => settings.ShowScreen("Parents"));
 
         // The last row has no button, so that a double tap on the way in, or on the gate, presses nothing here.
         var parents = Screen(screens, "Parents", "Coin des parents", stand => stand.Creature("Papy"));
-        Row(parents, 0, "LoginButton", "Changer de compte", "exit", Theme.Mist, settings.GotToLogin);
-        Row(parents, 1, "PrivacyButton", "Confidentialité", "lock", Theme.Mist, () => settings.ShowScreen("Privacy"));
-        Row(parents, 2, "CreditsButton", "Crédits", "info", Theme.Mist, () => settings.ShowScreen("Credits"));
+        Row(parents, 0, "LoginButton", "Changer de compte", "exit", settings.GotToLogin);
+        Row(parents, 1, "PrivacyButton", "Confidentialité", "lock", () => settings.ShowScreen("Privacy"));
+        Row(parents, 2, "CreditsButton", "Crédits", "info", () => settings.ShowScreen("Credits"));
         parents.Label("Note", "Les deux dernières pages s'ouvrent dans votre navigateur.", 24, RowWidth, 80, Theme.Deep)
             .At(RowX, RowY(3));
         parents.RoundButton("SettingsBackButton", "back", () => settings.ShowScreen("Settings"), 74).At(-410, 230);
@@ -52,8 +52,8 @@ public static class SettingsUi
 
     private static float RowY(int row) => 122 - 108 * row;
 
-    private static void Row(SceneObject screen, int row, string name, string text, string icon, Color color, Action onClick) =>
-        screen.PillButton(name, text, icon, onClick, RowWidth, color).At(RowX, RowY(row));
+    private static void Row(SceneObject screen, int row, string name, string text, string icon, Action onClick) =>
+        screen.PillButton(name, text, icon, onClick, RowWidth, Theme.Mist).At(RowX, RowY(row));
 
     // Each side of the switch is written in the font it stands for.
     private static void FontRow(SceneObject screen, SettingsScreen settings)

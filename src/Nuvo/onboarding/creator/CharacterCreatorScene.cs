@@ -19,12 +19,14 @@ public static class CharacterCreatorScene
         var screen = scene.Canvas("CharacterCreator").With(new CanvasGroup());
         var creator = screen.Add(new CharacterCreator { questionTemplate = QuestionPanel });
 
-        var cloud = screen.Create("Player").WorldSpace("Stand").At(0, -92).Create("Cloud").Scaled(0.9f)
+        var cloud = screen.Create("Player").WorldSpace("Stand").At(0, -70).Create("Cloud").Scaled(0.9f)
             .Moving(Motion.Bob, 0.5f);
-        cloud.Sprite("Cushion", "profiles/props#cushion").Scaled(1, 0.7f);
+        cloud.Cloud();
         cloud.PlayerSlot("Creature");
 
         var genders = Step(screen, "btGender", "profil_genre");
+        foreach (var x in (float[])[-330, 330])
+            genders.Create("Medal").Sized(270, 270).At(x, 10).With(new Slab { Color = Theme.Cream });
         genders.Picture("BTMan", "portraits/Orange", 250, 250).At(-330, 10).Pressable(() => creator.SelectGender(true));
         genders.Picture("BTWoman", "portraits/OrangeF", 250, 250).At(330, 10).Pressable(() => creator.SelectGender(false));
 
@@ -52,9 +54,8 @@ public static class CharacterCreatorScene
         screen.RoundButton("btPrev", "back", creator.PrevStep, 92).At(Anchor.BottomLeft, 90, 84);
         screen.RoundButton("btNext", "next", creator.NextStep, 104, Theme.Yellow).At(Anchor.BottomRight, -90, 84)
             .PressedBy(Key.Enter);
-        screen.PillButton("btCommencer", "Commencer", "play", creator.ValidCharacter, 340).At(0, -290).PressedBy(Key.Enter);
-        screen.PillButton("btTerminer", "Terminer", "check", creator.ValidCharacterModifications, 340).At(0, -290)
-            .PressedBy(Key.Enter);
+        LastButton(screen, "btCommencer", "Commencer", "play", creator.ValidCharacter);
+        LastButton(screen, "btTerminer", "Terminer", "check", creator.ValidCharacterModifications);
         creator.btClose = screen.RoundButton("btClose", "close", creator.CloseBt).At(Anchor.TopLeft, Ui.Corner, -Ui.Corner)
             .PressedBy(Key.Escape);
     }
@@ -66,6 +67,11 @@ public static class CharacterCreatorScene
         panel.Heading("Title", screen.App.Voices.LineOf(voice), 48, 900, 72).At(x, y);
         return panel;
     }
+
+    /// <summary>The last step has no panel, so its line comes and goes with its button.</summary>
+    private static void LastButton(SceneObject screen, string name, string text, string icon, Action onClick) =>
+        screen.PillButton(name, text, icon, onClick, 340).At(0, -290).PressedBy(Key.Enter)
+            .Heading("Title", screen.App.Voices.LineOf("profil_pret"), 44, 1000, 72).At(0, 570);
 
     private static void Palette(SceneObject panel)
     {
@@ -90,7 +96,7 @@ public static class CharacterCreatorScene
 
     private static void AgeButtons(SceneObject grid, CharacterCreator creator)
     {
-        grid.Fill("Board", Color.Hex("#241f63"), 40).Sized(680, 264).At(0, -176);
+        grid.Fill("Board", Theme.Deep, 40).Sized(680, 264).At(0, -176);
         foreach (var (index, age) in CharacterCreator.Ages.Index())
         {
             var button = grid.Fill($"btAge{age}", Color.White, 52).Sized(104, 104)

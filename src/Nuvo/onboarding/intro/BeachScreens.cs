@@ -12,7 +12,7 @@ public static class BeachScreens
         var papy = screen.Dancer("Papy", 60, 590, 0.9f, creatureState.run);
         var ship = screen.LittleShip().At(Stage.Point(200, -260, 2)).Rotated(-130).Scaled(0.4f);
         var egg = screen.Sprite("egg", "intro/egg#egg").At(Stage.Point(900, 480, 1)).Scaled(0.4f).Hidden();
-        var dune = screen.Prop("dune").At(Stage.Point(905, 540, 1)).Scaled(1.2f).Hidden();
+        var dune = screen.Prop("dune").At(Stage.Point(905, 562, 1)).Scaled(1.3f, 1.7f).Hidden();
         var sand = screen.Create("Sand").At(Stage.Point(900, 510, -1)).Add(new ParticleSystem
         {
             Sprites = [screen.App.Assets.Sprite("creatures/props#dust")],

@@ -12,8 +12,7 @@ public static class IntroScene
         BeachScreens.Fall(screens.Create("Fall").Hidden());
         BeachScreens.Egg(screens.Create("Hatching").Hidden());
 
-        scene.Canvas("Hud").Panel("Subtitle", 1100, 76).At(Anchor.Bottom, 0, 58)
-            .With(new CanvasGroup { Alpha = 0, BlocksRaycasts = false }).With(new Subtitle()).Label("Text", "", 30, 1050, 72);
+        scene.Canvas("Hud").Captions(widestText: 1080);
 
         scene.Add(new IntroScript5 { tutoFingerAnimation = BeachScreens.Finger });
         scene.Add(new IntroScript

@@ -45,11 +45,11 @@ public static class CharacterPickerScene
         scroller.autoStart = false;
         scroller.Object.At(0, 20)["content"]
             .Add(new UserList { buttonTemplate = ProfileButton, fontDys = fonts.Load("OpenDys"), defaultFont = fonts.Default });
-        scroller.prevButton!.At(-290, -130);
-        scroller.nextButton!.At(290, -130);
+        scroller.prevButton!.At(-250, -160);
+        scroller.nextButton!.At(250, -160);
         scroller.selectedPage = Theme.Deep;
         scroller.unselectedPage = Color.White;
-        panel["iconselection"].At(0, -218);
+        panel["iconselection"].At(0, -224);
 
         panel.RoundButton("EditButton", "pencil", picker.ModifyCharacter).At(-220, -286);
         panel.PillButton("PlayButton", "Jouer", "play", picker.PlayGame).At(0, -286).PressedBy(Key.Enter);
@@ -60,11 +60,11 @@ public static class CharacterPickerScene
     private static void ProfileButton(SceneObject self)
     {
         self.Create("gameButton").Sized(560, 760).With(new Button());
-        var island = self.WorldSpace("Stand").At(0, -150).Create("Island").Scaled(1.7f);
+        var island = self.WorldSpace("Stand").At(0, -112).Create("Island").Scaled(1.7f);
         island.Sprite("Ground", "profiles/props#island");
         island.CharacterSlot("Creature", fallback: "Orange").With(new InitWithAnim { anim = creatureState.idle2 });
 
-        var plate = self.Create("Text").Sized(620, 112).At(0, -280).With(new Slab { Color = Theme.Cream, Lip = 10 });
+        var plate = self.Create("Text").Sized(540, 100).At(0, -304).With(new Slab { Color = Theme.Cream, Lip = 10 });
         plate.Label("Name", new Text { FontSize = 66, Color = Theme.Ink, Wrap = false, Font = self.App.Assets.Fonts.Default })
             .Stretched(40, 4);
     }

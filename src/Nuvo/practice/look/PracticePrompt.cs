@@ -14,12 +14,8 @@ internal sealed class PracticePrompt : Component
         var tag = card.Create("Tag").Sized(190, 64).With(new Slab { Color = Theme.Yellow }).At(0, -158).Hidden();
         tag.Label("Text", "À toi !", 38, 170, 58);
 
-        // Not a panel: taps must go through it.
-        var strip = hud.Create("Instruction").Sized(880, 88).At(Anchor.Bottom, 0, 66)
-            .With(new Slab { Color = Theme.Cream, CornerRadius = 36 });
-        strip.Picture("Speaker", GameArt.Folder + "speaker", 54, 54).At(Anchor.Left, 54, 0).Moving(Motion.Pulse, 2);
-        var words = strip.Label("Text", "", 32, 760, 80).At(36, 0).Require<Text>();
-        strip.Add(new PracticePrompt { _screen = screen, _card = card, _words = words });
+        var strip = hud.SpokenStrip("Instruction", "", 32, 880, 96).At(Anchor.Bottom, 0, 64);
+        strip.Add(new PracticePrompt { _screen = screen, _card = card, _words = strip.Require<Text>() });
     }
 
     protected override void Start() => _words.Value = App.Voices.LineOf(_screen.Instruction);

@@ -68,6 +68,7 @@ public sealed class ScoreScreen : Component
         App.PlaySound(success ? "sfx/win" : "sfx/lose", 0.7f);
         Content["banner"].Require<Text>().Value = success ? "Bravo !" : "Essaie encore !";
         Content["banner"].PunchScale(new Vector2(0.15f), 0.5f, 6);
+        Object.Require<ScoreMood>().Show(success);
 
         var step = App.GameData.currentAdventure.GetChapter(launch.chapterId, false).GetStep(launch.stepId);
         if (launch.currentGame == GameId.ZazaVide && fails.FaildInARowCount == 2) Object.Require<ClapHelperPopup>().ShowPopup();

@@ -12,6 +12,7 @@ public static class ScoreScreenTemplate
         self.With(new Canvas { Order = Layers.Popup });
         var screen = self.Add<ScoreScreen>();
         var content = self.Create("content");
+        content.Create("Confetti").At(0, 440).With(GameEffects.Confetti(self.App));
         content.Panel("Panel", 660, 550).At(0, -20);
         content.Banner("banner", "Ton score", 760, 116).At(0, 268);
         BuildStars(content.Create("etoiles"));
@@ -24,10 +25,19 @@ public static class ScoreScreenTemplate
         var reload = content.RoundButton("ReloadButton", "replay", screen.Reload, 92).At(-190, -190);
         content.PillButton("NextButton", "Continuer", "next", screen.ExitGame, 340).At(66, -188).PressedBy(Key.Escape);
         self.Add(new ScoreScreenButtons { reloadBt = reload });
-        content.Create("Confetti").At(0, 440).With(GameEffects.Confetti(self.App));
+        self.Add(new ScoreMood { fans = [Fan(content, -1, stand => stand.PlayerSlot("Child")), Fan(content, 1, Guide)] });
 
         BuildClapHelper(self.Create("ClapHelperPopup").Hidden());
         BuildSkipOffer(self.Create("SkipPopup").Hidden());
+    }
+
+    private static SceneObject Guide(SceneObject stand) => stand.Creature("Vuzo").Scaled(0.9f);
+
+    private static SceneObject Fan(SceneObject content, int side, Func<SceneObject, SceneObject> addCreature)
+    {
+        var stand = content.WorldSpace("Stand").At(482 * side, -210).Create("Cloud").Scaled(0.9f).Moving(Motion.Bob);
+        stand.Cloud();
+        return addCreature(stand);
     }
 
     private static void BuildStars(SceneObject stars)
@@ -58,14 +68,14 @@ public static class ScoreScreenTemplate
     {
         var offer = popup.Add<SkipPopup>();
         var card = Card(popup, "shortcut", popup.App.Voices.LineOf(SkipPopup.Voice));
-        card.PillButton("no", "Non", "close", offer.OnNo, 240, Theme.Blue).At(-145, -216).PressedBy(Key.Escape);
+        card.PillButton("no", "Non", "close", offer.OnNo, 240, Theme.Deep).At(-145, -216).PressedBy(Key.Escape);
         card.PillButton("yes", "Oui", "skip", offer.OnYes, 240).At(145, -216);
     }
 
     private static SceneObject Card(SceneObject popup, string picture, string text)
     {
-        popup.Stretched().With(new CanvasGroup()).With(new Image { Color = Theme.Ink.WithAlpha(0.7f), RaycastTarget = true });
-        var card = popup.Panel("Card", 780, 590);
+        popup.Stretched().With(new CanvasGroup()).With(new Image { Color = Theme.Dusk, RaycastTarget = true });
+        var card = popup.Panel("Card", 800, 640).At(0, 10);
         card.Picture("Picture", Art + picture, 400, 250).At(0, 146);
         card.Label("Text", text, 34, 700, 160).At(0, -76);
         return card;

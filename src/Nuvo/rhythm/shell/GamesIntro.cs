@@ -19,7 +19,6 @@ public class GamesIntro : Component
     public void HideMe()
     {
         SoundOut();
-        Object.Find("veil")?.Require<Graphic>().FadeTo(0, 0.5f);
         Object["content"].MoveLocalY(-800, 0.5f).Eased(Ease.InCubic).OnComplete(LaunchGame);
     }
 

@@ -11,9 +11,9 @@ public static class ConversationUi
         {
             var root = parent.Canvas("Conversation", Layers.Popup);
             var view = root.Create("View").Stretched().Hidden();
-            var stage = view.Create("Cast").At(Anchor.Bottom, 0, 268);
-            var stand = stage.WorldSpace("Speaker").At(-220, 0);
-            var child = stage.WorldSpace("Child").At(250, 0);
+            var stage = view.Create("Cast").At(Anchor.Bottom, 0, 250);
+            var stand = stage.WorldSpace("Speaker").At(-170, 0);
+            var child = stage.WorldSpace("Child").At(270, 0);
             child.PlayerSlot("Player");
             (stand.Turn, child.Turn) = (-45, 45);
 
@@ -22,7 +22,7 @@ public static class ConversationUi
                 view = view.Add(new CanvasGroup { Alpha = 0 }),
                 cast = stage.Add(new ConversationCast { stand = stand }),
                 linePanel = LinePanel(view),
-                answers = view.Create("Answers").At(Anchor.Bottom, 0, 150),
+                answers = view.Create("Answers").At(Anchor.Bottom, 0, 136),
             });
             view.With(new Button(window.Continue)).PressedBy(Key.Enter);
             window.linePanel.RoundButton("ContinueButton", "next", window.Continue, 92, Theme.Yellow)
@@ -80,8 +80,7 @@ public static class ConversationUi
         root.RoundButton("EndConversationButton", "close", end.OnClick).With(end)
             .At(Anchor.TopRight, -Ui.Corner, -Ui.Corner).PressedBy(Key.Escape);
 
-        var veil = root.Create("Confirmation").Stretched().Fill("EndConversationPopup", Theme.Ink.WithAlpha(0.6f)).Stretched();
-        veil.Require<Image>().RaycastTarget = true;
+        var veil = root.Create("Confirmation").Stretched().Shade("EndConversationPopup");
         var popup = veil.With(new Button()).Add(new EndConversationPopup { window = window });
         var panel = veil.Panel("Panel", 640, 380).With(new Narration("conversation_leave"));
         panel.Icon("skip", 84, Theme.Blue).At(0, 112).Moving(Motion.Pulse, 2);

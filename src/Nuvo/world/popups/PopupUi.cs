@@ -33,11 +33,11 @@ public static class PopupUi
         public StepCompletedPopup CompletedNotice()
         {
             var popup = new StepCompletedPopup();
-            var card = Card(scene, "StepCompletedPopup", 620, 440).With(popup);
-            var badge = card.WorldSpace("Badge").At(0, 86).Scaled(1.7f * Stage.PixelsPerUnit);
+            var card = Card(scene, "StepCompletedPopup", 680, 460).With(popup);
+            var badge = card.WorldSpace("Badge").At(0, 104).Scaled(1.7f * Stage.PixelsPerUnit);
             badge.Sprite("face", "world/step#done");
             badge.PixelSpace("mark").Icon("check", 48, Color.White).Moving(Motion.Pulse, 2);
-            card.Label("Text", scene.App.Voices.LineOf("daily_step_done"), 34, 540, 90).At(0, -58);
+            card.Label("Text", scene.App.Voices.LineOf("daily_step_done"), 34, 620, 70).At(0, -44);
             card.PillButton("CloseButton", "D'accord", "check", popup.Close).At(0, -150).PressedBy(Key.Escape);
             return popup;
         }
