@@ -12,7 +12,6 @@ internal sealed class DesktopDevices
     public DesktopDevices(GameWindow window, ILogger log)
     {
         // One at a time, since a machine may well lack any of them.
-        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, $"{SdlSpeakers.BufferFrames}");
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_CAMERA);
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_SENSOR);

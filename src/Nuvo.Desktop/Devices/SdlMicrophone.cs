@@ -56,6 +56,8 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
 
         public SdlCapture(SDL_AudioDeviceID device)
         {
+            // A short buffer, so that a clap is timed when it was made.
+            SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, "512");
             var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = IMicrophone.SampleRate };
             _stream = SDL_OpenAudioDeviceStream(device, &format, null, 0);
             if (_stream == null) throw new DeviceException(SDL_GetError() ?? "The microphone cannot be opened.");

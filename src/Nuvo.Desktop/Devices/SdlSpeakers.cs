@@ -6,12 +6,13 @@ namespace Nuvo.Desktop;
 /// <summary>Feeds the default output device from the mixer. While there is none, the mixer runs silently by itself.</summary>
 internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
 {
-    /// <summary>The device's buffer. Left to itself the system picks one whose delay wanders over hundreds of ms.</summary>
-    public const int BufferFrames = 512;
-
+    private const int BlockFrames = 512;
     private const int BytesPerFrame = AudioMixer.Channels * sizeof(float);
 
-    private GCHandle<AudioMixer> _mixer;
+    private AudioMixer _mixer = null!;
+    private GCHandle<SdlSpeakers> _self;
+    private int _deviceFrames;
+    private bool _isPulse;
     private SDL_AudioStream* _stream;
 
     /// <summary>The name of the device in use, which follows the system's default.</summary>
@@ -20,7 +21,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     /// <summary>Plays until disposed.</summary>
     public IDisposable Play(AudioMixer mixer)
     {
-        _mixer = new GCHandle<AudioMixer>(mixer);
+        (_mixer, _self) = (mixer, new GCHandle<SdlSpeakers>(this));
         Refresh();
         if (_stream == null) log.LogWarning("No speakers: playing silently");
         return this;
@@ -43,30 +44,40 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     public void Dispose()
     {
         Close();
-        _mixer.Dispose();
+        _self.Dispose();
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Fill(nint mixerHandle, SDL_AudioStream* stream, int missingBytes, int totalBytes)
+    private static void OnHungry(nint self, SDL_AudioStream* stream, int missingBytes, int totalBytes) =>
+        GCHandle<SdlSpeakers>.FromIntPtr(self).Target.Fill(stream, (missingBytes + BytesPerFrame - 1) / BytesPerFrame);
+
+    private void Fill(SDL_AudioStream* stream, int missing)
     {
-        var mixer = GCHandle<AudioMixer>.FromIntPtr(mixerHandle).Target;
-        var block = stackalloc float[BufferFrames * AudioMixer.Channels];
-        for (var missing = (missingBytes + BytesPerFrame - 1) / BytesPerFrame; missing > 0; missing -= BufferFrames)
+        // PulseAudio asks for what tops its one buffer up; the others ask for a second buffer while the first plays.
+        var inDevice = _isPulse ? Math.Max(_deviceFrames - missing, 0) : _deviceFrames;
+        var block = stackalloc float[BlockFrames * AudioMixer.Channels];
+        for (; missing > 0; missing -= BlockFrames)
         {
-            var frames = Math.Min(missing, BufferFrames);
-            // Still to be heard: what waits in the stream, and the buffer that the device is playing.
-            var queued = SDL_GetAudioStreamQueued(stream) / BytesPerFrame + BufferFrames;
-            mixer.Pull(new Span<float>(block, frames * AudioMixer.Channels), queued);
+            var frames = Math.Min(missing, BlockFrames);
+            var queued = inDevice + SDL_GetAudioStreamQueued(stream) / BytesPerFrame;
+            _mixer.Pull(new Span<float>(block, frames * AudioMixer.Channels), queued);
             SDL_PutAudioStreamData(stream, (nint)block, frames * BytesPerFrame);
         }
     }
 
     private void Open()
     {
+        // The buffer must outlast a garbage collection or a busy machine's wait for a core: each time it runs dry, the
+        // sound crackles and the song falls behind. The clock allows for the delay, so only the effects come later.
+        _isPulse = SDL_GetCurrentAudioDriver() == "pulseaudio";
+        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, _isPulse ? "3072" : "1024");
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = AudioMixer.SampleRate };
-        var mixer = GCHandle<AudioMixer>.ToIntPtr(_mixer);
-        _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Fill, mixer);
+        var self = GCHandle<SdlSpeakers>.ToIntPtr(_self);
+        _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &OnHungry, self);
         if (_stream == null) return;
+        int frames;
+        if (SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(_stream), &format, &frames))
+            _deviceFrames = frames * AudioMixer.SampleRate / format.freq;
         SDL_ResumeAudioStreamDevice(_stream);
         log.LogInformation("Playing on {Device}", Name);
     }

@@ -16,11 +16,15 @@ public sealed partial class AudioMixer
     private const double FlatResonance = 0.7071;
     private const int HistoryFrames = 16384;
 
+    // Gain won back with each sample after a peak: 6 dB in about a tenth of a second.
+    private const float LimiterRelease = 0.00006f;
+
     private readonly LowPassFilter[] _lowPass = [new(0.25), new(0.25)];
     private readonly float[] _history = new float[HistoryFrames * Channels];
     private volatile float _cutoff = OpenFilter;
     private volatile int _historyEnd;
     private float _appliedCutoff = OpenFilter;
+    private float _limiterGain = 1;
     private Spectrum? _spectrum;
 
     public MixerGroup Voice { get; } = new("voice");
@@ -81,9 +85,16 @@ public sealed partial class AudioMixer
         for (var i = 0; i < block.Length; i++)
         {
             var sample = cutoff < OpenFilter ? _lowPass[i % Channels].Process(block[i]) : block[i];
-            _history[end] = block[i] = Math.Clamp(sample, -1, 1);
+            _history[end] = block[i] = Limit(sample);
             end = (end + 1) & (_history.Length - 1);
         }
         _historyEnd = end;
+    }
+
+    // Loud sounds that coincide are turned down for a moment; cutting their peaks off would crackle.
+    private float Limit(float sample)
+    {
+        _limiterGain = Math.Min(_limiterGain + LimiterRelease, 1 / Math.Max(Math.Abs(sample), 1));
+        return Math.Clamp(sample * _limiterGain, -1, 1);
     }
 }

@@ -13,6 +13,9 @@ public sealed class AudioSource : Component
 
     public float Volume { get; set { field = value; Apply(); } } = 1;
 
+    /// <summary>A fixed factor on every volume, for a clip that is recorded too low or too loud for its use.</summary>
+    public float Trim { get; init; } = 1;
+
     /// <summary>Speed factor: 2 is an octave up.</summary>
     public float Pitch { get; set { field = value; Apply(); } } = 1;
 
@@ -33,7 +36,7 @@ public sealed class AudioSource : Component
     {
         if (clip == null || !IsRunning) return;
         _oneShots.RemoveAll(static shot => !shot.IsPlaying);
-        _oneShots.Add(App.Audio.Play(new Playback(clip, Group) { Volume = Volume * volumeScale, Pitch = Pitch }));
+        _oneShots.Add(App.Audio.Play(new Playback(clip, Group) { Volume = Volume * Trim * volumeScale, Pitch = Pitch }));
     }
 
     public void Stop()
@@ -76,6 +79,6 @@ public sealed class AudioSource : Component
     private void Apply()
     {
         if (_playback is not { IsPlaying: true }) return;
-        (_playback.Group, _playback.Volume, _playback.Pitch, _playback.Loop) = (Group, Volume, Pitch, Loop);
+        (_playback.Group, _playback.Volume, _playback.Pitch, _playback.Loop) = (Group, Volume * Trim, Pitch, Loop);
     }
 }

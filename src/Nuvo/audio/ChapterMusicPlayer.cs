@@ -14,7 +14,7 @@ public sealed class ChapterMusicPlayer : Component
     {
         chapterMusic = App.Scenes.Create("ChapterMusic").Add<ChapterMusicSound>();
         var clip = BundleAssets.Load<AudioClip>(App, "chaptersmusic/" + musicName);
-        chapterMusic.Object.Add(new AudioSource { Clip = clip, Group = App.Audio.Music, Volume = volume, Loop = true }).Play();
+        chapterMusic.Object.Add(BackgroundMusic.Source(App, clip, volume)).Play();
     }
 
     /// <summary>Low while a conversation runs.</summary>

@@ -19,7 +19,12 @@ public sealed class VoiceScript : Singleton<VoiceScript>
     public string LineOf(string clip) => _lines.GetValueOrDefault(
         clip.StartsWith(FrenchFolder, StringComparison.Ordinal) ? clip[FrenchFolder.Length..] : clip, "");
 
-    internal void Announce(SoundClip player, string clip) => (_speaking, _line) = (player, LineOf(clip));
+    internal void Announce(SoundClip player, string clip)
+    {
+        // A line that is fading out stays clear for half a second: long enough to garble the next one.
+        if (_speaking is { fadeout: true } && _speaking != player) _speaking.kill(fade: false, kill: true);
+        (_speaking, _line) = (player, LineOf(clip));
+    }
 
     protected override void Awake()
     {

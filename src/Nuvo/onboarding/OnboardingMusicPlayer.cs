@@ -10,12 +10,9 @@ public sealed class OnboardingMusicPlayer : Singleton<OnboardingMusicPlayer>
     public void PlayMusic(float obMusicVolume)
     {
         OBmusicVolume = obMusicVolume;
-        var source = Object.GetOrAdd<AudioSource>();
+        var source = Object.Get<AudioSource>() ?? Object.Add(BackgroundMusic.Source(App, App.Assets.Sound(OBmusicName), 0));
         if (source.IsPlaying) return;
-        source.Group = App.Audio.Music;
-        source.Clip = App.Assets.Sound(OBmusicName);
         source.Volume = 0;
-        source.Loop = true;
         source.FadeTo(OBmusicVolume, 1);
         source.Play();
     }

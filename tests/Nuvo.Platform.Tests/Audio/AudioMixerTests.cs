@@ -32,6 +32,19 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void A_sum_that_is_too_loud_is_turned_down_and_keeps_its_shape()
+    {
+        const int bin = 16;
+        _mixer.Play(new Playback(Sine(bin / 1024f)) { Volume = 2, Loop = true });
+        Listen(0.5);
+
+        var bins = new float[512];
+        _mixer.GetSpectrumData(bins, 0, SpectrumWindow.Rectangular);
+        Assert.Equal(1, bins[bin], 0.02);
+        Assert.Equal(0, bins[3 * bin], 0.01);
+    }
+
+    [Fact]
     public void Unheard_sounds_still_take_their_time_and_a_late_start_keeps_to_the_clock()
     {
         _mixer.Advance(5);

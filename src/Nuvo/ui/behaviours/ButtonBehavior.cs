@@ -1,6 +1,6 @@
 namespace nuvo;
 
-/// <summary>Shrinks its object while it is pressed.</summary>
+/// <summary>Shrinks its object while it is pressed, and gives its button a click.</summary>
 public sealed class ButtonBehavior : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
     private const float PressedScale = 0.85f;
@@ -26,8 +26,12 @@ public sealed class ButtonBehavior : Component, IPointerDownHandler, IPointerUpH
         ScaleTo(baseScale);
     }
 
-    // A button that starts at nothing is waiting to pop in, to its natural size.
-    protected override void Start() => baseScale = Object.LocalScale == Vector2.Zero ? Vector2.One : Object.LocalScale;
+    protected override void Start()
+    {
+        // A button that starts at nothing is waiting to pop in, to its natural size.
+        baseScale = Object.LocalScale == Vector2.Zero ? Vector2.One : Object.LocalScale;
+        Object.Get<Button>()?.Clicked += () => App.PlaySound("sfx/click");
+    }
 
     protected override void OnDisable() => Release();
 

@@ -23,11 +23,9 @@ public static class Carousels
             return view.Add(new ScrollSnapRect
             {
                 pageSelectionIcons = icons,
-                prevButton = parent.RoundButton("PrevPage", "back", Click).PressedBy(Key.Left),
-                nextButton = parent.RoundButton("NextPage", "next", Click).PressedBy(Key.Right),
+                prevButton = parent.RoundButton("PrevPage", "back", () => { }).PressedBy(Key.Left),
+                nextButton = parent.RoundButton("NextPage", "next", () => { }).PressedBy(Key.Right),
             });
-
-            void Click() => parent.App.PlaySound("sfx/click");
         }
 
         /// <summary>Adds a dot to this row, which stays centred.</summary>
