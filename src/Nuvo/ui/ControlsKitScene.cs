@@ -18,8 +18,8 @@ public static class ControlsKitScene
         var choices = Enumerable.Range(3, 10).Select(n => $"{n} côtés").ToList();
         panel.DropdownList("Corners", choices, 3, index => ring.SetCornerCount(3 + index)).At(84, 170);
         panel.SliderBar("Slider", 440, ring.FillAmount, value => ring.FillAmount = value).At(0, 60);
-        panel.PillButton("Energy", "Plus d'énergie", "bolt", noEnergy.Open, 400, Theme.Blue).At(0, -56);
-        panel.PillButton("Error", "Une panne", "info", ShowError, 400, Theme.Blue).At(0, -166);
+        panel.PillButton("Energy", "Plus d'énergie", "bolt", noEnergy.Open, 400, Theme.Deep).At(0, -56);
+        panel.PillButton("Error", "Une panne", "info", ShowError, 400, Theme.Deep).At(0, -166);
 
         void ShowError() => scene.App.ErrorPopup.ShowError("Un câble est débranché.", null);
 

@@ -61,7 +61,7 @@ public static class ConversationUi
 
     private static void Questionnaire(SceneObject root, ConversationWindow window)
     {
-        var card = root.Panel("QCM", 600, 300).At(Anchor.Bottom, 280, 422).Hidden();
+        var card = root.Panel("QCM", 600, 300).At(Anchor.Bottom, 280, 407).Hidden();
         var buttons = card.Add(new QCMButtons { window = window });
         buttons.Listen();
         (string Name, string Face, string Word)[] choices =
