@@ -26,7 +26,7 @@ internal static class Program
                 throw new UsageException($"usage: ./dev {string.Join('|', Commands.Keys)} …");
             return command(new Arguments(args[1..]));
         }
-        catch (UsageException error)
+        catch (Exception error) when (error is UsageException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"dev: {error.Message}");
             return 2;

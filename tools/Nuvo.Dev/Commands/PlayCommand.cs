@@ -7,6 +7,7 @@ public static class PlayCommand
         var (all, silent, room) = (arguments.Flag("--all"), arguments.Flag("--silent"), arguments.Flag("--room"));
         var named = arguments.Rest(all ? 0 : 1, all ? 0 : int.MaxValue, "play LEVEL…|--all [--silent] [--room]");
         var levels = (all ? Levels.Playable : named).Select(level => (level, id: Levels.Require(level))).ToList();
+        if (named.Except(Levels.Playable).FirstOrDefault() is { } odd) throw new UsageException($"{odd} has nothing to play");
 
         var results = levels.AsParallel().AsOrdered().Select(entry => Play(entry.level, entry.id, silent, room));
         foreach (var result in results) JsonLines.Print(result);
