@@ -61,6 +61,7 @@ public static class DesktopHost
         using var backend = new nuvo.EnvironmentVariables(settings).NamesADeployment ? null : new BundledBackend(dataFolder, log);
         SDL_SetAppMetadata(GameWindow.Title, nuvo.NuvoApp.Version, "nuvo");
         WindowInput.SetHints();
+        GameWindow.SetHints();
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) throw new DeviceException($"aucun écran ({SDL_GetError()})");
 
         using var window = GameWindow.Open(settings.GetValue("Surface", SurfaceKind.Auto));

@@ -50,13 +50,7 @@ internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox,
         if (app.IsInBackground || window.BeginFrame() is not { } canvas) return;
         letterbox.Draw(canvas);
         window.Present();
-        if (app.FrameCount == 1) LogFirstFrame();
-    }
-
-    private void LogFirstFrame()
-    {
-        using var process = Process.GetCurrentProcess();
-        app.Log.LogInformation("First frame after {Seconds:0.00} s", (DateTime.Now - process.StartTime).TotalSeconds);
+        if (app.FrameCount == 1) app.Log.LogInformation("First frame {Seconds:0.00} s after SDL started", SDL_GetTicks() / 1000f);
     }
 
     // Waiting on the events, not sleeping, lets a key sound its clap at the moment it is pressed.

@@ -11,6 +11,7 @@ internal sealed class DesktopDevices
 
     public DesktopDevices(GameWindow window, ILogger log)
     {
+        AlsaMessages.Silence();
         // One at a time, since a machine may well lack any of them.
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_CAMERA);

@@ -50,6 +50,16 @@ internal abstract unsafe class GameWindow : IDisposable
     // Only asking a software driver for its name loads 50 MB that never go away.
     private static bool LacksGraphicsCard => OperatingSystem.IsLinux() && !GraphicsDevices.Any(Path.Exists);
 
+    /// <summary>Before SDL starts.</summary>
+    public static void SetHints()
+    {
+        // SDL tries Wayland first, whose library prints an error when there is nowhere to look for a compositor.
+        if (OperatingSystem.IsLinux() && !IsSet("XDG_RUNTIME_DIR") && !IsSet("WAYLAND_DISPLAY") && IsSet("DISPLAY"))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+
+        static bool IsSet(string variable) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
+    }
+
     /// <summary>OpenGL when the driver is hardware, else the CPU, which beats a software driver; unless one is forced.</summary>
     public static GameWindow Open(SurfaceKind kind)
     {
