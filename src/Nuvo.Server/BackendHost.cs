@@ -65,7 +65,7 @@ public sealed class BackendHost : IDisposable
         web.MapGet("/", Page.Fixed("Nuvo", "home.html"));
         web.MapGet("/privacy-policy/", Page.Fixed("Confidentialité", "privacy.html"));
         web.MapGet("/nuvo/nuvocredits.html", Page.Fixed("Crédits", "credits.html"));
-        web.MapGet("/login", context => LoginEndpoint.Form().ExecuteAsync(context));
+        web.MapGet("/login", context => login.Form().ExecuteAsync(context));
         web.MapPost("/login", Limited(SmallBodyBytes, login.Submit));
         web.MapPost("/identity", Limited(SmallBodyBytes, new RenewalEndpoint(accounts, tokens).Renew));
         web.MapPost("/graphql", Limited(GraphBodyBytes, graph.Execute));

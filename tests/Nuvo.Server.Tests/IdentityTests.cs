@@ -32,6 +32,14 @@ public sealed class IdentityTests : IDisposable
     }
 
     [Fact]
+    public async Task The_first_button_registers_until_there_is_an_account()
+    {
+        Assert.Matches("value=\"register\".*value=\"login\"", await _server.Http.GetStringAsync("login"));
+        await _server.LogIn();
+        Assert.Matches("value=\"login\".*value=\"register\"", await _server.Http.GetStringAsync("login"));
+    }
+
+    [Fact]
     public async Task A_login_outlives_a_restart_and_its_secrets_are_not_on_disk()
     {
         var login = await _server.LogIn();

@@ -13,6 +13,8 @@ internal sealed class Accounts(Database database)
 {
     private readonly PasswordHasher<Account> _hasher = new();
 
+    public bool Any() => database.Query("SELECT id FROM Accounts LIMIT 1").Count > 0;
+
     /// <returns>Null when the address is taken.</returns>
     public Account? Register(string email, string password)
     {

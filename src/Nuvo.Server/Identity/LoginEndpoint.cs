@@ -8,11 +8,15 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens)
 {
     private const int ShortestPassword = 8;
     private const int LongestEmail = 254;
+    private const string LogInButton = """<button type="submit" name="action" value="login">Se connecter</button>""";
+    private const string RegisterButton = """<button type="submit" name="action" value="register">Créer un compte</button>""";
 
-    public static IResult Form(string email = "", string? problem = null)
+    public IResult Form(string email = "", string? problem = null)
     {
         var alert = problem is null ? "" : $"<p role=\"alert\">{WebUtility.HtmlEncode(problem)}</p>";
-        var body = string.Format(Embedded.Text("login.html"), WebUtility.HtmlEncode(email), ShortestPassword, alert);
+        // Enter presses the first button, and nobody can log in before there is an account.
+        var buttons = accounts.Any() ? LogInButton + RegisterButton : RegisterButton + LogInButton;
+        var body = string.Format(Embedded.Text("login.html"), WebUtility.HtmlEncode(email), ShortestPassword, alert, buttons);
         return Page.Html("Connexion", body, problem is null ? StatusCodes.Status200OK : StatusCodes.Status400BadRequest);
     }
 

@@ -31,9 +31,9 @@ public static class NuvoValuesScene
             transitionScreen = scene.Canvas("Transition", Layers.Popup).With(new Image()).Hidden(),
         });
         values.nextButton = canvas.RoundButton("NextButton", "next", values.NextScreen, 104, Theme.Yellow)
-            .At(Anchor.BottomRight, -90, 90).Moving(Motion.Sway);
+            .At(Anchor.BottomRight, -90, 90).Moving(Motion.Sway).PressedBy(Key.Enter);
         values.beginButton = canvas.PillButton("BeginButton", "C'est parti !", "play", values.EndIntro, 310)
-            .At(Anchor.BottomRight, -190, 80);
+            .At(Anchor.BottomRight, -190, 80).PressedBy(Key.Enter);
     }
 
     private static SceneObject Screen(SceneObject screens, string place, string voice)

@@ -84,7 +84,8 @@ public sealed class PageView(WebView web) : Component
         var width = (Width + ButtonGap) / buttons.Count;
         foreach (var (index, item) in buttons.Index())
         {
-            var (icon, color) = ReferenceEquals(item, item.Form.Buttons[0]) ? ("check", Theme.Yellow) : ("plus", Theme.Deep);
+            var color = ReferenceEquals(item, item.Form.Buttons[0]) ? Theme.Yellow : Theme.Deep;
+            var icon = item.Value == "register" ? "plus" : "check";
             var name = item.Value.Length > 0 ? item.Value : item.Label;
             var button = row.PillButton(name, item.Label, icon, () => web.Submit(item.Form, item), width - ButtonGap, color)
                 .At(width * (index - (buttons.Count - 1) / 2f), 4).Tabbable();

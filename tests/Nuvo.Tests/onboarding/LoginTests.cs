@@ -17,12 +17,12 @@ public sealed class LoginTests
             game.Press(Key.Tab);
             game.Type("été à Noël");
             Assert.DoesNotContain(Texts(game), text => text.Contains("Noël"));
-            game.Press(Key.Enter);
+            game.Tap("login");
             game.Settle();
             Assert.Contains("Adresse e-mail ou mot de passe incorrect.", Texts(game));
 
             game.Type("été à Noël");
-            game.Tap("register");
+            game.Press(Key.Enter);
             game.RunUntilScene("CharacterCreator");
             secrets = [game.App.GraphQLClient.token, game.App.GraphQLClient.refresh_token, "Noël"];
             Assert.DoesNotContain(game.Log.Lines, line => secrets.Any(line.Contains));
