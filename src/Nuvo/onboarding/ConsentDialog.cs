@@ -7,9 +7,11 @@ public sealed class ConsentDialog : Component
     {
         [Permissions.Microphone] = new("microphone", "le micro", Theme.Pink,
             "Nuvo écoute votre enfant taper dans ses mains et chanter. "
-            + "Seuls ses tours de chant sont enregistrés, sur votre compte."),
+            + "Seuls ses tours de chant sont enregistrés, sur votre compte.",
+            "Aucun micro n’est branché : autorisez quand même, le clavier le remplacera."),
         [Permissions.Camera] = new("camera", "la caméra", Theme.Green,
-            "Nuvo regarde les mains de votre enfant bouger. Aucune image n’est enregistrée ni envoyée."),
+            "Nuvo regarde les mains de votre enfant bouger. Aucune image n’est enregistrée ni envoyée.",
+            "Aucune caméra n’est branchée : autorisez quand même, la souris la remplacera."),
     };
 
     private readonly string _permission;
@@ -29,14 +31,16 @@ public sealed class ConsentDialog : Component
 
     private void Build()
     {
-        var (icon, device, color, reason) = Wordings[_permission];
+        var (icon, device, color, reason, standIn) = Wordings[_permission];
+        var isMissing = _permission == Permissions.Camera ? App.Devices.Camera.IsStandIn : App.Devices.Microphone.IsStandIn;
         Object.PillButton("AskAgainButton", $"Autoriser {device}", icon, Ask, 440).At(Anchor.Bottom, 0, 62).Hidden();
 
         var panel = Object.Shade().Panel("Panel", 760, 450).At(0, -36);
         var badge = panel.Fill("Rim", Theme.Cream, 90).Sized(180, 180).At(Anchor.Top, 0, 0);
         badge.Fill("Disc", color, 78).Sized(156, 156).Icon(icon, 92, Color.White).Moving(Motion.Pulse);
         panel.Label("Title", $"Autoriser {device} ?", 46, 680, 64, Theme.Deep).At(0, 100);
-        panel.Label("Reason", reason, 28, 660, 130).At(0, -6);
+        panel.Label("Reason", reason, 28, 660, 110).At(0, isMissing ? 14 : -6);
+        if (isMissing) panel.Label("StandIn", standIn, 20, 720, 36, Theme.Blue).At(0, -68);
         panel.PillButton("RefuseButton", "Refuser", "close", () => Answer(false), color: Theme.Deep)
             .At(-160, -144).PressedBy(Key.Escape);
         panel.PillButton("AllowButton", "Autoriser", "check", () => Answer(true)).At(160, -144);
@@ -59,5 +63,5 @@ public sealed class ConsentDialog : Component
         if (granted) Object.Destroy();
     }
 
-    private sealed record Wording(string Icon, string Device, Color Color, string Reason);
+    private sealed record Wording(string Icon, string Device, Color Color, string Reason, string StandIn);
 }
