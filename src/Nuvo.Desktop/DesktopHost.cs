@@ -78,6 +78,7 @@ public static class DesktopHost
         });
         app.Audio.RunInRealTime(TimeProvider.System);
         using var speakers = devices.Speakers.Play(app.Audio);
+        app.Scenes.Loaded += _ => devices.FindLostSound();
         window.Show(Path.Combine(app.Host.ContentFolder, "art", "ui", "app-icon.svg"));
         start(app);
         app.Assets.PreloadArt(app.Jobs);

@@ -42,13 +42,26 @@ internal sealed class DesktopDevices
     /// <summary>Once a frame, before the game's step.</summary>
     public void Update() => StandIns.Accelerometer.Steady = _sensors.Take();
 
+    /// <summary>
+    /// Once the sound server has died, SDL never looks for it again and goes on listing its microphones. Starting over takes
+    /// a moment, so it is only tried at the loss and between scenes.
+    /// </summary>
+    public void FindLostSound()
+    {
+        if (!Speakers.AreLost || _microphone.HoldsSdlStream) return;
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        Speakers.Refresh();
+        _microphone.Refresh();
+    }
+
     public void Handle(SDL_Event e)
     {
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_AUDIO_DEVICE_ADDED or SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED:
                 if (e.adevice.recording) _microphone.Refresh();
-                else Speakers.Refresh();
+                else RefreshSpeakers();
                 break;
             case SDL_EventType.SDL_EVENT_CAMERA_DEVICE_ADDED or SDL_EventType.SDL_EVENT_CAMERA_DEVICE_REMOVED:
                 _camera.Refresh();
@@ -57,5 +70,12 @@ internal sealed class DesktopDevices
                 _sensors.Handle(e);
                 break;
         }
+    }
+
+    private void RefreshSpeakers()
+    {
+        var wereLost = Speakers.AreLost;
+        Speakers.Refresh();
+        if (!wereLost) FindLostSound();
     }
 }

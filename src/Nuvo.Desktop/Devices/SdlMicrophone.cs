@@ -4,21 +4,26 @@ namespace Nuvo.Desktop;
 internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
 {
     private (SDL_AudioDeviceID Id, string Name)[] _devices = List();
+    private int _sdlStreams;
 
     public IReadOnlyList<string> Names => IsStandIn ? standIn.Names : [.. _devices.Select(device => device.Name)];
 
     public bool IsStandIn => _devices.Length == 0;
 
+    /// <summary>SDL's sound must not be shut down meanwhile.</summary>
+    public bool HoldsSdlStream => _sdlStreams > 0;
+
     /// <summary>To be called when a recording device comes or goes.</summary>
     public void Refresh() => _devices = List();
 
-    public IMicrophoneStream Open(string? name)
+    public IMicrophoneStream Open(string? name) => new HotPlugged(this, name);
+
+    private IMicrophoneStream OpenPresent(string? name)
     {
         if (IsStandIn) return standIn.Open(name);
         var index = Array.FindIndex(_devices, device => device.Name == name);
         IMicrophoneStream? pulse = index < 0 && SDL_GetCurrentAudioDriver() == "pulseaudio" ? PulseCapture.TryOpen() : null;
-        var real = pulse ?? new SdlCapture(index < 0 ? SDL_AUDIO_DEVICE_DEFAULT_RECORDING : _devices[index].Id);
-        return new UntilUnplugged(this, real, standIn);
+        return pulse ?? new SdlCapture(this, index < 0 ? SDL_AUDIO_DEVICE_DEFAULT_RECORDING : _devices[index].Id);
     }
 
     private static (SDL_AudioDeviceID, string)[] List()
@@ -31,30 +36,42 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
         return devices is [{ Name: "ALSA default recording device" }] ? [] : devices;
     }
 
-    // When the last microphone is unplugged, the keyboard finishes the game.
-    private sealed class UntilUnplugged(SdlMicrophone devices, IMicrophoneStream stream, IMicrophone standIn) : IMicrophoneStream
+    // The keyboard takes over when the last microphone is unplugged, until one is plugged in again.
+    private sealed class HotPlugged(SdlMicrophone owner, string? name) : IMicrophoneStream
     {
-        private bool _replaced;
+        private IMicrophoneStream _stream = owner.OpenPresent(name);
+        private bool _isStandIn = owner.IsStandIn;
 
         public int Read(Span<float> samples)
         {
-            if (stream is PulseCapture { HasEnded: true }) devices._devices = [];
-            if (devices.IsStandIn && !_replaced)
-            {
-                stream.Dispose();
-                (stream, _replaced) = (standIn.Open(null), true);
-            }
-            return stream.Read(samples);
+            if (_stream is PulseCapture { HasEnded: true }) owner._devices = [];
+            if (_isStandIn != owner.IsStandIn) Switch();
+            return _stream.Read(samples);
         }
 
-        public void Dispose() => stream.Dispose();
+        public void Dispose() => _stream.Dispose();
+
+        private void Switch()
+        {
+            try
+            {
+                var next = owner.OpenPresent(name);
+                _stream.Dispose();
+                (_stream, _isStandIn) = (next, owner.IsStandIn);
+            }
+            catch (DeviceException)
+            {
+                owner._devices = [];
+            }
+        }
     }
 
     private sealed class SdlCapture : IMicrophoneStream
     {
+        private readonly SdlMicrophone _owner;
         private readonly SDL_AudioStream* _stream;
 
-        public SdlCapture(SDL_AudioDeviceID device)
+        public SdlCapture(SdlMicrophone owner, SDL_AudioDeviceID device)
         {
             // A short buffer, so that a clap is timed when it was made.
             SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, "512");
@@ -62,6 +79,7 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
             _stream = SDL_OpenAudioDeviceStream(device, &format, null, 0);
             if (_stream == null) throw new DeviceException(SDL_GetError() ?? "The microphone cannot be opened.");
             SDL_ResumeAudioStreamDevice(_stream);
+            (_owner = owner)._sdlStreams++;
         }
 
         public int Read(Span<float> samples)
@@ -70,6 +88,10 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
                 return Math.Max(SDL_GetAudioStreamData(_stream, (nint)start, samples.Length * sizeof(float)), 0) / sizeof(float);
         }
 
-        public void Dispose() => SDL_DestroyAudioStream(_stream);
+        public void Dispose()
+        {
+            SDL_DestroyAudioStream(_stream);
+            _owner._sdlStreams--;
+        }
     }
 }

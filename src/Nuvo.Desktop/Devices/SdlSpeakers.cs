@@ -18,6 +18,9 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     /// <summary>The name of the device in use, which follows the system's default.</summary>
     public string? Name => _stream == null ? null : SDL_GetAudioDeviceName(SDL_GetAudioStreamDevice(_stream));
 
+    /// <summary>There were speakers, and now there are none.</summary>
+    public bool AreLost { get; private set; }
+
     /// <summary>Plays until disposed.</summary>
     public IDisposable Play(AudioMixer mixer)
     {
@@ -38,6 +41,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         {
             log.LogWarning("The speakers are gone: playing silently");
             Close();
+            AreLost = true;
         }
     }
 
@@ -75,6 +79,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         var self = GCHandle<SdlSpeakers>.ToIntPtr(_self);
         _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &OnHungry, self);
         if (_stream == null) return;
+        AreLost = false;
         int frames;
         if (SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(_stream), &format, &frames))
             _deviceFrames = frames * AudioMixer.SampleRate / format.freq;

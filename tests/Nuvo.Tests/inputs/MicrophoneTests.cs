@@ -99,6 +99,19 @@ public class MicrophoneTests
     }
 
     [Fact]
+    public void TheKeyThatClapsIsShownWhenTheMicrophoneIsUnpluggedInMidGame()
+    {
+        using var game = Showcase.Start(new HeadlessOptions());
+        game.StandIns.Microphone.IsStandIn = false;
+        game.Open("ZazaVide").Run(5);
+        Assert.Null(game.App.Scenes.Find<KeyCap>());
+
+        game.StandIns.Microphone.IsStandIn = true;
+        game.Step();
+        Assert.NotNull(game.App.Scenes.Find<KeyCap>());
+    }
+
+    [Fact]
     public void ListeningFindsAClapAndThenANote()
     {
         var samples = new float[16000];

@@ -17,6 +17,7 @@ public sealed class Monkey(HeadlessApp game, LoopbackBackend? backend, Random ra
     /// <summary>One action, and the pause after it.</summary>
     public void Act()
     {
+        game.App.IsInBackground = false;
         switch (random.Next(100))
         {
             case < 42: PressButtons(); break;
@@ -29,7 +30,7 @@ public sealed class Monkey(HeadlessApp game, LoopbackBackend? backend, Random ra
             case < 79: Type(); break;
             case < 89: new SimulatedChild(game).Do(AnyGesture()); break;
             case < 92: PlayProperly(); break;
-            case < 94: game.App.SetFocus(OneIn(2)); break;
+            case < 94: game.App.SetFocus(!(game.App.IsInBackground = OneIn(4))); break;
             case < 96: game.Step(OneIn(2) ? LongestFrame : 0.001f); break;
             default: Disturb(); break;
         }
@@ -132,6 +133,7 @@ public sealed class Monkey(HeadlessApp game, LoopbackBackend? backend, Random ra
             case 5 or 6: backend?.Resume(); break;
             case 7 or 8: game.Draw().Dispose(); break;
             case 9: game.Machine.IsHeadsetPlugged ^= true; break;
+            case 10: game.StandIns.Microphone.IsBroken = OneIn(4); break;
         }
     }
 

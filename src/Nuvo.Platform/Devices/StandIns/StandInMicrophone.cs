@@ -12,7 +12,8 @@ public sealed class StandInMicrophone(Func<double> clock) : IMicrophone
 
     public IReadOnlyList<string> Names { get; } = ["Clavier"];
 
-    public bool IsStandIn => true;
+    /// <summary>Turn it off to pass for a real microphone.</summary>
+    public bool IsStandIn { get; set; } = true;
 
     /// <summary>Makes <see cref="Open"/> fail, as a device held by another program does.</summary>
     public bool IsBroken { get; set; }

@@ -22,17 +22,21 @@ public static class KeyHints
         public void KeyHint(GameMode mode)
         {
             var devices = canvas.App.Devices;
-            Key? key = mode switch
+            var key = mode switch { GameMode.tap => Key.F, GameMode.sing => Key.S, _ => Key.Space };
+            var cap = canvas.KeyCap(key).Pivoted(Anchor.BottomLeft).At(Anchor.BottomLeft, 24, 20);
+            canvas.Add(new ShownWhile(cap, () => mode switch
             {
-                GameMode.tap => Key.F,
-                GameMode.shake => Key.Space,
-                GameMode.clap when devices.Microphone.IsStandIn => Key.Space,
-                GameMode.sing when devices.Microphone.IsStandIn => Key.S,
-                GameMode.camera when devices.Camera.IsStandIn => Key.Space,
-                _ => null,
-            };
-            if (key != null) canvas.KeyCap(key.Value).Pivoted(Anchor.BottomLeft).At(Anchor.BottomLeft, 24, 20);
+                GameMode.clap or GameMode.sing => devices.Microphone.IsStandIn,
+                GameMode.camera => devices.Camera.IsStandIn,
+                _ => mode is GameMode.tap or GameMode.shake,
+            }));
             if (mode == GameMode.tap) canvas.KeyCap(Key.J).Pivoted(Anchor.BottomRight).At(Anchor.BottomRight, -24, 20);
         }
+    }
+
+    // A device may be unplugged in mid-game, and the keys then take over.
+    private sealed class ShownWhile(SceneObject cap, Func<bool> isUseful) : Component
+    {
+        protected override void Update() => cap.SetActive(isUseful());
     }
 }
