@@ -29,6 +29,10 @@ public sealed partial class AudioMixer
     /// <summary>The audio clock: seconds of sound heard since the mixer was made.</summary>
     public double Time => _heard?.Time ?? _virtualTime;
 
+    /// <summary>Seconds until a sound played now is heard: a note that must fall on the beat is played that early.</summary>
+    public float Latency =>
+        _heard is { HasSpeakers: true } ? (float)Math.Max((double)Volatile.Read(ref _frame) / SampleRate - Time, 0) : 0;
+
     private bool IsHeard => Output != null || _spectrum != null;
 
     /// <summary>Plays at once, or so that the first sample is heard when the clock reads <paramref name="at"/>.</summary>

@@ -93,7 +93,7 @@ public sealed class NoteManager : Component
             var onset = note.getTs(audioTimer.bpm);
             while (!audioTimer.started || audioTimer.time < onset - releaseBeatEventEarlierDuration) yield return Wait.EndOfFrame;
             onNoteEarlier?.Invoke(note);
-            while (audioTimer.time < onset - NoteLead) yield return Wait.EndOfFrame;
+            while (audioTimer.time < onset - NoteLead - App.Audio.Latency) yield return Wait.EndOfFrame;
             onNote?.Invoke(note);
             while (audioTimer.time < onset + okTelerance) yield return Wait.EndOfFrame;
             if (!note.validated) onNoteNotValidated?.Invoke(note);

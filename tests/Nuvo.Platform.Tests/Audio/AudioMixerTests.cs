@@ -106,10 +106,13 @@ public class AudioMixerTests
             _mixer.Advance(0.01);
             Assert.InRange(_mixer.Time, latest, latest + 0.011);
             latest = _mixer.Time;
-            if (i == 199) Assert.Equal(1.9, latest, 3);
+            if (i != 199) continue;
+            Assert.Equal(1.9, latest, 3);
+            Assert.Equal(0.1, _mixer.Latency, 3);
         }
 
         Assert.Equal(3.9, latest, 3);
+        Assert.Equal(0, _mixer.Latency);
         Assert.False(sound.IsPlaying);
     }
 

@@ -19,7 +19,8 @@ public sealed class RidoruDoveNPC : CreatureScript
     {
         foreach (var beat in beats)
         {
-            while (!_manager.gameStarted || _manager.audioTimer.time < beat.getTs(bpm)) yield return Wait.Frame;
+            while (!_manager.gameStarted || _manager.audioTimer.time < beat.getTs(bpm) - App.Audio.Latency)
+                yield return Wait.Frame;
             CreatureJump(creatureTrigger.frontJump, JumpHeightOf(Object.Require<CharacterLoader>().npcSelelected));
             PlayNote(beat.note + _manager.level.note_modifier);
             TriggerOkEffect();

@@ -43,7 +43,7 @@ public sealed class RivuvUzuvedNpc : CreatureScript
     {
         for (var i = 0; i < beats.Count; i++)
         {
-            while (gameManager.timer < beats[i].getTs(bpm)) yield return Wait.Frame;
+            while (gameManager.timer < beats[i].getTs(bpm) - App.Audio.Latency) yield return Wait.Frame;
             if (!gameManager.gameStarted) yield break;
             PlayAction(i % 2);
             Object.Require<JumpSounds>().Play(beats[i]);

@@ -61,7 +61,7 @@ public sealed class ZuzaRuzNPCSinger : Component
     {
         foreach (var beat in beats)
         {
-            while (!Game.gameStarted || Game.timer < beat.getTs(bpm)) yield return Wait.Frame;
+            while (!Game.gameStarted || Game.timer < beat.getTs(bpm) - App.Audio.Latency) yield return Wait.Frame;
             PlayNote(beat);
         }
     }

@@ -46,7 +46,7 @@ public sealed class ZozErazNpc : CreatureScript
             var (onset, turn) = (beats[count].getTs(bpm), count % npcCount);
             while (manager.timer < onset - releaseBeatNPCEventEarlierDuration) yield return Wait.Frame;
             Clap(turn);
-            while (manager.timer < onset - NoteLead) yield return Wait.Frame;
+            while (manager.timer < onset - NoteLead - App.Audio.Latency) yield return Wait.Frame;
             beatNPCEvent?.f = turn;
             beatNPCEvent?.Raise();
             if (turn == index)
