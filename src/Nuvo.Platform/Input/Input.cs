@@ -37,7 +37,7 @@ public sealed class Input(App app)
         var isRepeat = !_held.Add(key);
         if (Focus?.OnKey(key) == true || isRepeat) return;
         _pressed.Add(key);
-        app.Scenes.FindAll<Button>().FindLast(button => button.Shortcut == key && button.IsReachable)?.Click();
+        app.Scenes.FindAll<Button>().FindLast(button => button.Shortcuts.Contains(key) && button.IsReachable)?.Click();
     });
 
     public void KeyUp(Key key) => _pending.Enqueue(() => _held.Remove(key));

@@ -11,8 +11,8 @@ public class Button : Component, IPointerClickHandler
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>A key that presses the button whenever the pointer could.</summary>
-    public Key? Shortcut { get; set; }
+    /// <summary>The keys that press the button whenever the pointer could.</summary>
+    public IReadOnlyList<Key> Shortcuts { get; set; } = [];
 
     /// <summary>The middle of the button, in screen pixels.</summary>
     public Vector2 ScreenCenter => Object.ToScreen((Object.Get<Graphic>()?.Bounds ?? Object.Bounds).Center);

@@ -40,7 +40,7 @@ public static class DailyScene
             Gravity = 60,
         });
         reward.Heading("Text", "Toutes les missions sont réussies !", 48, 1000, 70).At(0, -190);
-        reward.PillButton("CloseButton", "Super !", "check", () => reward.Hidden()).At(0, -284).PressedBy(Key.Escape);
+        reward.PillButton("CloseButton", "Super !", "check", () => reward.Hidden()).At(0, -284).PressedBy(Key.Escape, Key.Enter);
         var fanfare = scene.App.Assets.Sound("sfx/win");
         return reward.With(new AudioSource { Clip = fanfare, Group = scene.App.Audio.Sfx, PlayOnEnable = true });
     }

@@ -14,7 +14,7 @@ public sealed class ErrorPopup : Singleton<ErrorPopup>
         var content = self.Panel("Content", 720, 560);
         content.Picture("Picture", "ui/unplugged", 414, 243).At(0, 130).Moving(Motion.Sway, 0.4f);
         content.Label("Text", "", 34, 640, 140).At(0, -70);
-        content.PillButton("Button", "D'accord", "check", popup.Dismiss).At(0, -200).PressedBy(Key.Escape);
+        content.PillButton("Button", "D'accord", "check", popup.Dismiss).At(0, -200).PressedBy(Key.Escape, Key.Enter);
     }
 
     /// <summary>The button hides the popup and calls <paramref name="callback"/>, which replaces any earlier one.</summary>

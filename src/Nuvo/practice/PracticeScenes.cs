@@ -103,6 +103,7 @@ public static class PracticeScenes
         PracticePrompt.Build(hud, Card(hud, "Card", gesture).At(-230, 26), screen);
         hud.Spawn("ValidZone", HelperValidZone.Build).At(Anchor.Top, 0, -78);
         hud.KeyHint(keys);
+        if (KeyHints.KeysWork(keys, scene.App.Devices)) hud.Add(new KeyboardHint(screen, hud["Card"], KeyHints.KeyFor(keys)));
         hud.BackButton();
     }
 

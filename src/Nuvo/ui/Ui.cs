@@ -94,9 +94,9 @@ public static class Ui
         /// <summary>Makes this object itself a button, which shrinks while pressed.</summary>
         public SceneObject Pressable(Action onClick) => parent.With(new Button(onClick)).With(new ButtonBehavior());
 
-        public SceneObject PressedBy(Key key)
+        public SceneObject PressedBy(params Key[] keys)
         {
-            parent.Require<Button>().Shortcut = key;
+            parent.Require<Button>().Shortcuts = keys;
             return parent;
         }
     }

@@ -61,6 +61,10 @@ public static class MapUi
             rider.PlayerSlot("Creature");
             pose.Create("Touch").Sized(2.6f, 3.4f).At(0, 1.7f).Add(new Button(TapItsStep));
         }
+
+        // Reaching a step does not open it, so a finger asks for the second tap.
+        avatar.Create("TapHint").At(new Vector3(0.5f, -0.7f, -3)).Sprite("Finger", "practice/gestures#finger").Scaled(0.6f)
+            .MoveLocalY(-0.5f, 0.5f).Looped(Tween.Forever, yoyo: true);
         return avatar;
 
         // Children tap their creature as readily as the button beside it.

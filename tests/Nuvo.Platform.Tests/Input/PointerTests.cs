@@ -13,7 +13,7 @@ public sealed class PointerTests : IDisposable
     {
         _canvas = _game.App.Scenes.Create("canvas").With(new Canvas());
         _button = _canvas.Create("group").Sized(20, 20).Create("button").Sized(100, 100)
-            .With(new Button(() => _clicks++) { Shortcut = Key.Escape });
+            .With(new Button(() => _clicks++) { Shortcuts = [Key.Escape] });
     }
 
     public void Dispose() => _game.Dispose();

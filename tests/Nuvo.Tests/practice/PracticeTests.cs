@@ -45,6 +45,20 @@ public sealed class PracticeTests : IDisposable
     }
 
     [Fact]
+    public void OnlyAChildWhoGetsNothingCountedIsShownTheKeyboard()
+    {
+        AwaitTurn("RivuvUzuvedHelper");
+        Do(Gesture.Shake(), Gesture.Pause(4));
+        Assert.Equal("", App.Voices.CurrentLine);
+
+        _game.RunUntil(() => App.Voices.CurrentLine.Contains("clavier"), seconds: 20);
+        Assert.Equal("", Lit);
+        _game.Press(Key.Space);
+        _game.Run(0.2f);
+        Assert.Equal("1", Lit);
+    }
+
+    [Fact]
     public void AScreenWhoseGameDoesNotExistGoesBack()
     {
         Launch("FollowMeHelper");
@@ -86,6 +100,7 @@ public sealed class PracticeTests : IDisposable
     [Fact]
     public void TwoClapsAndSilenceBringTheShortInstructionDuringWhichClapsDoNotCount()
     {
+        _game.StandIns.Microphone.IsStandIn = false;
         Launch("ZazaVideHelper");
         Assert.Equal(["zazavidetuto_silence", "helper_clap_instruction"], VoicesHeard(seconds: 9));
         Do(Gesture.Clap(), Gesture.Clap(0.2f), Gesture.Clap(0.2f), Gesture.Wait);
@@ -140,7 +155,7 @@ public sealed class PracticeTests : IDisposable
     public void TheCameraPromptComesBeforeTheInstruction()
     {
         Launch("RezidaZirizHelper");
-        Assert.Equal(["helper_camera_setup", "helper_karate_instruction"], VoicesHeard(seconds: 10));
+        Assert.Equal(["helper_camera_setup", "helper_karate_instruction", "helper_key_space"], VoicesHeard(seconds: 10));
         Assert.Null(App.Scenes.Find<HelperCameraSetUp>());
     }
 

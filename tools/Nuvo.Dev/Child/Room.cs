@@ -19,6 +19,7 @@ public sealed class Room
         var room = new Room((long)Math.Round(game.App.PreciseTime * AudioMixer.SampleRate));
         game.App.Audio.Output += room.Play;
         game.StandIns.Microphone.Ambience = room.Hear;
+        game.StandIns.Microphone.IsStandIn = false;
     }
 
     private void Play(ReadOnlySpan<float> stereo)

@@ -42,7 +42,7 @@ public sealed class Monkey(HeadlessApp game, LoopbackBackend? backend, Random ra
     {
         var buttons = game.App.Scenes.FindAll<Button>().FindAll(button => button.IsReachable);
         // Leaving as readily as staying would never show the end of anything.
-        if (!OneIn(8)) buttons.RemoveAll(button => button.Shortcut == Key.Escape || button.Object.Name == "btPrev");
+        if (!OneIn(8)) buttons.RemoveAll(button => button.Shortcuts.Contains(Key.Escape) || button.Object.Name == "btPrev");
         if (buttons.Count == 0) return;
         var (first, second) = (Pick(buttons).ScreenCenter, Pick(buttons).ScreenCenter);
         // The way on is to the right.

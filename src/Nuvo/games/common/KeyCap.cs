@@ -8,6 +8,15 @@ public sealed class KeyCap(Key key) : Component
 
 public static class KeyHints
 {
+    public static Key KeyFor(GameMode mode) => mode == GameMode.sing ? Key.S : Key.Space;
+
+    public static bool KeysWork(GameMode mode, Devices devices) => mode switch
+    {
+        GameMode.clap or GameMode.sing => devices.Microphone.IsStandIn,
+        GameMode.camera => devices.Camera.IsStandIn,
+        _ => mode is GameMode.tap or GameMode.shake,
+    };
+
     extension(SceneObject canvas)
     {
         public SceneObject KeyCap(Key key)
@@ -21,15 +30,9 @@ public static class KeyHints
         /// <summary>In the bottom corners: the keys that play this way on this machine, if any do.</summary>
         public void KeyHint(GameMode mode)
         {
-            var devices = canvas.App.Devices;
-            var key = mode switch { GameMode.tap => Key.F, GameMode.sing => Key.S, _ => Key.Space };
+            var key = mode == GameMode.tap ? Key.F : KeyFor(mode);
             var cap = canvas.KeyCap(key).Pivoted(Anchor.BottomLeft).At(Anchor.BottomLeft, 24, 20);
-            canvas.Add(new ShownWhile(cap, () => mode switch
-            {
-                GameMode.clap or GameMode.sing => devices.Microphone.IsStandIn,
-                GameMode.camera => devices.Camera.IsStandIn,
-                _ => mode is GameMode.tap or GameMode.shake,
-            }));
+            canvas.Add(new ShownWhile(cap, () => KeysWork(mode, canvas.App.Devices)));
             if (mode == GameMode.tap) canvas.KeyCap(Key.J).Pivoted(Anchor.BottomRight).At(Anchor.BottomRight, -24, 20);
         }
     }

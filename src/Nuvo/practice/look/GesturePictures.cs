@@ -87,6 +87,19 @@ internal static class GesturePictures
         });
     }
 
+    /// <summary>A finger on the space bar, or resting on S, which AZERTY and QWERTY keyboards have in the same place.</summary>
+    public static void Keyboard(SceneObject self, Key key)
+    {
+        const float pitch = 30;
+        var board = self.Fill("Board", Theme.Deep, 16).Sized(268, 140).At(0, 22);
+        for (var i = 0; i < 24; i++) board.Fill("Key", Theme.Cream, 6).Sized(25, 25).At(pitch * (i % 8 - 3.5f), 47 - pitch * (i / 8));
+        var bar = board.Fill("Bar", key == Key.Space ? Theme.Yellow : Theme.Cream, 8).Sized(175, 28).At(0, -45);
+        var lit = key == Key.Space ? bar : board.Fill("Lit", Theme.Yellow, 10).Sized(52, 52).At(-2.5f * pitch, 17);
+        if (lit != bar) lit.Label("Letter", key.ToString(), 40, 48, 52);
+        var finger = Part(lit, "finger").Scaled(0.7f);
+        Loop(self, lit == bar ? 0.9f : 2.4f, t => finger.At(14, lit == bar ? -22 * Lift(t) : t < 0.85f ? -18 : -36));
+    }
+
     private static void Finger(SceneObject self, float x, int side)
     {
         var ripple = Part(self, "ripple").At(x, 36);

@@ -23,7 +23,7 @@ public static class ScoreScreenTemplate
         content.Label("scorePercentText", "", 46, 300, ScoreScreen.BarHeight).At(0, -52);
 
         var reload = content.RoundButton("ReloadButton", "replay", screen.Reload, 92).At(-190, -190);
-        content.PillButton("NextButton", "Continuer", "next", screen.ExitGame, 340).At(66, -188).PressedBy(Key.Escape);
+        content.PillButton("NextButton", "Continuer", "next", screen.ExitGame, 340).At(66, -188).PressedBy(Key.Escape, Key.Enter);
         self.Add(new ScoreScreenButtons { reloadBt = reload });
         self.Add(new ScoreMood { fans = [Fan(content, -1, stand => stand.PlayerSlot("Child")), Fan(content, 1, Guide)] });
 
@@ -61,7 +61,7 @@ public static class ScoreScreenTemplate
         var card = Card(popup, "table", "");
         var hand = card.Picture("Hand", Art + "hand", 96, 106).At(-54, 196).Rotated(-70);
         hand.MoveLocalY(134, 0.35f).Eased(Ease.InQuad).Looped(Tween.Forever, yoyo: true);
-        card.PillButton("CloseButton", "D'accord", "check", helper.ClosePopup).At(0, -216).PressedBy(Key.Escape);
+        card.PillButton("CloseButton", "D'accord", "check", helper.ClosePopup).At(0, -216).PressedBy(Key.Escape, Key.Enter);
     }
 
     private static void BuildSkipOffer(SceneObject popup)

@@ -86,6 +86,6 @@ public static class ConversationUi
         panel.Icon("skip", 84, Theme.Blue).At(0, 112).Moving(Motion.Pulse, 2);
         panel.Label("Text", root.App.Voices.LineOf("conversation_leave"), 42, 560, 70).At(0, 14);
         panel.PillButton("Non", "Non", "close", popup.Non, 230, Theme.Deep).At(-140, -104).PressedBy(Key.Escape);
-        panel.PillButton("Oui", "Oui", "check", popup.Oui, 230).At(140, -104);
+        panel.PillButton("Oui", "Oui", "check", popup.Oui, 230).At(140, -104).PressedBy(Key.Enter);
     }
 }

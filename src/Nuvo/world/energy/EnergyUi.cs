@@ -59,6 +59,6 @@ public static class EnergyUi
         wait.Picture("bolt", $"{Art}#bolt-green", 40, 58).At(140, 0);
 
         var popup = self.Add(new EnergieInfoPopup { timer = wait.RichLabel("timer", "", 40, 220, 60).Require<Text>() });
-        panel.PillButton("CloseButton", "D'accord", "check", popup.Close).At(0, -242).PressedBy(Key.Escape);
+        panel.PillButton("CloseButton", "D'accord", "check", popup.Close).At(0, -242).PressedBy(Key.Escape, Key.Enter);
     }
 }

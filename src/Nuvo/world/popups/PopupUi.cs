@@ -38,7 +38,7 @@ public static class PopupUi
             badge.Sprite("face", "world/step#done");
             badge.PixelSpace("mark").Icon("check", 48, Color.White).Moving(Motion.Pulse, 2);
             card.Label("Text", scene.App.Voices.LineOf("daily_step_done"), 34, 620, 70).At(0, -44);
-            card.PillButton("CloseButton", "D'accord", "check", popup.Close).At(0, -150).PressedBy(Key.Escape);
+            card.PillButton("CloseButton", "D'accord", "check", popup.Close).At(0, -150).PressedBy(Key.Escape, Key.Enter);
             return popup;
         }
     }
