@@ -10,6 +10,7 @@ internal sealed unsafe class OpenGlWindow : GameWindow
     private const uint GlRgba8 = 0x8058;
     private const int StencilBits = 8;
     private const long TextureCacheBytes = 512 << 20;
+    private const long TextureLifeMilliseconds = 10_000;
 
     private static readonly string[] SoftwareDrivers = ["llvmpipe", "softpipe", "swrast", "software", "swiftshader", "generic"];
 
@@ -56,6 +57,7 @@ internal sealed unsafe class OpenGlWindow : GameWindow
     public override void Present()
     {
         _skia.Flush();
+        _skia.PurgeUnusedResources(TextureLifeMilliseconds);
         SDL_GL_SwapWindow(Handle);
     }
 

@@ -2,16 +2,17 @@ namespace Nuvo.Dev;
 
 public static class SoakCommand
 {
-    private const string Usage = "soak SEED… [--minutes M] [--shots DIR]";
+    private const string Usage = "soak SEED… [--minutes M] [--races] [--shots DIR]";
 
     public static int Run(Arguments arguments)
     {
         var minutes = Number(arguments.Option("--minutes") ?? "60");
         var shots = arguments.Option("--shots") is { } folder ? Directory.CreateDirectory(folder) : null;
+        var races = arguments.Flag("--races");
         var sound = true;
         foreach (var seed in arguments.Rest(1, int.MaxValue, Usage).Select(Number).ToList())
         {
-            using var soak = new Soak(seed);
+            using var soak = new Soak(seed, races);
             soak.Run(minutes * 60);
             var seconds = (int)soak.Game.App.Time;
             JsonLines.Print(new { seed, seconds, faults = soak.Faults, route = soak.Route });

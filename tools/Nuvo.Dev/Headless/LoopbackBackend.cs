@@ -14,8 +14,9 @@ public sealed class LoopbackBackend : IDisposable
 
     private BackendHost? _server;
 
-    public LoopbackBackend()
+    public LoopbackBackend(DateTimeOffset? startTime = null)
     {
+        Clock = new VirtualClock(startTime ?? DateTimeOffset.UtcNow);
         _server = BackendHost.Start(new BackendOptions(Folder) { Time = Clock });
         Address = _server.Address;
     }
@@ -24,7 +25,7 @@ public sealed class LoopbackBackend : IDisposable
     public Uri Address { get; }
 
     /// <summary>Advance it by an hour to make the ID tokens expire.</summary>
-    public VirtualClock Clock { get; } = new(DateTimeOffset.UtcNow);
+    public VirtualClock Clock { get; }
 
     /// <summary>Of every account that <see cref="LogIn"/> makes.</summary>
     public string Password { get; } = Guid.NewGuid().ToString("N");

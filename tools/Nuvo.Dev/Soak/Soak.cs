@@ -9,16 +9,24 @@ public sealed class Soak : IDisposable
 
     private readonly LoopbackBackend? _backend;
     private readonly Monkey _monkey;
+    private readonly Random _random;
     private readonly List<string> _faults = [];
     private double _arrival;
 
     /// <summary>The seed picks the start: a first launch or any scene, test mode or not, with a backend or none.</summary>
-    public Soak(int seed)
+    /// <remarks>With <paramref name="races"/>, answers come many frames late, and a run cannot be repeated exactly.</remarks>
+    public Soak(int seed, bool races = false)
     {
-        var random = new Random(seed);
+        var random = _random = new Random(seed);
         var isFirstLaunch = seed % 8 == 0;
-        var options = new HeadlessOptions { Seed = seed, Strict = false, HasConsent = !isFirstLaunch && random.Next(4) > 0 };
-        _backend = isFirstLaunch || random.Next(3) > 0 ? new LoopbackBackend() : null;
+        var options = new HeadlessOptions
+        {
+            Seed = seed,
+            Strict = false,
+            WaitsForJobs = !races,
+            HasConsent = !isFirstLaunch && random.Next(4) > 0,
+        };
+        _backend = isFirstLaunch || random.Next(3) > 0 ? new LoopbackBackend(options.StartTime) : null;
         Game = _backend?.Start(options) ?? new HeadlessApp(options);
         _monkey = new Monkey(Game, _backend, random);
         Game.App.Scenes.Loaded += OnLoaded;
@@ -40,6 +48,7 @@ public sealed class Soak : IDisposable
         while (Game.App.PreciseTime < seconds && !Faults.Any())
         {
             _monkey.Act();
+            if (_random.Next(200) == 0) FinishTheGame();
             // With no backend at all, nobody can log in again.
             if (Game.Scene == "Login" && _backend == null) return;
             if (Game.App.PreciseTime - _arrival > LongestStaySeconds) _faults.Add($"No way out of {Game.Scene}");
@@ -55,6 +64,16 @@ public sealed class Soak : IDisposable
     private static bool IsPlay(string scene) => Plans.ForScene(scene) != null || scene.EndsWith("Helper", StringComparison.Ordinal);
 
     private static bool IsHub(string scene) => scene is "Home" or "Daily" or "Standalone" || scene.Contains("Chapter");
+
+    // Whatever the monkey did to it, a game must still come to its end when played properly.
+    private void FinishTheGame()
+    {
+        Game.App.IsInBackground = false;
+        Game.Run(1);
+        if (Plans.ForScene(Game.Scene) == null || Game.App.ScenesManager.IsWiping || Game.App.ErrorPopup.Object.ActiveSelf) return;
+        if (Game.App.Scenes.Find<GameSession>() is not { HasEnded: false } session) return;
+        if (!Playthrough.Finish(Game).Finished && !session.IsDestroyed) _faults.Add($"{Game.Scene} never ends");
+    }
 
     private void OpenWithProfile(int seed)
     {
