@@ -113,6 +113,8 @@ public sealed class Painter : IDisposable
 
     internal void EndFrame() => _baker.EndFrame();
 
+    internal void EndScene() => _baker.ForgetLarge();
+
     // A large layer costs a fraction when it needs no filtering.
     private void CopyOnWholePixels(SKImage image, Rect onSurface, bool flipX, bool flipY, Color tint)
     {

@@ -59,6 +59,8 @@ public sealed class SceneRenderer(App app) : IDisposable
         _clip.Dispose();
     }
 
+    internal void EndScene() => _painter.EndScene();
+
     private void Draw(SKCanvas canvas, ReadOnlySpan<DrawItem> items)
     {
         canvas.Clear(app.Scenes.MainCamera.Background.ToSkia());

@@ -7,6 +7,7 @@ internal sealed class SpriteBaker : IDisposable
 {
     private const int FramesKept = 300;
     private const long Budget = 128 << 20;
+    private const long LargeBytes = 512 << 10;
     private const float LargeArea = 60_000;
     private const float LargestSide = 4096;
     private const float SmallestScale = 0.1f;
@@ -46,6 +47,9 @@ internal sealed class SpriteBaker : IDisposable
     {
         if (++_frame % 30 == 0 || _bytes > Budget) Forget(unusedFor: _bytes > Budget ? 2 : FramesKept);
     }
+
+    /// <summary>Makes room for the next scene. What is small, such as buttons and creatures, is likely to come back.</summary>
+    public void ForgetLarge() => Forget(unusedFor: -1, leastBytes: LargeBytes);
 
     public void Dispose() => Forget(unusedFor: -1);
 
@@ -92,13 +96,13 @@ internal sealed class SpriteBaker : IDisposable
         return bakes[^1];
     }
 
-    private void Forget(int unusedFor)
+    private void Forget(int unusedFor, long leastBytes = 0)
     {
         foreach (var (sprite, bakes) in _bakes)
         {
             for (var i = bakes.Count - 1; i >= 0; i--)
             {
-                if (_frame - bakes[i].LastUsed <= unusedFor) continue;
+                if (_frame - bakes[i].LastUsed <= unusedFor || bakes[i].Image.Info.BytesSize64 < leastBytes) continue;
                 _bytes -= bakes[i].Image.Info.BytesSize64;
                 bakes[i].Image.Dispose();
                 bakes.RemoveAt(i);

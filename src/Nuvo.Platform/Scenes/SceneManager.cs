@@ -65,6 +65,7 @@ public sealed class SceneManager
         _requested = null;
         Root.Destroy();
         Root = new SceneObject(_app, "Scene", null);
+        if (name != ActiveName) _app.Renderer.EndScene();
         ActiveName = name;
         _ = MainCamera;
         try

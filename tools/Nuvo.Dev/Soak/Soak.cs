@@ -80,6 +80,7 @@ public sealed class Soak : IDisposable
         _backend?.LogIn(Game.App);
         SampleProfile.Install(Game.App);
         Game.App.GameData.SynchronizeDatas();
+        Game.App.Jobs.WaitForAll();
         var scenes = Game.SceneNames.Except(Showrooms).ToList();
         var scene = scenes[seed % scenes.Count];
         Game.App.Navigation.GoTo(Navigation.DEFAULT_SCENE, true);
