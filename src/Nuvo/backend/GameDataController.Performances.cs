@@ -45,7 +45,16 @@ public sealed partial class GameDataController
         record["inputType"] = gameMode;
         LastPerformance = record;
 
-        Send(queryAddGamePerformanceString, Objects(record), callback, unreachable: _ =>
+        // A profile made during an outage has no id on the backend yet, and its record would be refused.
+        if (playerData.registeredInDatabase || !App.GraphQLClient.IsInited()) SendRecord();
+        else registerPlayerInDatabase(playerData.name, playerData.age, playerData, () =>
+        {
+            PushStoredAdventures(playerData);
+            record["playerId"] = playerData.id;
+            SendRecord();
+        });
+
+        void SendRecord() => Send(queryAddGamePerformanceString, Objects(record), callback, unreachable: _ =>
         {
             App.Log.LogInformation("Querry addgameperformance error callback > saveonteworkerror {Flag}", saveOnNetworkError);
             if (saveOnNetworkError) SaveOfflineQueryAddGamePerformance(playerData, record);

@@ -44,6 +44,22 @@ public sealed class OutageTests : IDisposable
     }
 
     [Fact]
+    public void AProfileMadeDuringAnOutageIsRegisteredBeforeItsFirstRecordIsSent()
+    {
+        using var game = _backend.StartLoggedIn(_device);
+        _backend.Stop();
+        var child = game.CreateProfile();
+        game.Settle();
+        _backend.Resume();
+
+        game.SendPerformance(child, score: 7);
+        game.Settle();
+
+        Assert.Equal("""{"GamePerformance":[{"score":7}]}""", game.Ask("{ GamePerformance { score } }"));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
     public void ATokenThatRunsOutInMidGameCostsNeitherTheResultNorTheScoreScreen()
     {
         using var game = _backend.StartLoggedIn(_device);

@@ -61,7 +61,8 @@ public sealed class Soak : IDisposable
         _backend?.Dispose();
     }
 
-    private static bool IsPlay(string scene) => Plans.ForScene(scene) != null || scene.EndsWith("Helper", StringComparison.Ordinal);
+    private static bool IsPlay(string scene) =>
+        Plans.ForScene(scene) != null || scene.EndsWith("Helper", StringComparison.Ordinal);
 
     private static bool IsHub(string scene) => scene is "Home" or "Daily" or "Standalone" || scene.Contains("Chapter");
 
@@ -70,7 +71,8 @@ public sealed class Soak : IDisposable
     {
         Game.App.IsInBackground = false;
         Game.Run(1);
-        if (Plans.ForScene(Game.Scene) == null || Game.App.ScenesManager.IsWiping || Game.App.ErrorPopup.Object.ActiveSelf) return;
+        if (Plans.ForScene(Game.Scene) == null) return;
+        if (Game.App.ScenesManager.IsWiping || Game.App.ErrorPopup.Object.ActiveSelf) return;
         if (Game.App.Scenes.Find<GameSession>() is not { HasEnded: false } session) return;
         if (!Playthrough.Finish(Game).Finished && !session.IsDestroyed) _faults.Add($"{Game.Scene} never ends");
     }
