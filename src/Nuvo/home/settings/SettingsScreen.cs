@@ -25,7 +25,7 @@ public sealed class SettingsScreen : Overlay
             "AdventureModel_TDAH" => "Parcours personnalisé 3942",
             _ => "Parcours personnalisé 1637",
         };
-        App.Log.LogInformation("PARCOURS : {Definition}", definition);
+        App.Log.LogDebug("PARCOURS : {Definition}", definition);
     }
 
     public void Close()
