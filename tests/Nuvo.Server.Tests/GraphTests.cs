@@ -19,7 +19,7 @@ public sealed class GraphTests : IDisposable
     public void Dispose() => _server.Dispose();
 
     [Fact]
-    public async Task Saves_come_back_as_sent_and_only_for_active_players()
+    public async Task SavesComeBackAsSentAndOnlyForActivePlayers()
     {
         const string Data = @"{'name':'D\u0027Artagnan'); DROP TABLE Players; --'}";
         var login = await _server.LogIn();
@@ -40,7 +40,7 @@ public sealed class GraphTests : IDisposable
     }
 
     [Fact]
-    public async Task Performances_arrive_alone_or_in_a_list_with_their_input_log()
+    public async Task PerformancesArriveAloneOrInAListWithTheirInputLog()
     {
         var login = await _server.LogIn();
         var inputs = JsonNode.Parse("""[{"ts_ref":1.5,"ts":1.52,"time_diff":2e-8,"points":100}]""");
@@ -58,7 +58,7 @@ public sealed class GraphTests : IDisposable
     }
 
     [Fact]
-    public async Task An_account_cannot_reach_another_accounts_players()
+    public async Task AnAccountCannotReachAnotherAccountsPlayers()
     {
         var (owner, stranger) = (await _server.LogIn(), await _server.LogIn("stranger@example.org"));
         var (theirs, own) = (await _server.AddPlayer(owner), await _server.AddPlayer(stranger, "Max"));
@@ -86,7 +86,7 @@ public sealed class GraphTests : IDisposable
     [InlineData("mutation ($o: [Players_insert_input!]!) { insert_Players(objects: $o) { affected_rows } }",
         """{"o":{"id":9}}""")]
     [InlineData(AddPerformance, """{"objects":"text"}""")]
-    public async Task What_the_schema_does_not_declare_is_refused(string query, string variables)
+    public async Task WhatTheSchemaDoesNotDeclareIsRefused(string query, string variables)
     {
         var answer = await _server.Graph((await _server.LogIn()).Token, query, JsonNode.Parse(variables));
 
@@ -97,7 +97,7 @@ public sealed class GraphTests : IDisposable
     [Theory]
     [InlineData(50_000, 1)] // would overflow the stack
     [InlineData(40, 2)] // would double forty times
-    public async Task An_outsider_cannot_bring_the_server_down_with_fragments(int length, int spreads)
+    public async Task AnOutsiderCannotBringTheServerDownWithFragments(int length, int spreads)
     {
         var chain = Enumerable.Range(0, length).Select(i =>
             $"fragment f{i} on Users_mutation_response {{ {string.Concat(Enumerable.Repeat($"...f{i + 1} ", spreads))}}}");
@@ -108,7 +108,7 @@ public sealed class GraphTests : IDisposable
     }
 
     [Fact]
-    public async Task Nothing_is_stored_that_could_not_be_given_back()
+    public async Task NothingIsStoredThatCouldNotBeGivenBack()
     {
         var login = await _server.LogIn();
         var playerId = await _server.AddPlayer(login);

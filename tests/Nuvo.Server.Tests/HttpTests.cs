@@ -10,7 +10,7 @@ public sealed class HttpTests(TestServer server) : IClassFixture<TestServer>
     [InlineData("login", "type=\"password\"")]
     [InlineData("privacy-policy/", "Confidentialité")]
     [InlineData("nuvo/nuvocredits.html", "Crédits")]
-    public async Task Pages_are_served(string path, string text) => Assert.Contains(text, await server.Http.GetStringAsync(path));
+    public async Task PagesAreServed(string path, string text) => Assert.Contains(text, await server.Http.GetStringAsync(path));
 
     [Theory]
     [InlineData("application/json", "")]
@@ -24,7 +24,7 @@ public sealed class HttpTests(TestServer server) : IClassFixture<TestServer>
     [InlineData("application/x-www-form-urlencoded; charset=utf-7", "email=a")]
     [InlineData("multipart/form-data", "no boundary")]
     [InlineData("multipart/form-data; boundary=x", "--x\r\ncut short")]
-    public async Task Malformed_bodies_are_the_callers_fault(string type, string body)
+    public async Task MalformedBodiesAreTheCallersFault(string type, string body)
     {
         foreach (var path in new[] { "login", "graphql", "identity", "api/save-audio-files" })
         {
@@ -35,7 +35,7 @@ public sealed class HttpTests(TestServer server) : IClassFixture<TestServer>
     }
 
     [Fact]
-    public async Task Bodies_have_a_size_limit()
+    public async Task BodiesHaveASizeLimit()
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, "graphql");
         request.Content = new ByteArrayContent(new byte[9 << 20]);
@@ -45,7 +45,7 @@ public sealed class HttpTests(TestServer server) : IClassFixture<TestServer>
     }
 
     [Fact]
-    public async Task Recordings_are_kept_for_their_owner_under_names_of_ours()
+    public async Task RecordingsAreKeptForTheirOwnerUnderNamesOfOurs()
     {
         var (owner, stranger) = (await server.LogIn("singer@example.org"), await server.LogIn("stranger@example.org"));
         var player = await server.AddPlayer(owner);

@@ -18,7 +18,7 @@ public sealed class IdentityTests : IDisposable
     [InlineData("register", "PARENT@example.org", TestServer.Password, "déjà utilisée")]
     [InlineData("register", "new@example.org", "court", "trop court")]
     [InlineData("register", "\"><script>{0}", TestServer.Password, "adresse e-mail valide")]
-    public async Task The_page_says_what_is_wrong(string action, string email, string password, string problem)
+    public async Task ThePageSaysWhatIsWrong(string action, string email, string password, string problem)
     {
         await _server.LogIn();
 
@@ -32,7 +32,7 @@ public sealed class IdentityTests : IDisposable
     }
 
     [Fact]
-    public async Task The_first_button_registers_until_there_is_an_account()
+    public async Task TheFirstButtonRegistersUntilThereIsAnAccount()
     {
         Assert.Matches("value=\"register\".*value=\"login\"", await _server.Http.GetStringAsync("login"));
         await _server.LogIn();
@@ -40,7 +40,7 @@ public sealed class IdentityTests : IDisposable
     }
 
     [Fact]
-    public async Task A_login_outlives_a_restart_and_its_secrets_are_not_on_disk()
+    public async Task ALoginOutlivesARestartAndItsSecretsAreNotOnDisk()
     {
         var login = await _server.LogIn();
         var player = await _server.AddPlayer(login);
@@ -57,7 +57,7 @@ public sealed class IdentityTests : IDisposable
     }
 
     [Fact]
-    public async Task A_token_lasts_an_hour_and_only_the_refresh_token_renews_it()
+    public async Task ATokenLastsAnHourAndOnlyTheRefreshTokenRenewsIt()
     {
         var login = await _server.LogIn();
         _server.Now += TimeSpan.FromMinutes(59);
@@ -71,7 +71,7 @@ public sealed class IdentityTests : IDisposable
     }
 
     [Fact]
-    public async Task Forged_and_missing_tokens_are_told_apart()
+    public async Task ForgedAndMissingTokensAreToldApart()
     {
         using var other = new TestServer();
         var parts = (await _server.LogIn()).Token.Split('.');

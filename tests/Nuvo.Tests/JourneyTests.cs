@@ -2,17 +2,14 @@ using nuvo.world;
 
 namespace Nuvo.Tests;
 
-public sealed class JourneyTests : IDisposable
+public sealed class JourneyTests
 {
-    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("nuvo-journey-");
-
-    public void Dispose() => _data.Delete(recursive: true);
-
     [Fact]
     public void ANewFamilyWinsAFirstStepAndFindsItAgainAfterARestart()
     {
         using var backend = new LoopbackBackend();
-        var options = Journey.FirstLaunch with { DataFolder = _data.FullName };
+        using var data = new TemporaryFolder();
+        var options = Journey.FirstLaunch with { DataFolder = data.Path };
         using (var game = backend.Start(options))
         {
             var journey = new Journey(game, backend);

@@ -27,15 +27,15 @@ public sealed partial class AudioMixer
     private float _limiterGain = 1;
     private Spectrum? _spectrum;
 
-    public MixerGroup Voice { get; } = new("voice");
-    public MixerGroup Sfx { get; } = new("sfx");
-    public MixerGroup Music { get; } = new("music");
+    public MixerGroup Voice { get; } = new();
+    public MixerGroup Sfx { get; } = new();
+    public MixerGroup Music { get; } = new();
 
     /// <summary>Instrument notes.</summary>
-    public MixerGroup Midi { get; } = new("midi");
+    public MixerGroup Midi { get; } = new();
 
     /// <summary>For a source that is only analysed, never heard.</summary>
-    public MixerGroup Muted { get; } = new("muted") { Decibels = MixerGroup.SilenceDecibels };
+    public MixerGroup Muted { get; } = new() { Decibels = MixerGroup.SilenceDecibels };
 
     /// <summary>Sets an exposed parameter: a volume in decibels, or the low-pass cut-off in Hz.</summary>
     public void SetFloat(string parameter, float value)

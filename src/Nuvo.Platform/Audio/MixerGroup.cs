@@ -1,13 +1,11 @@
 namespace Nuvo.Platform;
 
 /// <summary>Sounds that are turned up and down together.</summary>
-public sealed class MixerGroup(string name)
+public sealed class MixerGroup
 {
     public const float SilenceDecibels = -80;
 
     private volatile float _gain = 1;
-
-    public string Name => name;
 
     /// <summary>0 is the normal level; <see cref="SilenceDecibels"/> and below is silence.</summary>
     public float Decibels

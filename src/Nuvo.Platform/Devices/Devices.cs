@@ -11,6 +11,3 @@ public sealed class Devices
 
     public required IMachine Machine { get; init; }
 }
-
-/// <summary>A device is there but cannot be opened.</summary>
-public sealed class DeviceException(string message) : Exception(message);

@@ -22,11 +22,3 @@ public abstract class Graphic : Component
     /// <summary>Not called in headless runs, so it must change nothing that the game reads.</summary>
     protected internal abstract void Draw(Painter painter);
 }
-
-/// <summary>Catches the pointer over its object's rectangle and draws nothing.</summary>
-public sealed class HitArea : Graphic
-{
-    public HitArea() => RaycastTarget = true;
-
-    protected internal override void Draw(Painter painter) { }
-}

@@ -6,10 +6,6 @@ namespace Nuvo.Platform;
 /// <remarks>Not a record: its text would print the arguments, which may be secrets.</remarks>
 public sealed class WebViewMessage(Uri address)
 {
-    public string RawMessage => address.OriginalString;
-    public string Scheme => address.Scheme;
-    public string Path => address.Host + address.AbsolutePath.TrimEnd('/');
-
     public IReadOnlyDictionary<string, string> Args { get; } = Split(address.Query);
 
     private static Dictionary<string, string> Split(string query)

@@ -32,7 +32,7 @@ public static class Creatures
         /// <summary>A slot for the child's creature, in the profile's colour and hat.</summary>
         public SceneObject PlayerSlot(string name) => parent.Slot(name, "Orange", new CharacterLoader { isPlayer = true });
 
-        /// <summary>A creature of the older kind, driven by triggers alone.</summary>
+        /// <summary>A creature with no states, driven by triggers alone.</summary>
         public SceneObject FlatCreature(string name, dorVik.CreatureBehaviourLite behaviour) =>
             parent.Spawn(name, self => self.With(behaviour).Add(new CreatureRig(CreatureModel.Named("Orange"))).Build());
 

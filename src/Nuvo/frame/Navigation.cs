@@ -50,12 +50,6 @@ public sealed class Navigation : Singleton<Navigation>
     }
 }
 
-/// <summary>What a back button calls.</summary>
-public sealed class NavigationGoBack : Component
-{
-    public void Back() => App.Navigation.Back();
-}
-
 public static class NavigationAccess
 {
     extension(App app)

@@ -3,7 +3,6 @@ namespace nuvo;
 /// <summary>Orders of canvases, back to front. The world is drawn at 0.</summary>
 public static class Layers
 {
-    public const int BehindWorld = -100;
     public const int Hud = Canvas.DefaultOrder;
     public const int Blur = 200;
     public const int Popup = 300;

@@ -1,6 +1,6 @@
 namespace Nuvo.Platform.Tests;
 
-public class AudioMixerTests
+public sealed class AudioMixerTests
 {
     private const int Rate = AudioMixer.SampleRate;
 
@@ -10,7 +10,7 @@ public class AudioMixerTests
     [InlineData(0)]
     [InlineData(600)]
     [InlineData(86400)]
-    public void A_scheduled_click_lands_on_its_exact_sample(int secondsIn)
+    public void AScheduledClickLandsOnItsExactSample(int secondsIn)
     {
         _mixer.Advance(secondsIn);
         var click = _mixer.Play(new Playback(Clip(1)), _mixer.Time + 12345.0 / Rate);
@@ -23,7 +23,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void A_loop_has_no_seam_and_pitch_changes_its_speed()
+    public void ALoopHasNoSeamAndPitchChangesItsSpeed()
     {
         var loop = _mixer.Play(new Playback(Clip(0.1f, 0.2f, 0.3f)) { Loop = true, Pitch = 2 });
 
@@ -32,7 +32,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void A_sum_that_is_too_loud_is_turned_down_and_keeps_its_shape()
+    public void ASumThatIsTooLoudIsTurnedDownAndKeepsItsShape()
     {
         const int bin = 16;
         _mixer.Play(new Playback(Sine(bin / 1024f)) { Volume = 2, Loop = true });
@@ -45,7 +45,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Unheard_sounds_still_take_their_time_and_a_late_start_keeps_to_the_clock()
+    public void UnheardSoundsStillTakeTheirTimeAndALateStartKeepsToTheClock()
     {
         _mixer.Advance(5);
         var late = _mixer.Play(new Playback(AudioClip.Create("two seconds", 32000, 1, 16000)), at: 4.5);
@@ -61,7 +61,7 @@ public class AudioMixerTests
     [InlineData(AudioMixer.SfxVolume, -20, 0.5)]
     [InlineData(AudioMixer.MusicVolume, -20, 0.05)]
     [InlineData(AudioMixer.Filter, 300, 0)]
-    public void Parameters_shape_the_output_but_not_the_source(string parameter, float value, double level)
+    public void ParametersShapeTheOutputButNotTheSource(string parameter, float value, double level)
     {
         const int bin = 128;
         var tone = _mixer.Play(new Playback(Sine(bin / 1024f), _mixer.Music) { Volume = 0.5f, Loop = true });
@@ -76,10 +76,10 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void The_callback_allocates_nothing()
+    public void TheCallbackAllocatesNothing()
     {
         var output = new float[2048];
-        _mixer.RunInRealTime(TimeProvider.System);
+        _mixer.RunInRealTime(new ManualTime());
         _mixer.Play(new Playback(Sine(0.01f)) { Loop = true, Pitch = 1.3f });
         _mixer.SetFloat(AudioMixer.Filter, 500);
         _mixer.Pull(output, 0);
@@ -92,7 +92,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void The_clock_tells_the_time_being_heard_and_outlives_the_speakers()
+    public void TheClockTellsTheTimeBeingHeardAndOutlivesTheSpeakers()
     {
         var wall = new ManualTime();
         var output = new float[441 * 2];
@@ -117,7 +117,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void A_capture_clip_wraps()
+    public void ACaptureClipWraps()
     {
         var clip = new CaptureClip("microphone", 1, 4);
         clip.Write([1, 2, 3]);

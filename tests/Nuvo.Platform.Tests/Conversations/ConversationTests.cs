@@ -1,6 +1,6 @@
 namespace Nuvo.Platform.Tests;
 
-public class ConversationTests
+public sealed class ConversationTests
 {
     private const string Script = """
         @speaker Boss Grobouf

@@ -4,11 +4,11 @@ namespace Nuvo.Platform.Tests;
 
 public sealed class StoredSettingsTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("nuvo-").FullName;
+    private readonly TemporaryFolder _folder = new();
 
-    private string FilePath => Path.Combine(_folder, StoredSettings.FileName);
+    private string FilePath => Path.Combine(_folder.Path, StoredSettings.FileName);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void OnlySavedValuesOutliveTheRun()
@@ -42,7 +42,7 @@ public sealed class StoredSettingsTests : IDisposable
         SaveNumbers(3, 4);
         File.WriteAllText(FilePath, "again");
         Assert.Equal(3, Open().GetInt("n"));
-        Assert.Equal([damage, "again"], Directory.GetFiles(_folder, "*.unreadable*").Order().Select(File.ReadAllText));
+        Assert.Equal([damage, "again"], Directory.GetFiles(_folder.Path, "*.unreadable*").Order().Select(File.ReadAllText));
     }
 
     [Fact]
@@ -63,16 +63,16 @@ public sealed class StoredSettingsTests : IDisposable
     [Fact]
     public void OneCopyAtATimeHoldsTheFolder()
     {
-        using (var first = DataFolderLock.TryAcquire(_folder))
+        using (var first = DataFolderLock.TryAcquire(_folder.Path))
         {
             Assert.NotNull(first);
-            Assert.Null(DataFolderLock.TryAcquire(_folder));
+            Assert.Null(DataFolderLock.TryAcquire(_folder.Path));
         }
-        using var later = DataFolderLock.TryAcquire(_folder);
+        using var later = DataFolderLock.TryAcquire(_folder.Path);
         Assert.NotNull(later);
     }
 
-    private StoredSettings Open() => new(_folder, NullLogger.Instance);
+    private StoredSettings Open() => new(_folder.Path, NullLogger.Instance);
 
     private void SaveNumbers(params int[] numbers)
     {

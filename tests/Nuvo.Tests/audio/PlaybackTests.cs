@@ -4,15 +4,14 @@ namespace Nuvo.Tests;
 
 public sealed class PlaybackTests : IDisposable
 {
-    private readonly HeadlessApp _game =
-        new(new HeadlessOptions { Settings = new Dictionary<string, string?> { ["Language"] = "en" } });
+    private readonly HeadlessApp _game = new(new HeadlessOptions { Settings = { ["Language"] = "en" } });
 
     private App App => _game.App;
 
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Song_time_zero_is_the_clips_first_sample_ten_minutes_in()
+    public void SongTimeZeroIsTheClipsFirstSampleTenMinutesIn()
     {
         _game.Run(600);
         var clock = AudioTimer.Create(App, LevelReader.Load(App, "karate_79_tuto", Level.CreateFromJSON).bg_music, 1, 90);
@@ -32,7 +31,7 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
-    public void The_clock_beats_from_the_call_on_and_tells_when_its_music_ends()
+    public void TheClockBeatsFromTheCallOnAndTellsWhenItsMusicEnds()
     {
         var clock = AudioTimer.Create(App, "voices/fr/ok1", 1, 90);
         var (beats, end) = (new List<float>(), 0f);
@@ -49,7 +48,7 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
-    public void A_playlist_speaks_French_for_want_of_better_pauses_and_survives_a_missing_line()
+    public void APlaylistSpeaksFrenchForWantOfBetterPausesAndSurvivesAMissingLine()
     {
         var heard = new List<string>();
         var playlist = SoundClipArray.create(App, ["faux4", "delay700", "event:wave", "nowhere", "ok1"]);
@@ -67,7 +66,7 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
-    public void A_replaced_playlist_and_a_faded_voice_never_call_back()
+    public void AReplacedPlaylistAndAFadedVoiceNeverCallBack()
     {
         SoundClipArray.create(App, ["ok1"]).endSound = () => Assert.Fail("replaced");
         var loop = SoundClip.create(App, "ok2", "voice", 1, loop: true);
@@ -83,7 +82,7 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
-    public void A_voice_that_ends_while_the_window_is_minimised_calls_back_once_it_is_restored()
+    public void AVoiceThatEndsWhileTheWindowIsMinimisedCallsBackOnceItIsRestored()
     {
         var ends = 0;
         SoundClip.create(App, "ok1").endSound = () => ends++;
@@ -97,7 +96,7 @@ public sealed class PlaybackTests : IDisposable
     }
 
     [Fact]
-    public void Menu_music_plays_on_across_scenes_and_a_maps_music_fades_out()
+    public void MenuMusicPlaysOnAcrossScenesAndAMapsMusicFadesOut()
     {
         App.OnboardingMusic.PlayMusic(0.07f);
         var map = App.Scenes.Create("Map").Add(new ChapterMusicPlayer { musicName = "none" }).chapterMusic!;

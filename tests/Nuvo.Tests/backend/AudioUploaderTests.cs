@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
-using NVorbis;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class AudioUploaderTests
 {
@@ -20,7 +19,7 @@ public sealed class AudioUploaderTests
         game.App.AudioUploader.UploadAudios([[1, 2.5f], [4, 5]], 123456, recording, "level");
         game.Open("Kit").Settle();
 
-        var turns = Directory.GetFiles(backend.Folder, "*.ogg", SearchOption.AllDirectories).Order().Select(Decode);
+        var turns = backend.Recordings();
         Assert.Equal([(24001, false), (16001, true)], turns.Select(samples => (samples.Length, samples[100..200].Max() > 0.4f)));
         Assert.Null(game.App.Scenes.Find("AUDIO_UPLOADER") ?? game.App.Scenes.Find("OGGCONVERTER_JOB"));
     }
@@ -43,12 +42,5 @@ public sealed class AudioUploaderTests
             string.Join(' ', Regex.Matches(request.Body, "name=\"?([\\w.-]+)").Select(match => match.Groups[1].Value))));
         Assert.DoesNotContain(backend.Requests, request => request.Headers.ContainsKey("Authorization"));
         Assert.Equal(2, game.Log.Errors.Count());
-    }
-
-    private static float[] Decode(string file)
-    {
-        using var reader = new VorbisReader(file);
-        var samples = new float[3 * Rate];
-        return samples[..reader.ReadSamples(samples)];
     }
 }

@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
 using nuvo.save;
+using NVorbis;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 internal static class BackendTestSteps
 {
@@ -39,5 +40,16 @@ internal static class BackendTestSteps
             game.App.Scenes.Register("CharacterCreator", _ => { });
             return game;
         }
+    }
+
+    /// <summary>The samples of each recording that the backend has received, in the order of their files.</summary>
+    public static List<float[]> Recordings(this LoopbackBackend backend) =>
+        [.. Directory.GetFiles(backend.Folder, "*.ogg", SearchOption.AllDirectories).Order().Select(Decode)];
+
+    private static float[] Decode(string file)
+    {
+        using var reader = new VorbisReader(file);
+        var samples = new float[20 * reader.SampleRate];
+        return samples[..reader.ReadSamples(samples)];
     }
 }

@@ -1,6 +1,6 @@
 using Nuvo.Desktop;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class BundledBackendTests
 {

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Configuration;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class GraphQLClientTests
 {
@@ -37,7 +37,7 @@ public sealed class GraphQLClientTests
     public void ASlowServerRunsIntoTheTimeOut()
     {
         using var backend = new ScriptedBackend(_ => new("{}", Delay: TimeSpan.FromMinutes(1)));
-        using var game = backend.Start(new() { Settings = new Dictionary<string, string?> { ["Web:TimeoutSeconds"] = "0.2" } });
+        using var game = backend.Start(new() { Settings = { ["Web:TimeoutSeconds"] = "0.2" } });
 
         Assert.Equal(["unreachable"], Send(game));
     }

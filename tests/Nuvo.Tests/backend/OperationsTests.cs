@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using nuvo.save;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class OperationsTests : IDisposable
 {
@@ -114,7 +114,7 @@ public sealed class OperationsTests : IDisposable
     public void APerformanceRecordKeepsItsWireForm(string editor, string ip)
     {
         using var backend = new ScriptedBackend(_ => """{"errors":[]}""");
-        using var game = backend.Start(new() { Settings = new Dictionary<string, string?> { ["Editor"] = editor } });
+        using var game = backend.Start(new() { Settings = { ["Editor"] = editor } });
 
         game.SendPerformance(new Player { registeredInDatabase = true });
         game.Settle();

@@ -1,6 +1,6 @@
 using nuvo.save;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 /// <summary>The backend fails while a child is playing, and nothing is lost.</summary>
 public sealed class OutageTests : IDisposable
@@ -88,6 +88,6 @@ public sealed class OutageTests : IDisposable
         game.App.AudioUploader.UploadAudios([[0, 0.5f]], 1, AudioClip.Create("recording", 16000, 1, 16000), "level");
         game.Settle();
 
-        Assert.Single(Directory.GetFiles(_backend.Folder, "*.ogg", SearchOption.AllDirectories));
+        Assert.Single(_backend.Recordings());
     }
 }

@@ -1,12 +1,12 @@
 using Nuvo.Platform;
 using NVorbis;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class RecordingCutTests
 {
     [Fact]
-    public void A_cut_is_a_canonical_wav_file()
+    public void ACutIsACanonicalWavFile()
     {
         var clip = AudioClip.Create("recording", 5, 1, 44100);
         clip.SetData([0.5f, 1, -1, 0.00002f, 0.5f], 0);
@@ -22,7 +22,7 @@ public sealed class RecordingCutTests
     [InlineData(1, int.MaxValue, new[] { 2, 3, 4, 1 })]
     [InlineData(-2, 0, new[] { 1 })]
     [InlineData(3, 0, new int[0])]
-    public void A_range_outside_the_loop_wraps_or_is_clipped(int start, int end, int[] tenths)
+    public void ARangeOutsideTheLoopWrapsOrIsClipped(int start, int end, int[] tenths)
     {
         var clip = AudioClip.Create("recording", 4, 1, 16000);
         clip.SetData([0.1f, 0.2f, 0.3f, 0.4f], 0);
@@ -35,7 +35,7 @@ public sealed class RecordingCutTests
     [InlineData(44100, 66151)]
     [InlineData(16000, 100)]
     [InlineData(16000, 0)]
-    public void The_ogg_file_holds_the_same_sound_at_the_same_time(int rate, int count)
+    public void TheOggFileHoldsTheSameSoundAtTheSameTime(int rate, int count)
     {
         // A sweep, so that a shift by any number of samples shows.
         var sound = Enumerable.Range(0, count).Select(i => 0.5f * MathF.Sin(i * (0.05f + i * 1e-6f))).ToArray();

@@ -6,7 +6,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 /// <summary>A server that records what it is sent and answers what the test says.</summary>
 internal sealed class ScriptedBackend : IDisposable

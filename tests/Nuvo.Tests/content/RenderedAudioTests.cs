@@ -2,7 +2,7 @@ using Nuvo.Dev.Audio;
 
 namespace Nuvo.Tests;
 
-public class RenderedAudioTests
+public sealed class RenderedAudioTests
 {
     [Fact]
     public void RenderedAudioIsUpToDateAndWithinItsBudget()

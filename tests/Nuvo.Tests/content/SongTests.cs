@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 namespace Nuvo.Tests;
 
 /// <summary>Measures the rendered files, as a player hears them.</summary>
-public class SongTests(ITestOutputHelper output)
+public sealed class SongTests(ITestOutputHelper output)
 {
     private const int SearchMs = 60;
     private const int RiseMs = 4;

@@ -13,7 +13,7 @@ public sealed class AssetPackTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Packs_report_progress_and_a_failed_one_can_be_retried()
+    public void PacksReportProgressAndAFailedOneCanBeRetried()
     {
         var delivery = new SlowDelivery(_game.App.Assets.Packs);
         _game.App.Assets.Packs = delivery;
@@ -35,7 +35,7 @@ public sealed class AssetPackTests : IDisposable
     }
 
     [Fact]
-    public async Task The_development_loader_fetches_a_bundle_once_and_refuses_a_damaged_one()
+    public async Task TheDevelopmentLoaderFetchesABundleOnceAndRefusesADamagedOne()
     {
         var builder = WebApplication.CreateSlimBuilder(["--urls", "http://127.0.0.1:0"]);
         builder.Logging.ClearProviders();
@@ -62,7 +62,7 @@ public sealed class AssetPackTests : IDisposable
     }
 
     [Fact]
-    public void Voices_heard_long_ago_do_not_stay_in_memory()
+    public void VoicesHeardLongAgoDoNotStayInMemory()
     {
         var folder = Path.Combine(_game.App.Assets.Folder, "packs", "voices");
         var pack = new AssetBundle(folder, _game.Log);

@@ -1,6 +1,6 @@
 namespace Nuvo.Tests;
 
-public class EventsAndCodesTests
+public sealed class EventsAndCodesTests
 {
     [Fact]
     public void ListenersAnswerLastFirstAndOnlyWhileActive()
@@ -53,8 +53,8 @@ public class EventsAndCodesTests
     [Fact]
     public void SettingsChangeACodeOrSwitchItOff()
     {
-        var settings = new Dictionary<string, string?> { ["HiddenCodes:Master"] = "", ["HiddenCodes:AllChapters"] = "sésame" };
-        using var game = new HeadlessApp(new HeadlessOptions { Settings = settings });
+        using var game = new HeadlessApp(
+            new() { Settings = { ["HiddenCodes:Master"] = "", ["HiddenCodes:AllChapters"] = "sésame" } });
         var codes = game.App.KonamiCodes;
         foreach (var code in new[] { "", "$wqh", "o$v" }) codes.AddKonamiCode(code);
         Assert.Equal((false, 1), (codes.isKonamiCode(), codes.isKonamiCodeChapter()));
@@ -67,7 +67,7 @@ public class EventsAndCodesTests
     [InlineData(true)]
     public void OnlyDevelopersSeeTheirOwnObjects(bool editor)
     {
-        using var game = new HeadlessApp(new() { Settings = new Dictionary<string, string?> { ["Editor"] = $"{editor}" } });
+        using var game = new HeadlessApp(new() { Settings = { ["Editor"] = $"{editor}" } });
         var reload = game.App.Scenes.Create("Reload").Add<ReloadMe>();
         var note = game.App.Scenes.Create("Note").Add<DestroyOnDevice>();
         game.Step();

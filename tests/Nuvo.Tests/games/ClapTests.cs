@@ -1,6 +1,6 @@
 using nuvo.zazavide;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class ClapTests : GameTests
 {

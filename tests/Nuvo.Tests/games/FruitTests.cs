@@ -1,6 +1,6 @@
 using nuvo.ridorudove;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class FruitTests : GameTests
 {
@@ -104,7 +104,7 @@ public sealed class FruitTests : GameTests
     [Fact]
     public void InTheEditorAChildWithAHeadsetIsRemindedUntilTheShake()
     {
-        using var editor = Showcase.Start(new() { Settings = new Dictionary<string, string?> { ["Editor"] = "true" } });
+        using var editor = Showcase.Start(new() { Settings = { ["Editor"] = "true" } });
         editor.Machine.IsHeadsetPlugged = true;
         var tuto = editor.Open(Levels.Launch(editor.App, Tutorial)).Find<RidoruDoveTuto>();
         editor.RunUntil(() => tuto.activeClicForTuto);

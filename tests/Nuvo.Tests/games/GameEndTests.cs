@@ -1,4 +1,4 @@
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 /// <summary>The ways a game ends, which are the same for all of them.</summary>
 public sealed class GameEndTests : GameTests

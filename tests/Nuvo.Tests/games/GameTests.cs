@@ -1,4 +1,4 @@
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 /// <summary>The ground of each game's tests: a fresh app with a sample profile.</summary>
 public abstract class GameTests : IDisposable

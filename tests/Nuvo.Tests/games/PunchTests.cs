@@ -1,6 +1,6 @@
 using nuvo.rezidaziriz;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class PunchTests : GameTests
 {

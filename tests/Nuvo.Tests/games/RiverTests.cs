@@ -1,6 +1,6 @@
 using nuvo.rivuvuzuved;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class RiverTests : GameTests
 {

@@ -1,6 +1,6 @@
 using nuvo.zuzaruz;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class SingingTests : GameTests
 {

@@ -1,8 +1,7 @@
 using System.Text.Json.Nodes;
 using nuvo.zuzaruz;
-using NVorbis;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class SingingUploadTests
 {
@@ -31,13 +30,13 @@ public sealed class SingingUploadTests
             record["inputs"]![0]!.AsObject().Select(pair => pair.Key));
 
         var turns = record["instructions"]!.AsArray();
-        var files = Directory.GetFiles(backend.Folder, "*.ogg", SearchOption.AllDirectories).Order().ToList();
-        Assert.Equal(turns.Count, files.Count);
+        var recordings = backend.Recordings();
+        Assert.Equal(turns.Count, recordings.Count);
         var asked = new Queue<Beat>(manager.level.beats_player);
         foreach (var (i, turn) in turns.Index())
         {
             Assert.Equal($"{manager.timeStamp}-{child.id}-{i + 1}.ogg", (string?)turn!["audioFileName"]);
-            AssertHolds(Decode(files[i]), turn["sequence"]!.AsArray(), asked);
+            AssertHolds(recordings[i], turn["sequence"]!.AsArray(), asked);
         }
         Assert.Empty(asked);
     }
@@ -55,12 +54,5 @@ public sealed class SingingUploadTests
         Assert.Equal((float)syllables[^1]!["ts"]! + (float)syllables[^1]!["duration"]!, sound.Length / (float)Rate, 0.08f);
 
         ReadOnlySpan<float> Window(float seconds) => sound.AsSpan((int)(seconds * Rate), 512);
-    }
-
-    private static float[] Decode(string file)
-    {
-        using var reader = new VorbisReader(file);
-        var samples = new float[20 * Rate];
-        return samples[..reader.ReadSamples(samples)];
     }
 }

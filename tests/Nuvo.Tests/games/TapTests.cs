@@ -1,7 +1,7 @@
 using nuvo.inputs;
 using nuvo.zozeraz;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class TapTests : GameTests
 {

@@ -1,5 +1,4 @@
 using nuvo.onboarding;
-using nuvo.Tests;
 
 namespace Nuvo.Tests;
 

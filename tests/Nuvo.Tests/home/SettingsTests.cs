@@ -5,10 +5,7 @@ namespace Nuvo.Tests;
 
 public sealed class SettingsTests : IDisposable
 {
-    private readonly HeadlessApp _game = new(new HeadlessOptions
-    {
-        Settings = new Dictionary<string, string?> { ["Backend:Url"] = "http://127.0.0.1:9/" },
-    });
+    private readonly HeadlessApp _game = new(new HeadlessOptions { Settings = { ["Backend:Url"] = "http://127.0.0.1:9/" } });
 
     public SettingsTests() => SampleProfile.Add(_game.App);
 

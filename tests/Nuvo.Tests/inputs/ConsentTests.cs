@@ -2,13 +2,13 @@ using nuvo.onboarding;
 
 namespace Nuvo.Tests;
 
-public class ConsentTests
+public sealed class ConsentTests
 {
     [Fact]
     public void TheCameraOpensOnlyOnceARefusalIsTakenBackAndConsentIsRemembered()
     {
-        var folder = Directory.CreateTempSubdirectory("nuvo-");
-        var options = new HeadlessOptions { HasConsent = false, DataFolder = folder.FullName };
+        using var folder = new TemporaryFolder();
+        var options = new HeadlessOptions { HasConsent = false, DataFolder = folder.Path };
         using (var game = new HeadlessApp(options))
         {
             game.App.Scenes.Create("Camera").Add<WebCamUIImage>();
@@ -29,6 +29,5 @@ public class ConsentTests
             Assert.True(CheckPermissions.isCamAuthorizationOK(game.App));
             Assert.False(CheckPermissions.isMicAuthorizationOK(game.App));
         }
-        folder.Delete(recursive: true);
     }
 }

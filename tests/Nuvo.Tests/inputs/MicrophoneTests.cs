@@ -1,6 +1,6 @@
 namespace Nuvo.Tests;
 
-public class MicrophoneTests
+public sealed class MicrophoneTests
 {
     [Fact]
     public void TheLastWindowGivesLoudnessAndPitchExceptJustAfterTheClipBeginsOrWraps()

@@ -1,7 +1,7 @@
 using nuvo.onboarding;
 using nuvo.save;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class CharacterCreatorTests
 {

@@ -1,6 +1,6 @@
 using nuvo.onboarding;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class CharacterPickerTests
 {

@@ -1,4 +1,4 @@
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class LoginTests
 {

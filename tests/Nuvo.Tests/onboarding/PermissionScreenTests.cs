@@ -2,7 +2,7 @@ using nuvo.onboarding;
 
 namespace Nuvo.Tests;
 
-public class PermissionScreenTests
+public sealed class PermissionScreenTests
 {
     [Fact]
     public void ARefusalWaitsAndRegainingFocusRepeatsNothing()

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using nuvo.save;
 
-namespace nuvo.Tests;
+namespace Nuvo.Tests;
 
 public sealed class RestoreTests
 {

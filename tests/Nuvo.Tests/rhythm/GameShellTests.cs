@@ -34,7 +34,7 @@ public sealed class GameShellTests : IDisposable
     [Theory]
     [InlineData("Newer")]
     [InlineData("Older")]
-    public void A_game_starts_after_its_intro_and_ends_once(string scene)
+    public void AGameStartsAfterItsIntroAndEndsOnce(string scene)
     {
         var game = Launch(scene);
         Assert.False(game.Started);
@@ -57,7 +57,7 @@ public sealed class GameShellTests : IDisposable
     [Theory]
     [InlineData("Newer")]
     [InlineData("Older")]
-    public void A_game_skipped_during_its_intro_never_starts(string scene)
+    public void AGameSkippedDuringItsIntroNeverStarts(string scene)
     {
         var game = Launch(scene);
         Assert.Null(_game.ReachableButton("SkipButton"));
@@ -74,7 +74,7 @@ public sealed class GameShellTests : IDisposable
     [InlineData("Newer", "zazavide_nowhere")]
     [InlineData("Older", "zozeraz_nowhere")]
     [InlineData("Newer", "phonegame_level_1")]
-    public void A_level_that_cannot_be_played_shows_an_error_and_costs_nothing(string scene, string level)
+    public void ALevelThatCannotBePlayedShowsAnErrorAndCostsNothing(string scene, string level)
     {
         var game = Launch(scene, level);
         _game.Run(5);
@@ -88,7 +88,7 @@ public sealed class GameShellTests : IDisposable
     }
 
     [Fact]
-    public void Two_failures_bring_a_hint_and_three_an_offer_that_wins_the_step()
+    public void TwoFailuresBringAHintAndThreeAnOfferThatWinsTheStep()
     {
         foreach (var (hint, offer) in new[] { (false, false), (true, false), (false, true) })
         {
@@ -105,7 +105,7 @@ public sealed class GameShellTests : IDisposable
     }
 
     [Fact]
-    public void The_last_unit_of_energy_leaves_no_replay_button()
+    public void TheLastUnitOfEnergyLeavesNoReplayButton()
     {
         _child.energyTabs = 1;
         Launch("Older").End(50);
@@ -116,7 +116,7 @@ public sealed class GameShellTests : IDisposable
     }
 
     [Fact]
-    public void Ducking_wins_over_a_fade_and_does_not_outlast_the_game()
+    public void DuckingWinsOverAFadeAndDoesNotOutlastTheGame()
     {
         var (game, mixer) = ((OlderGame)Launch("Older"), _game.App.Audio);
         game.HighVolume();
@@ -130,7 +130,7 @@ public sealed class GameShellTests : IDisposable
     }
 
     [Fact]
-    public void The_bubble_shows_the_spoken_line_and_a_new_showing_outlives_an_old_hiding()
+    public void TheBubbleShowsTheSpokenLineAndANewShowingOutlivesAnOldHiding()
     {
         var bubble = _game.App.Scenes.Root.Bubble(Vector3.Zero);
         bubble.Hide();

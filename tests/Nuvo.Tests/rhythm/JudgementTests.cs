@@ -15,7 +15,7 @@ public sealed class JudgementTests : IDisposable
     [InlineData(-0.08f, rating.good, 80)]
     [InlineData(0.15f, rating.ok, 60)]
     [InlineData(-0.25f, rating.fail, 0)]
-    public void An_input_is_rated_scored_and_logged_as_finely_after_a_day(float off, rating expected, int points)
+    public void AnInputIsRatedScoredAndLoggedAsFinelyAfterADay(float off, rating expected, int points)
     {
         _game.Step(86400);
         var notes = Walk(2, 4);
@@ -29,7 +29,7 @@ public sealed class JudgementTests : IDisposable
     }
 
     [Fact]
-    public void Notes_are_announced_in_order_and_only_missed_ones_are_reported()
+    public void NotesAreAnnouncedInOrderAndOnlyMissedOnesAreReported()
     {
         var notes = Walk(1, 2);
         var heard = new List<string>();
@@ -45,7 +45,7 @@ public sealed class JudgementTests : IDisposable
     }
 
     [Fact]
-    public void A_late_input_is_rated_against_the_note_before_and_uses_up_the_next()
+    public void ALateInputIsRatedAgainstTheNoteBeforeAndUsesUpTheNext()
     {
         var notes = Walk(1, 3);
         InputAt(1.2f);
@@ -58,7 +58,7 @@ public sealed class JudgementTests : IDisposable
     }
 
     [Fact]
-    public void Phrases_start_and_end_at_the_long_gaps()
+    public void PhrasesStartAndEndAtTheLongGaps()
     {
         var notes = Walk(0, 1, 2, 5, 7);
         var edges = new List<string>();
@@ -70,7 +70,7 @@ public sealed class JudgementTests : IDisposable
     }
 
     [Fact]
-    public void The_older_player_logs_every_input_and_counts_each_note_once()
+    public void TheOlderPlayerLogsEveryInputAndCountsEachNoteOnce()
     {
         var manager = _game.App.Scenes.Create("Manager").Add(new NuvoGameManagerLegacy { nuvoAudioTimer = _clock });
         var player = _game.App.Scenes.Spawn("Player", self => self.With(new NuvoPlayer()).Create("Creature"))

@@ -11,11 +11,11 @@ public sealed class LevelTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Midi_notes_come_in_sixteenths_track_after_track() =>
+    public void MidiNotesComeInSixteenthsTrackAfterTrack() =>
         Assert.Equal([(8, 60, 2), (0, 64, 1)], NuvoMidiUtils.GetListNotes(Midi(Late, Early)).Select(b => (b.t, b.note, b.l)));
 
     [Fact]
-    public void A_note_without_an_end_or_a_file_cut_short_is_rejected()
+    public void ANoteWithoutAnEndOrAFileCutShortIsRejected()
     {
         Assert.Throws<InvalidDataException>(() => NuvoMidiUtils.GetListNotes(Midi("00903c40 00ff2f00")));
         var whole = Midi(Late, Early);
@@ -24,7 +24,7 @@ public sealed class LevelTests : IDisposable
     }
 
     [Fact]
-    public void Omitted_keys_keep_their_defaults_and_midi_replaces_inline_notes()
+    public void OmittedKeysKeepTheirDefaultsAndMidiReplacesInlineNotes()
     {
         var level = LevelLastBeat.CreateFromJSON(_game.App, """
             {"beats_player": [{"t": 16, "validated": true}], "beats_npc": [{"t": -1}], "beats_npc_midi": "karate_joie_2_npc"}
@@ -45,7 +45,7 @@ public sealed class LevelTests : IDisposable
     [InlineData("""{"beats_npc": [null]}""")]
     [InlineData("""{"beats_player_midi": ""}""")]
     [InlineData("""{"beats_player_midi": "../levels/karate_joie_2_npc"}""")]
-    public void A_broken_level_gives_one_error_that_names_it(string json)
+    public void ABrokenLevelGivesOneErrorThatNamesIt(string json)
     {
         var error = Assert.Throws<LevelException>(() =>
             LevelReader.Load(_game.App, "karate_79_tuto", (app, _) => Level.CreateFromJSON(app, json)));

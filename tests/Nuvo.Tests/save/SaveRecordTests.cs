@@ -2,7 +2,7 @@ using nuvo.save;
 
 namespace Nuvo.Tests;
 
-public class SaveRecordTests
+public sealed class SaveRecordTests
 {
     [Fact]
     public void TheStoredFormIsFixed()

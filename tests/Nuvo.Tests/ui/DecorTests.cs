@@ -1,6 +1,6 @@
 namespace Nuvo.Tests;
 
-public class DecorTests
+public sealed class DecorTests
 {
     [Fact]
     public void ShakingDecorRestsOneSecondInThreeAndCloudsOutliveTheirScene()

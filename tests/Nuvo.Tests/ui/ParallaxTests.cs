@@ -1,6 +1,6 @@
 namespace Nuvo.Tests;
 
-public class ParallaxTests
+public sealed class ParallaxTests
 {
     [Fact]
     public void LayersFillTheViewWithinTheirRangeFromAFixedStockOfTiles()

@@ -1,5 +1,4 @@
 using nuvo.save;
-using nuvo.Tests;
 using nuvo.world;
 
 namespace Nuvo.Tests;

@@ -10,10 +10,10 @@ public sealed class Studio : IDisposable
     private const string SoundFont = "/usr/share/sounds/sf2/FluidR3_GM.sf2";
     private const string Packages = "abcmidi fluidsynth fluid-soundfont-gm espeak-ng sox vorbis-tools";
 
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("nuvo-audio-");
+    private readonly TemporaryFolder _folder = new();
     private int _fileCount;
 
-    public string NewFile(string extension) => Path.Combine(_folder.FullName, $"{_fileCount++}.{extension}");
+    public string NewFile(string extension) => Path.Combine(_folder.Path, $"{_fileCount++}.{extension}");
 
     /// <summary>An ABC score as a MIDI file. A warning fails too: a bar of the wrong length shifts all that follows.</summary>
     public string Sequence(string abc)
@@ -69,7 +69,7 @@ public sealed class Studio : IDisposable
         return ogg;
     }
 
-    public void Dispose() => _folder.Delete(recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     private static string Run(string tool, string[] arguments)
     {

@@ -1,8 +1,5 @@
 namespace Nuvo.Dev;
 
-/// <summary>Bad input to a command: one line on standard error, exit code 2.</summary>
-public sealed class UsageException(string message) : Exception(message);
-
 /// <summary>A command's words. Take the flags and options first, then <see cref="Rest"/>.</summary>
 public sealed class Arguments(IEnumerable<string> words)
 {

@@ -12,20 +12,13 @@ public static class OpenCommand
         if (!Showcase.AllScenes().Contains(scene)) throw new UsageException($"no scene named {scene}; ./dev scenes lists them");
         if (level != null) Levels.Require(level);
 
-        var folder = Directory.CreateTempSubdirectory("nuvo-");
-        try
+        using var folder = new TemporaryFolder();
+        return DesktopHost.Run(folder.Path, editor: true, start: app =>
         {
-            return DesktopHost.Run(folder.FullName, editor: true, start: app =>
-            {
-                NuvoApp.Start(app, scene);
-                app.Permissions.GrantAll();
-                SampleProfile.Install(app);
-                if (level != null) Levels.Launch(app, level);
-            });
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+            NuvoApp.Start(app, scene);
+            app.Permissions.GrantAll();
+            SampleProfile.Install(app);
+            if (level != null) Levels.Launch(app, level);
+        });
     }
 }

@@ -10,18 +10,20 @@ public sealed partial class HeadlessApp : IDisposable
 
     private const string BlankScene = "Blank";
 
-    private readonly HeadlessOptions _options;
+    private readonly TemporaryFolder? _ownFolder;
+    private readonly bool _waitsForJobs;
 
     /// <summary>Starts on an empty scene.</summary>
     public HeadlessApp(HeadlessOptions? options = null)
     {
-        _options = options ?? new HeadlessOptions();
-        Clock = new VirtualClock(_options.StartTime);
+        options ??= new HeadlessOptions();
+        _waitsForJobs = options.WaitsForJobs;
+        Clock = new VirtualClock(options.StartTime);
         StandIns = new StandIns(() => App!.PreciseTime);
         App = new App(new Host
         {
-            DataFolder = _options.DataFolder ?? Directory.CreateTempSubdirectory("nuvo-").FullName,
-            Settings = new ConfigurationBuilder().AddInMemoryCollection(_options.Settings).Build(),
+            DataFolder = options.DataFolder ?? (_ownFolder = new TemporaryFolder()).Path,
+            Settings = new ConfigurationBuilder().AddInMemoryCollection(options.Settings).Build(),
             Devices = new Devices
             {
                 Microphone = StandIns.Microphone,
@@ -31,13 +33,13 @@ public sealed partial class HeadlessApp : IDisposable
             },
             Log = Log,
             ReadClipboard = () => Clipboard,
-            LocalServer = Task.FromResult(_options.Backend),
+            LocalServer = Task.FromResult(options.Backend),
             Clock = Clock,
-            Random = new Random(_options.Seed),
-            Strict = _options.Strict,
+            Random = new Random(options.Seed),
+            Strict = options.Strict,
         });
-        if (_options.HasConsent) App.Permissions.GrantAll();
-        App.Resize(_options.Size.Width, _options.Size.Height);
+        if (options.HasConsent) App.Permissions.GrantAll();
+        App.Resize(options.Size.Width, options.Size.Height);
         App.Scenes.Register(BlankScene, _ => { });
         NuvoApp.Start(App, BlankScene);
         Step();
@@ -72,7 +74,7 @@ public sealed partial class HeadlessApp : IDisposable
     {
         Clock.Advance(TimeSpan.FromSeconds(deltaTime));
         App.Step(deltaTime);
-        if (_options.WaitsForJobs) App.Jobs.WaitForAll();
+        if (_waitsForJobs) App.Jobs.WaitForAll();
     }
 
     public void Run(float seconds)
@@ -115,6 +117,6 @@ public sealed partial class HeadlessApp : IDisposable
     public void Dispose()
     {
         App.Dispose();
-        if (_options.DataFolder == null) Directory.Delete(App.Host.DataFolder, recursive: true);
+        _ownFolder?.Dispose();
     }
 }

@@ -5,7 +5,8 @@ public sealed record HeadlessOptions
     /// <summary>Null for a temporary folder that goes with the app. Give one twice to restart on the same saves.</summary>
     public string? DataFolder { get; init; }
 
-    public IReadOnlyDictionary<string, string?> Settings { get; init; } = new Dictionary<string, string?>();
+    /// <summary>Requests time out in real time, so they get far longer than a busy machine could need.</summary>
+    public Dictionary<string, string?> Settings { get; } = new() { ["Web:TimeoutSeconds"] = "120" };
 
     /// <summary>Stands where the bundled backend would (see <see cref="LoopbackBackend"/>); null for none.</summary>
     public Uri? Backend { get; init; }

@@ -12,6 +12,7 @@ public sealed class LoopbackBackend : IDisposable
 {
     public const string Email = "parent@example.org";
 
+    private readonly TemporaryFolder _folder = new();
     private BackendHost? _server;
 
     public LoopbackBackend(DateTimeOffset? startTime = null)
@@ -21,7 +22,7 @@ public sealed class LoopbackBackend : IDisposable
         Address = _server.Address;
     }
 
-    public string Folder { get; } = Directory.CreateTempSubdirectory("nuvo-backend-").FullName;
+    public string Folder => _folder.Path;
     public Uri Address { get; }
 
     /// <summary>Advance it by an hour to make the ID tokens expire.</summary>
@@ -67,6 +68,6 @@ public sealed class LoopbackBackend : IDisposable
     public void Dispose()
     {
         Stop();
-        Directory.Delete(Folder, recursive: true);
+        _folder.Dispose();
     }
 }

@@ -3,7 +3,7 @@ namespace nuvo;
 public enum Eyes { Open, Sleepy, Wide, Happy, Closed, Squeezed }
 
 /// <summary>Each is the part "mouth-…" of the face sheet.</summary>
-public enum Mouth { Smile, Small, Smirk, Flat, Frown, Grin, Laugh, Cheeky, Grit, Ouch, O, A, Hollow, Fangs, Roar }
+public enum Mouth { Smile, Small, Smirk, Frown, Grin, Laugh, Cheeky, Grit, Ouch, O, A, Hollow, Fangs, Roar }
 
 /// <summary>A face as it is drawn: which parts of the face sheet, and how they are set.</summary>
 /// <param name="BrowTilt">Degrees; above 0 frowns, below 0 pleads.</param>

@@ -92,7 +92,8 @@ internal static class GesturePictures
     {
         const float pitch = 30;
         var board = self.Fill("Board", Theme.Deep, 16).Sized(268, 140).At(0, 22);
-        for (var i = 0; i < 24; i++) board.Fill("Key", Theme.Cream, 6).Sized(25, 25).At(pitch * (i % 8 - 3.5f), 47 - pitch * (i / 8));
+        for (var i = 0; i < 24; i++)
+            board.Fill("Key", Theme.Cream, 6).Sized(25, 25).At(pitch * (i % 8 - 3.5f), 47 - pitch * (i / 8));
         var bar = board.Fill("Bar", key == Key.Space ? Theme.Yellow : Theme.Cream, 8).Sized(175, 28).At(0, -45);
         var lit = key == Key.Space ? bar : board.Fill("Lit", Theme.Yellow, 10).Sized(52, 52).At(-2.5f * pitch, 17);
         if (lit != bar) lit.Label("Letter", key.ToString(), 40, 48, 52);

@@ -1,6 +1,6 @@
 namespace Nuvo.Platform.Tests;
 
-public class VisionTests
+public sealed class VisionTests
 {
     [Theory]
     [InlineData(true, false, 0)]

@@ -1,6 +1,6 @@
 namespace Nuvo.Platform.Tests;
 
-public class YinPitchEstimatorTests
+public sealed class YinPitchEstimatorTests
 {
     [Theory]
     [InlineData(440, 512, 69)]
