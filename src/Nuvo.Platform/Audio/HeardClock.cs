@@ -7,6 +7,7 @@ namespace Nuvo.Platform;
 internal sealed class HeardClock(TimeProvider monotonic, double start)
 {
     private const double SnapSeconds = 0.033;
+    private const int FramesBeforeSnap = 3;
     private const double Steering = 0.05;
     private const double SilentAfterSeconds = 0.25;
 
@@ -15,6 +16,7 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
     private double _reportedAt = double.NegativeInfinity;
     private double _offset = start;
     private double _latest = start;
+    private int _framesOff = FramesBeforeSnap;
 
     public double Time => _latest = Math.Max(_latest, Elapsed + _offset);
 
@@ -35,6 +37,8 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
     {
         if (!HasSpeakers) return;
         var error = Volatile.Read(ref _reportedOffset) - _offset;
-        _offset += Math.Abs(error) > SnapSeconds ? error : error * Steering;
+        // One report alone can be a whole buffer out, when the device's thread catches up after a wait.
+        _framesOff = Math.Abs(error) > SnapSeconds ? _framesOff + 1 : 0;
+        _offset += _framesOff >= FramesBeforeSnap ? error : error * Steering;
     }
 }

@@ -116,6 +116,23 @@ public sealed class AudioMixerTests
         Assert.False(sound.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(1, 0.9)]
+    [InlineData(5, 0.96)]
+    public void The_clock_jumps_only_for_a_lasting_change(int shorterQueues, double time)
+    {
+        var wall = new ManualTime();
+        _mixer.RunInRealTime(wall);
+        for (var left = 100; left > 0; left--)
+        {
+            _mixer.Pull(new float[441 * 2], queuedFrames: 441 * (left > shorterQueues ? 10 : 4));
+            wall.Milliseconds += 10;
+            _mixer.Advance(0.01);
+        }
+
+        Assert.Equal(time, _mixer.Time, 0.005);
+    }
+
     [Fact]
     public void ACaptureClipWraps()
     {
