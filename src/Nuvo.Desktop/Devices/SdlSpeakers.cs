@@ -74,7 +74,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         // The buffer must outlast a garbage collection or a busy machine's wait for a core: each time it runs dry, the
         // sound crackles and the song falls behind. It is also the delay of the child's own sounds, so no longer.
         _isPulse = SDL_GetCurrentAudioDriver() == "pulseaudio";
-        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, _isPulse ? "2048" : "1024");
+        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, _isPulse ? "3072" : "1024");
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = AudioMixer.SampleRate };
         var self = GCHandle<SdlSpeakers>.ToIntPtr(_self);
         _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &OnHungry, self);
