@@ -25,9 +25,11 @@ internal sealed partial class DesktopMachine(GameWindow window, SdlSpeakers spea
         set => _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
     }
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
-        if (!SDL_OpenURL(url)) log.LogWarning("Cannot open {Url}: {Reason}", url, SDL_GetError());
+        if (SDL_OpenURL(url)) return true;
+        log.LogWarning("Cannot open {Url}: {Reason}", url, SDL_GetError());
+        return false;
     }
 
     [GeneratedRegex("head(set|phone)|ear(phone|bud)|casque|[ée]couteur|oreillette", RegexOptions.IgnoreCase)]

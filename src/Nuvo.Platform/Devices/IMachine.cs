@@ -19,6 +19,6 @@ public interface IMachine
     /// <summary>Keeps the screen from dimming while the child plays without touching anything.</summary>
     bool KeepAwake { get; set; }
 
-    /// <summary>Opens a web address in the system's browser.</summary>
-    void OpenUrl(string url);
+    /// <summary>Opens a web address in the system's browser; false when none could be started.</summary>
+    bool OpenUrl(string url);
 }

@@ -17,5 +17,9 @@ public sealed class ScriptedMachine : IMachine
 
     public List<string> OpenedUrls { get; } = [];
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return true;
+    }
 }

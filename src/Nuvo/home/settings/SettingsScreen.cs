@@ -51,7 +51,8 @@ public sealed class SettingsScreen : Overlay
         parentalGate.Hide();
         if (!ok) return;
         if (urltoOpen == null) App.ErrorPopup.ShowError("Cette page n'est pas disponible pour le moment.", null);
-        else App.Devices.Machine.OpenUrl(urltoOpen);
+        else if (!App.Devices.Machine.OpenUrl(urltoOpen))
+            App.ErrorPopup.ShowError($"Ouvrez cette adresse dans un navigateur\u00a0:\n{urltoOpen}", null);
     }
 
     /// <param name="numFont">2 asks for the dyslexia-friendly font, although a profile stores that one as 1.</param>

@@ -25,7 +25,7 @@ public static class CharacterPickerScene
         picker.closeBt = canvas.RoundButton("CloseButton", "close", picker.GoToLogin).At(Anchor.TopLeft, Ui.Corner, -Ui.Corner)
             .Hidden();
         picker.logoutBt = canvas.RoundButton("LogoutButton", "exit", picker.GoToLogin).At(Anchor.TopLeft, Ui.Corner, -Ui.Corner)
-            .PressedBy(Key.Escape).Hidden();
+            .Hidden();
 
         var counter = canvas.Fill("Counter", Theme.Deep, 30).Sized(220, 60).At(Anchor.TopRight, -Ui.Corner - 90, -Ui.Corner);
         counter.Icon("person", 30, Color.White).At(Anchor.Left, 34, 0);
