@@ -11,6 +11,10 @@ public static class SoundShortcuts
                 app.Audio.Play(new Playback(clip, group ?? app.Audio.Sfx) { Volume = volume, Pitch = pitch });
         }
 
+        /// <summary>A source of a built-in sound on the effects group, to add to the object that will play it.</summary>
+        public AudioSource EffectSource(string name, float volume = 1) =>
+            new() { Clip = app.Assets.Sound(name), Group = app.Audio.Sfx, Volume = volume };
+
         /// <summary>Ends every <c>MixerTo</c>, which would otherwise undo a parameter set meanwhile.</summary>
         public void KillMixerTweens() => app.Tweens.Kill(app.Audio, complete: false);
     }

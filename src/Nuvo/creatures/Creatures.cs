@@ -60,7 +60,7 @@ public static class Creatures
         });
     }
 
-    private static AudioSource Thud(App app) => new() { Clip = app.Assets.Sound("sfx/drum_low"), Group = app.Audio.Sfx };
+    private static AudioSource Thud(App app) => app.EffectSource("sfx/drum_low");
 
     private static void Build(SceneObject self, CreatureModel model, Color color)
     {

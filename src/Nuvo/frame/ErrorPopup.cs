@@ -9,11 +9,9 @@ public sealed class ErrorPopup : Singleton<ErrorPopup>
 
     public static void Build(SceneObject self)
     {
-        self.With(new Canvas { Order = Layers.Alert }).With(new Image { Color = Theme.Dusk, RaycastTarget = true });
+        self.With(new Canvas { Order = Layers.Alert }).Shaded();
         var popup = self.Add<ErrorPopup>();
-        var content = self.Panel("Content", 720, 560);
-        content.Picture("Picture", "ui/unplugged", 414, 243).At(0, 130).Moving(Motion.Sway, 0.4f);
-        content.Label("Text", "", 34, 640, 140).At(0, -70);
+        var content = self.FailureCard("Content", "");
         content.PillButton("Button", "D'accord", "check", popup.Dismiss).At(0, -200).PressedBy(Key.Escape, Key.Enter);
     }
 

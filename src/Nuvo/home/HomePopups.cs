@@ -35,27 +35,11 @@ public static class HomePopups
         return codes;
     }
 
-    /// <summary>On a canvas: a shaded card that asks for one typed answer, with room for the question above the field.</summary>
-    public static SceneObject Question(this SceneObject canvas, string title, string icon, string fieldName, string placeholder,
-        Action confirm, Action close, out InputField field)
-    {
-        var panel = canvas.Shade().Panel("Panel", 720, 470).At(0, -58);
-        panel.Fill("Rim", Theme.Cream, 64).Sized(128, 128).At(Anchor.Top, 0, 14)
-            .Fill("Disc", Theme.Purple, 54).Sized(108, 108).Icon(icon, 60, Color.White).Moving(Motion.Sway, 2);
-        panel.Label("Title", title, 40, 600, 56, Theme.Deep).At(0, 146);
-        field = panel.TextField(fieldName, placeholder, 360, maxLength: 40);
-        field.Object.At(-140, -150);
-        field.Submitted += _ => confirm();
-        panel.PillButton("ConfirmButton", "Valider", "check", confirm, 256).At(192, -146);
-        panel.CloseButton(close);
-        return panel;
-    }
-
     private static AdventureButton Card(SceneObject cards, string name, float x, string title, string picture)
     {
         var app = cards.App;
         var card = cards.Picture(name, "home/card-open", 440, 500).At(x, 0).With(new Button()).With(new ButtonBehavior())
-            .With(new AudioSource { Clip = app.Assets.Sound("sfx/unlock"), Group = app.Audio.Sfx });
+            .With(app.EffectSource("sfx/unlock"));
         var button = card.Add(new AdventureButton
         {
             background = card.Require<Image>(),

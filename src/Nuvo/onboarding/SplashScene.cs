@@ -24,11 +24,9 @@ public static class SplashScene
         packs.progressText = bar.Label("Percent", "0%", 26, 140, 40).Require<Text>();
 
         var failure = canvas.Shade("Failure").Hidden();
-        var card = failure.Panel("Card", 720, 560);
+        var card = failure.FailureCard("Card", "Les sons de Nuvo n'ont pas pu être chargés.");
         var voice = scene.Add(new AudioSource { Group = scene.App.Audio.Voice });
         var script = scene.Add(new SplashScript { nuvoAS = voice, failure = failure });
-        card.Picture("Picture", "ui/unplugged", 414, 243).At(0, 130);
-        card.Label("Text", "Les sons de Nuvo n'ont pas pu être chargés.", 34, 640, 140).At(0, -70);
         card.PillButton("Retry", "Réessayer", "replay", script.LoadPacks, 300).At(0, -200);
     }
 }

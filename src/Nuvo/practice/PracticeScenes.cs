@@ -97,7 +97,7 @@ public static class PracticeScenes
         scene.Place($"practice/{place}");
         scene.PlayerSlot("Creature").At(Stage.Point(850, 580)).Scaled(1.25f).With(new AudioSynchronizedAnimation());
         var helper = scene.Create("Helper").With(screen);
-        if (sound != null) helper.Add(new AudioSource { Clip = scene.App.Assets.Sound(sound), Group = scene.App.Audio.Sfx });
+        if (sound != null) helper.Add(scene.App.EffectSource(sound));
 
         var hud = scene.Canvas("Hud");
         PracticePrompt.Build(hud, Card(hud, "Card", gesture).At(-230, 26), screen);

@@ -48,8 +48,10 @@ public static class Ui
         public BlurBackground Blur(int order = Layers.Blur) => parent.Canvas("Blur", order).Add<BlurBackground>();
 
         /// <summary>Dims the screen behind a popup and swallows its touches. The popup goes on it.</summary>
-        public SceneObject Shade(string name = "Shade") =>
-            parent.Create(name).Stretched().With(new Image { Color = Theme.Dusk, RaycastTarget = true });
+        public SceneObject Shade(string name = "Shade") => parent.Create(name).Stretched().Shaded();
+
+        /// <summary>Makes this object itself a <see cref="Shade"/>.</summary>
+        public SceneObject Shaded() => parent.With(new Image { Color = Theme.Dusk, RaycastTarget = true });
 
         /// <summary>White text with a dark edge, readable over any picture.</summary>
         public SceneObject Heading(string name, string text, float fontSize, float width, float height) =>

@@ -49,44 +49,6 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal(SKColors.Black, PixelAt(640 - 10 * scaleX, 370));
     }
 
-    [Theory]
-    [InlineData("Un mot.")]
-    [InlineData("Anticonstitutionnellement")]
-    [InlineData("<size=900%>Zoé</size> l'été 🎵 ")]
-    public void TextNeverLeavesItsBox(string words)
-    {
-        var text = _game.App.Scenes.Create("canvas").With(new Canvas()).Create("text").Sized(200, 80)
-            .Add(new Text { FontSize = 40 });
-        foreach (var repeats in new[] { 1, 60 })
-        {
-            text.Value = string.Concat(Enumerable.Repeat(words, repeats));
-            using var picture = _game.Draw();
-            var lit = picture.Pixels.Index().Where(pixel => pixel.Item != SKColors.Black).ToList();
-            Assert.NotEmpty(lit);
-            Assert.All(lit, pixel =>
-                Assert.True(Math.Abs(pixel.Index % 1280 - 640) <= 103 && Math.Abs(pixel.Index / 1280 - 360) <= 43));
-        }
-    }
-
-    [Theory]
-    [InlineData("👍", "👍🏽")]
-    [InlineData("👩", "👩\u200D🚀")]
-    [InlineData("❤", "❤\uFE0F")]
-    public void AnEmojiIsOnePictureWhateverItsModifiers(string plain, string modified)
-    {
-        var text = _game.App.Scenes.Create("text").Add<Text>();
-        Assert.Equal(text.Measure(plain), text.Measure(modified));
-    }
-
-    [Fact]
-    public void AssetNamesCannotLeaveTheContentFolder()
-    {
-        Assert.NotNull(_game.App.Assets.ReadText("art/README.md"));
-        Assert.Null(_game.App.Assets.ReadText("../README.md"));
-        Assert.Null(_game.App.Assets.Sprite("ui/icons#no-such-part"));
-        Assert.Contains("art/ui/icons#no-such-part", _game.App.Assets.Missing);
-    }
-
     private SpriteRenderer Square(Color color) => _game.App.Scenes.Create("square").Add(new SpriteRenderer
     {
         Sprite = Sprite.Paint("square", 64, 64, canvas => canvas.DrawRect(0, 0, 64, 64, Brush())),

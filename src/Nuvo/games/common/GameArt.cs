@@ -39,7 +39,7 @@ public static class GameArt
 
         /// <summary>In the world: a holder for a creature who dances on its feet, with the sound of its claps.</summary>
         public SceneObject Clapper(string name, float volume = 1) => parent.Create(name)
-            .With(new AudioSource { Clip = parent.App.Assets.Sound("sfx/clap"), Volume = volume, Group = parent.App.Audio.Sfx })
+            .With(parent.App.EffectSource("sfx/clap", volume))
             .With(new AudioSynchronizedAnimation { OwnDance = creatureState.beatStand });
 
         /// <summary>In the world: the four rating faces, which rise from that position in the parent.</summary>

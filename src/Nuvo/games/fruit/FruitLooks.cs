@@ -12,7 +12,7 @@ public static class FruitLooks
         var app = self.App;
         var path = self.Add<FruitPath>();
         path.onCaught = () => basket.Catch(path.isPlayer);
-        self.Add(new AudioSource { Clip = app.Assets.Sound("sfx/splat"), Group = app.Audio.Sfx });
+        self.Add(app.EffectSource("sfx/splat"));
 
         var body = self.Sprite("Body", Props + kind);
         var (smile, gasp) = (body.Sprite("Smile", Props + "smile"), body.Sprite("Gasp", Props + "gasp").Hidden());

@@ -115,5 +115,5 @@ public sealed class PunchScene
         spawner.Object.Create(name).At(position - spawner.Object.Position);
 
     private static AudioSource Effect(SceneObject owner, string sound) =>
-        owner.Add(new AudioSource { Clip = owner.App.Assets.Sound(sound), Group = owner.App.Audio.Sfx, Volume = 0.7f });
+        owner.Add(owner.App.EffectSource(sound, 0.7f));
 }

@@ -67,7 +67,7 @@ public static class RiverScene
             bamFX = RiverEffects.Bump(runner, "star"),
             halfNoteBamFX = RiverEffects.Bump(runner, "drop"),
             eighthNoteBamFX = RiverEffects.Bump(runner, "leaf"),
-            punch = runner.Add(new AudioSource { Clip = runner.App.Assets.Sound("sfx/punch"), Group = runner.App.Audio.Sfx }),
+            punch = runner.Add(runner.App.EffectSource("sfx/punch")),
             endOfSequenceEvent = windowClosed,
             endOfGameEvent = endOfGame,
         });

@@ -22,7 +22,7 @@ public static class ZuzaRuzScene
 
         var singer = scene.Create("SingerSpot").At(Stage.Point(SingerX, Boards)).CharacterSlot("Npc", UsualSinger)
             .With(new ZuzaRuzNPC()).With(new ZuzaRuzNPCSinger()).With(Dancing())
-            .With(new AudioSource { Clip = scene.App.Assets.Sound("sfx/whoosh"), Group = scene.App.Audio.Sfx });
+            .With(scene.App.EffectSource("sfx/whoosh"));
         var child = scene.PlayerSlot("Player").At(Stage.Point(ChildX, Boards)).Scaled(0.95f)
             .With(new ZuzaRuzPlayer()).With(Dancing());
 

@@ -28,7 +28,6 @@ public static class IntroScene
             }),
         });
 
-        AudioSource Effect(string name) =>
-            scene.Add(new AudioSource { Clip = scene.App.Assets.Sound(name), Group = scene.App.Audio.Sfx });
+        AudioSource Effect(string name) => scene.Add(scene.App.EffectSource(name));
     }
 }

@@ -22,7 +22,7 @@ public static class SpaceScreens
 
         var title = screen.Sprite("Logo", "onboarding/logo").At(Stage.Point(640, 108, -1)).Scaled(0);
         title.Sparkles(Theme.Festive);
-        title.Add(new AudioSource { Clip = screen.App.Assets.Sound("sfx/sparkle"), Group = screen.App.Audio.Sfx });
+        title.Add(screen.App.EffectSource("sfx/sparkle"));
         var logo = title.Add<AnimLogoNuvoIntro>();
         screen.Add(new IntroScreenScript(Play));
 

@@ -74,7 +74,7 @@ public static class ScoreScreenTemplate
 
     private static SceneObject Card(SceneObject popup, string picture, string text)
     {
-        popup.Stretched().With(new CanvasGroup()).With(new Image { Color = Theme.Dusk, RaycastTarget = true });
+        popup.Stretched().With(new CanvasGroup()).Shaded();
         var card = popup.Panel("Card", 800, 640).At(0, 10);
         card.Picture("Picture", Art + picture, 400, 250).At(0, 146);
         card.Label("Text", text, 34, 700, 160).At(0, -76);

@@ -50,7 +50,7 @@ public static class GameShellBuilder
             .At(Anchor.TopRight, -Ui.Corner - 108, -Ui.Corner).With(zap);
         hud.KeyHint(mode);
         hud.Captions();
-        scene.Canvas("Blur", Layers.Blur).Add<BlurBackground>();
+        scene.Blur();
         return hud;
     }
 
