@@ -35,6 +35,9 @@ public sealed class ParticleSystem : Graphic
     /// <summary>The size of the box that particles start in.</summary>
     public Vector2 Area { get; init; }
 
+    /// <summary>A burst is spread evenly across the area and the directions, so that no particle hides another.</summary>
+    public bool Fanned { get; init; }
+
     public (float Least, float Most) Lifetime { get; init; } = (0.6f, 1);
     public (float Least, float Most) Speed { get; init; } = (100, 200);
 
@@ -64,7 +67,7 @@ public sealed class ParticleSystem : Graphic
     public void Play()
     {
         _emitting = Rate > 0 ? Duration : 0;
-        for (var i = 0; i < Burst; i++) Emit();
+        for (var i = 0; i < Burst; i++) Emit(Fanned ? (i + 0.5f) / Burst : null);
     }
 
     /// <summary>Throws no more; those in flight live on unless cleared.</summary>
@@ -116,17 +119,19 @@ public sealed class ParticleSystem : Graphic
         }
     }
 
-    private void Emit()
+    /// <param name="place">In the fan, from 0 on the right to 1 on the left; null leaves it to chance.</param>
+    private void Emit(float? place = null)
     {
         var random = App.Random;
         if (random.Pick(Sprites) is not { } sprite) return;
         if (Count == _particles.Length) Array.Resize(ref _particles, Count * 2);
-        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(Draw(Direction)));
+        var degrees = place is { } share ? float.Lerp(Direction.Least, Direction.Most, share) : Draw(Direction);
+        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
         _particles[Count++] = new Particle
         {
             Sprite = sprite,
             Color = random.Pick(Colors),
-            Position = Area * new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f),
+            Position = Area * new Vector2((1 - place ?? random.NextSingle()) - 0.5f, random.NextSingle() - 0.5f),
             Velocity = new Vector2(cos, sin) * Draw(Speed),
             Lifetime = Draw(Lifetime),
             Scale = Draw(Scale),

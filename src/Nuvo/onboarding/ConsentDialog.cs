@@ -35,15 +35,20 @@ public sealed class ConsentDialog : Component
         var isMissing = _permission == Permissions.Camera ? App.Devices.Camera.IsStandIn : App.Devices.Microphone.IsStandIn;
         Object.PillButton("AskAgainButton", $"Autoriser {device}", icon, Ask, 440).At(Anchor.Bottom, 0, 62).Hidden();
 
-        var panel = Object.Shade().Panel("Panel", 760, 450).At(0, -36);
+        var panel = Object.Shade().Panel("Panel", 780, isMissing ? 530 : 450).At(0, -20);
         var badge = panel.Fill("Rim", Theme.Cream, 90).Sized(180, 180).At(Anchor.Top, 0, 0);
         badge.Fill("Disc", color, 78).Sized(156, 156).Icon(icon, 92, Color.White).Moving(Motion.Pulse);
-        panel.Label("Title", $"Autoriser {device} ?", 46, 680, 64, Theme.Deep).At(0, 100);
-        panel.Label("Reason", reason, 28, 660, 110).At(0, isMissing ? 14 : -6);
-        if (isMissing) panel.Label("StandIn", standIn, 20, 720, 36, Theme.Blue).At(0, -68);
+        panel.Label("Title", $"Autoriser {device} ?", 46, 680, 64, Theme.Deep).At(Anchor.Top, 0, -125);
+        panel.Label("Reason", reason, 28, 700, 110).At(Anchor.Top, 0, -222);
+        if (isMissing)
+        {
+            var notice = panel.Fill("Notice", Theme.Mist, 24).Sized(700, 88).At(Anchor.Bottom, 0, 194);
+            notice.Icon("info", 40, Theme.Blue).At(Anchor.Left, 44, 0);
+            notice.Label("StandIn", standIn, 25, 600, 76, Theme.Deep).At(30, 0);
+        }
         panel.PillButton("RefuseButton", "Refuser", "close", () => Answer(false), color: Theme.Deep)
-            .At(-160, -144).PressedBy(Key.Escape);
-        panel.PillButton("AllowButton", "Autoriser", "check", () => Answer(true)).At(160, -144);
+            .At(Anchor.Bottom, -160, 81).PressedBy(Key.Escape);
+        panel.PillButton("AllowButton", "Autoriser", "check", () => Answer(true)).At(Anchor.Bottom, 160, 81);
     }
 
     private void Ask()

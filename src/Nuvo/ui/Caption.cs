@@ -28,7 +28,7 @@ public static class CaptionWidget
         /// <summary>On a canvas: captions of the spoken lines, along its bottom edge.</summary>
         public SceneObject Captions(float widestText = 780)
         {
-            var captions = parent.Create("Captions").At(Anchor.Bottom, 0, 18);
+            var captions = parent.Create("Captions").At(Anchor.Bottom, 0, 14);
             var strip = captions.SpokenStrip("Strip", "", 28, Margins.X, Margins.Y).Pivoted(Anchor.Bottom).Hidden();
             return captions.With(new Caption(strip, widestText));
         }

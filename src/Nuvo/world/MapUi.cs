@@ -6,7 +6,7 @@ public static class MapUi
     private const float CreatureScale = 0.45f;
 
     /// <summary>From the middle of a button to the avatar's feet, in stage pixels.</summary>
-    private const float AvatarAside = 92;
+    private const float AvatarAside = 102;
     private const float AvatarBelow = 26;
 
     /// <summary>Returns the avatar. The scene also gets an empty "npc" stand for the map's character.</summary>
@@ -41,7 +41,7 @@ public static class MapUi
             var body = spot + new Vector2(side * AvatarAside, -AvatarBelow);
             var nearest = steps.Where(other => other != spot).Append(host - new Vector2(0, 60))
                 .Min(other => Vector2.Distance(body, other));
-            return Math.Min(nearest, 1.6f * Math.Min(body.X, Stage.Width - body.X));
+            return Math.Min(nearest, 1.9f * Math.Min(body.X, Stage.Width - body.X));
         }
     }
 

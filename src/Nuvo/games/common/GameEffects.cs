@@ -33,8 +33,8 @@ public static class GameEffects
 
     public static ParticleSystem Emoji(App app, string face, int count) => new()
     {
-        Sprites = [app.Assets.Sprite($"{GameArt.Folder}emojis#{face}")], Burst = count,
-        Area = new Vector2(90 * (count - 1), 0), Direction = (90 - 22 * count, 90 + 22 * count), Speed = (170, 280), Drag = 2,
+        Sprites = [app.Assets.Sprite($"{GameArt.Folder}emojis#{face}")], Burst = count, Fanned = true,
+        Area = new Vector2(56 * count, 0), Direction = (90 - 12 * count, 90 + 12 * count), Speed = (170, 280), Drag = 2,
         Lifetime = (0.9f, 1.1f), Scale = (0.7f, 0.9f), Spin = (-25, 25),
     };
 

@@ -61,8 +61,8 @@ public static class GameShellBuilder
         var title = self.Create("content").Create("title");
 
         // High enough to leave the creatures' faces in view.
-        title.Picture("Rays", GameArt.Folder + "rays", 460, 460).At(0, 204).Moving(Motion.Spin, 0.6f);
-        title.Picture("Logo", $"logos/{info?.imageLogo ?? "phonegame_logo"}", 220, 227).At(0, 204).Moving(Motion.Sway);
-        title.Banner("Name", info?.name ?? "Allô ?", 520, 100).At(0, 70);
+        title.Picture("Rays", GameArt.Folder + "rays", 400, 400).At(0, 228).Moving(Motion.Spin, 0.6f);
+        title.Picture("Logo", $"logos/{info?.imageLogo ?? "phonegame_logo"}", 176, 182).At(0, 228).Moving(Motion.Sway);
+        title.Banner("Name", info?.name ?? "Allô ?", 500, 92).At(0, 118);
     }
 }

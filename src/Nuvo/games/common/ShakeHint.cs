@@ -25,7 +25,7 @@ public static class ShakeHint
     public static void Invitation(SceneObject self)
     {
         Shaking(self.Create("Gesture").Scaled(1.3f));
-        self.PixelSpace("Key").At(0, -3.9f).KeyCap(Key.Space).Moving(Motion.Pulse, 2);
+        self.PixelSpace("Key").At(0, -4.1f).KeyCap(Key.Space).Moving(Motion.Pulse, 2);
         self.Scaled(0).ScaleTo(1, 0.35f).Delayed(0.2f).Eased(Ease.OutBack);
     }
 

@@ -35,8 +35,8 @@ public static class FruitScene
             endOfPlayerSequenceEvent = new GameEvent("EndOfPlayerSequence"),
         });
 
-        Friend(scene, "Zidu", "npc2", -385 * side);
-        Friend(scene, "Rizuzuzo", "npc3", 385 * side);
+        Friend(scene, "Zidu", "npc2", -394 * side);
+        Friend(scene, "Rizuzuzo", "npc3", 394 * side);
         Jumper(scene, place, setting, isPlayer: false).Add(new RidoruDoveNPC { okEffect = FruitLooks.Behind(GameEffects.Ok) });
         var player = Jumper(scene, place, setting, isPlayer: true).Add(new RidoruDovePlayer
         {
@@ -61,15 +61,16 @@ public static class FruitScene
     private static Vector3 Point(float x, float y, float z = 0) => Stage.Point(Stage.Width / 2 + x, y, z);
 
     private static void Friend(SceneObject scene, string model, string slot, float x) =>
-        scene.CharacterSlot(slot, model, slot).At(Point(x, 528, 5)).Scaled(0.33f).With(new AudioSynchronizedAnimation());
+        scene.CharacterSlot(slot, model, slot).At(Point(x, 528, 5)).With(new FitHeight(0.33f, tallest: 96))
+            .With(new AudioSynchronizedAnimation());
 
     /// <summary>A creature with its fruit path and the animal that throws for it.</summary>
     private static SceneObject Jumper(SceneObject scene, SceneObject place, Setting setting, bool isPlayer)
     {
         var (name, side) = isPlayer ? ("Player", setting.Side) : ("Npc", -setting.Side);
         var jumper = scene.Create(name).At(Point(CreatureX * side, GroundY)).With(new AudioSynchronizedAnimation());
-        var slot = (isPlayer ? jumper.PlayerSlot("Creature") : jumper.CharacterSlot("Creature")).Scaled(CreatureScale)
-            .Require<CharacterLoader>();
+        var slot = (isPlayer ? jumper.PlayerSlot("Creature") : jumper.CharacterSlot("Creature"))
+            .With(new FitHeight(CreatureScale, tallest: 212)).Require<CharacterLoader>();
 
         // Beside the creature and not below it, or the path would jump too.
         var path = scene.Create(name + "Path").At(jumper.LocalPosition);

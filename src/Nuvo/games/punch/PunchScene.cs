@@ -15,7 +15,7 @@ public sealed class PunchScene
     private PunchScene(string place, bool isMirror) => (_art, _isMirror) = ($"games/punch/{place}", isMirror);
 
     private int Side => _isMirror ? -1 : 1;
-    private Vector3 Fist => Point(616, 455, FruitDepth);
+    private Vector3 Fist => Point(616, 435, FruitDepth);
     private Vector3 Rebound => Point(990, 552, FruitDepth);
 
     public static void Build(SceneObject scene) => new PunchScene("garden", isMirror: false).Fill(scene);
@@ -29,7 +29,7 @@ public sealed class PunchScene
     {
         scene.GameShell(GameId.RezidaZiriz, GameMode.camera, defaultLevel: "karate_bambou_1");
         var game = scene.Create("GameManager");
-        var player = game.Create("Player").At(Point(400, 630));
+        var player = game.Create("Player").At(Point(400, 610));
         player.PlayerSlot("Creature").Turn = -30 * Side;
         player.Arrow(height: 10.1f);
 
@@ -37,7 +37,10 @@ public sealed class PunchScene
         Spectator(decors, "npc1", "Rizazur").At(Point(150, 452, 5)).With(new FitHeight(0.55f, tallest: 170));
         Spectator(decors, "npc2", "Zidu").At(Point(830, 420, 5)).Scaled(0.42f);
         Spectator(decors, "npc3", "Rizuzuzo").At(Point(975, 420, 5)).Scaled(0.42f);
-        var mirror = game.CameraMirror().At(Point(620, 130, 3));
+
+        // It comes down once the title has left that place.
+        var mirror = game.CameraMirror().At(Point(620, -400, 3));
+        mirror.MoveLocalY(Point(620, 130).Y, 0.5f).Eased(Ease.OutCubic).Delayed(3.1f);
 
         var target = scene.Sprite("PunchTarget", PunchEffects.Props + "target").At(Fist with { Z = FruitDepth + 1 });
         ReboundLauncher(scene.Create("ReboundLauncher"), target);
@@ -51,7 +54,7 @@ public sealed class PunchScene
             isMirror = _isMirror,
             wooshSound = assets.Sound("sfx/whoosh"),
             splatClip = assets.Sound("sfx/fruit_splat"),
-            Emojis = scene.Emojis(Point(630, 360)),
+            Emojis = scene.Emojis(Point(630, 350)),
         });
     }
 
@@ -62,7 +65,7 @@ public sealed class PunchScene
     private void ReboundLauncher(SceneObject launcher, SceneObject target)
     {
         var spawner = Spawner(launcher, "lobber", Point(1120, 270, FruitDepth), target, "sfx/pop");
-        var basket = Point(242, 590, FruitDepth);
+        var basket = Point(232, 572, FruitDepth);
         spawner.jumpPower = (Fist - (Rebound + basket) / 2).Y * Stage.PixelsPerUnit;
         spawner.rebundSound = Effect(spawner.Object, _isMirror ? "sfx/drum" : "sfx/boing1");
 

@@ -29,6 +29,13 @@ internal static class SheetLook
     public static void VoiceBar(SceneObject self) => self.AtDepth(-0.1f).With(new SingleNote())
         .Add(new SpriteRenderer { Sprite = self.App.Assets.Sprite(Art + "voice"), Color = Voice.WithAlpha(0) });
 
+    /// <summary>Behind the syllables: a yellow sparkle over a yellow note would seem to rub its letters out.</summary>
+    public static void Validation(SceneObject self)
+    {
+        GameEffects.Perfect(self);
+        self.AtDepth(-0.25f).Require<SortingGroup>().Remove();
+    }
+
     /// <summary>The line that the notes cross, under a badge that shows a speaker or a microphone.</summary>
     public static SceneObject Head(SceneObject parent, SceneObject sheet)
     {

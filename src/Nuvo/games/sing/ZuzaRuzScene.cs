@@ -85,7 +85,7 @@ public static class ZuzaRuzScene
             singableNoteColor = SheetLook.SingableNote,
             validatedColor = SheetLook.Validated,
             singableNoteValidatedSprite = scene.App.Assets.Sprite(SheetLook.Art + "note_validated"),
-            validationEffect = GameEffects.Perfect,
+            validationEffect = SheetLook.Validation,
             singableNoteTemplate = SheetLook.Note,
             npcNoteTemplate = SheetLook.Note,
             voiceNoteTemplate = SheetLook.VoiceBar,

@@ -17,11 +17,11 @@ public sealed class HandPads(SceneObject spaceKey) : Component
     public static void Build(SceneObject canvas, TapDetector left, TapDetector right)
     {
         var self = canvas.Create("HandPads").Stretched();
-        var pads = self.Add(new HandPads(self.KeyCap(Key.Space).Pivoted(Anchor.Bottom).At(Anchor.Bottom, 0, 20)));
+        var pads = self.Add(new HandPads(self.KeyCap(Key.Space).Pivoted(Anchor.Bottom).At(Anchor.Bottom, 0, 6)));
         var reminder = self.Create("Reminder").At(Anchor.Top, 0, -112).Hidden();
         TapHint.Card(reminder.Create("Card").At(-116, 0), period: 0.7f);
         reminder.Heading("Or", "ou", 32, 70, 50).At(20, 0);
-        reminder.KeyCap(Key.Space).At(136, 0);
+        reminder.KeyCap(Key.Space).At(142, 0);
         foreach (var (detector, corner, side) in new[] { (left, Anchor.BottomLeft, -1), (right, Anchor.BottomRight, 1) })
         {
             var pad = self.Create("Pad").Sized(96, 96).With(new Slab { Color = Theme.Blue, Rim = 5, Lip = 5 })

@@ -30,10 +30,10 @@ public static class TapScene
 
     private static void Tutorial(SceneObject scene, ZozErazGameManager manager, TapRow row)
     {
-        var self = scene.Create("Tuto").At(Stage.Point(1166, 330)).With(new SortingGroup { Order = GameArt.OverThePlay });
+        var self = scene.Create("Tuto").At(Stage.Point(1172, 480)).With(new SortingGroup { Order = GameArt.OverThePlay });
         var numbers = scene.PixelSpace("Numbers").At(Stage.Point(640, 108, -8));
         for (var i = 1; i <= 3; i++) numbers.Heading($"num{i}", $"{i}", 104, 140, 150).At(300 * (i - 2), 0);
-        TapHint.Card(manager.bulle.Object["bulle1"].Create("Gesture").At(800, -78), period: 0.7f);
+        TapHint.Card(manager.bulle.Object["bulle1"].Create("Gesture").At(806, -228), period: 0.7f);
 
         var tuto = self.Add(new ZozErazTuto
         {

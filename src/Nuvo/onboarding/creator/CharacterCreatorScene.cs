@@ -25,8 +25,13 @@ public static class CharacterCreatorScene
         cloud.PlayerSlot("Creature");
 
         var genders = Step(screen, "btGender", "profil_genre");
-        foreach (var x in (float[])[-330, 330])
-            genders.Create("Medal").Sized(270, 270).At(x, 10).With(new Slab { Color = Theme.Cream });
+
+        // The portrait not chosen is see-through. Its grey twin on the medal makes it look muted rather than ghostly.
+        foreach (var (model, x) in new[] { ("Orange", -330), ("OrangeF", 330) })
+        {
+            genders.Create("Medal").Sized(270, 270).At(x, 10).With(new Slab { Color = Theme.Cream })
+                .Picture("Twin", $"portraits/{model}", 250, 250).Require<Image>().Grey = 1;
+        }
         genders.Picture("BTMan", "portraits/Orange", 250, 250).At(-330, 10).Pressable(() => creator.SelectGender(true));
         genders.Picture("BTWoman", "portraits/OrangeF", 250, 250).At(330, 10).Pressable(() => creator.SelectGender(false));
 
