@@ -11,6 +11,7 @@ public static class FruitScene
     private const float GroundY = 626;
     private const float CreatureX = 240;
     private const float CreatureScale = 0.72f;
+    private const float TallestJumper = 212;
 
     /// <param name="Side">Where the child stands: 1 on the right, -1 on the left.</param>
     /// <param name="HarvestRise">Units from an empty basket to a full one.</param>
@@ -69,8 +70,12 @@ public static class FruitScene
     {
         var (name, side) = isPlayer ? ("Player", setting.Side) : ("Npc", -setting.Side);
         var jumper = scene.Create(name).At(Point(CreatureX * side, GroundY)).With(new AudioSynchronizedAnimation());
-        var slot = (isPlayer ? jumper.PlayerSlot("Creature") : jumper.CharacterSlot("Creature"))
-            .With(new FitHeight(CreatureScale, tallest: 212)).Require<CharacterLoader>();
+        var slot = (isPlayer ? jumper.PlayerSlot("Creature") : jumper.CharacterSlot("Creature")).Require<CharacterLoader>();
+
+        // A giant would hide the friend behind it. Sized here, as a jumper notes its scale when it wakes.
+        var model = isPlayer ? null : slot.ChooseName();
+        var height = CreatureModel.All.FirstOrDefault(known => known.Name == model)?.Height;
+        slot.Object.Scaled(Math.Min(CreatureScale, TallestJumper / height ?? 1));
 
         // Beside the creature and not below it, or the path would jump too.
         var path = scene.Create(name + "Path").At(jumper.LocalPosition);
