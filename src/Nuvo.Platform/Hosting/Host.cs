@@ -17,9 +17,11 @@ public sealed record Host
     public ILogger Log { get; init; } = NullLogger.Instance;
 
     /// <summary>The calendar clock. Frame time comes from <see cref="App.Step"/>.</summary>
+#pragma warning disable RS0030 // A real host's defaults: the machine's clock and an unseeded generator.
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public Random Random { get; init; } = new();
+#pragma warning restore RS0030
 
     /// <summary>Lets an exception in a component escape the frame instead of being logged.</summary>
     public bool Strict { get; init; }

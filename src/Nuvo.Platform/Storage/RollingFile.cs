@@ -18,7 +18,9 @@ public sealed class RollingFile(string path, long limitBytes = 1 << 20)
             {
                 if (new FileInfo(path) is { Exists: true } full && full.Length > limitBytes) full.MoveTo(path + ".1", true);
                 using var file = DataFolder.OpenPrivate(path, FileMode.Append);
+#pragma warning disable RS0030 // A log line carries the machine's real time, even when the game runs on virtual time.
                 file.Write(Encoding.UTF8.GetBytes($"{DateTime.UtcNow:O} {line}\n"));
+#pragma warning restore RS0030
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {

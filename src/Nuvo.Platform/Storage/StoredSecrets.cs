@@ -11,11 +11,11 @@ public sealed class StoredSecrets(App app)
     private IDataProtector Protector => field ??= CreateProtector();
 
     /// <summary>Empty when absent, and when the keys that wrote it are gone.</summary>
-    public string Get(string key) => Transform(key, app.Stored.GetString(key), text => Protector.Unprotect(text));
+    public string Get(string key) => Transform(key, app.Stored.GetString(key), Protector.Unprotect);
 
     /// <summary>When no key can be made, nothing is stored rather than the secret in the clear.</summary>
     public void Set(string key, string secret) =>
-        app.Stored.SetString(key, Transform(key, secret, text => Protector.Protect(text)));
+        app.Stored.SetString(key, Transform(key, secret, Protector.Protect));
 
     private string Transform(string key, string text, Func<string, string> transform)
     {

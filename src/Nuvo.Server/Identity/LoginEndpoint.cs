@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Mail;
+using System.Text;
 
 namespace Nuvo.Server;
 
@@ -9,6 +11,8 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens)
     private const int ShortestPassword = 8;
     private const int LongestEmail = 254;
     private const string LogInButton = """<button type="submit" name="action" value="login">Se connecter</button>""";
+    private static readonly CompositeFormat LoginForm = CompositeFormat.Parse(Embedded.Text("login.html"));
+
     private const string RegisterButton = """<button type="submit" name="action" value="register">Créer un compte</button>""";
 
     public IResult Form(string email = "", string? problem = null)
@@ -16,7 +20,7 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens)
         var alert = problem is null ? "" : $"<p role=\"alert\">{WebUtility.HtmlEncode(problem)}</p>";
         // Enter presses the first button, and nobody can log in before there is an account.
         var buttons = accounts.Any() ? LogInButton + RegisterButton : RegisterButton + LogInButton;
-        var body = string.Format(Embedded.Text("login.html"), WebUtility.HtmlEncode(email), ShortestPassword, alert, buttons);
+        var body = string.Format(CultureInfo.InvariantCulture, LoginForm, WebUtility.HtmlEncode(email), ShortestPassword, alert, buttons);
         return Page.Html("Connexion", body, problem is null ? StatusCodes.Status200OK : StatusCodes.Status400BadRequest);
     }
 

@@ -31,7 +31,7 @@ public sealed partial class GameDataController
         void Registered(JsonObject answer)
         {
             _registering.Remove(key, out var callbacks);
-            var row = answer["data"].Member("insert_Players").Member("returning").Items().FirstOrDefault();
+            var row = answer["data"].Member("insert_Players").Member("returning").Items().ElementAtOrDefault(0);
             if (row is not JsonObject || App.GraphQLClient.id != key.Account) return;
 
             // The account may have been read again meanwhile, into new objects.

@@ -47,7 +47,7 @@ public sealed partial class GraphQLClient : Singleton<GraphQLClient>
             callback?.Invoke(answer);
             yield break;
         }
-        switch (errors.Items().FirstOrDefault().Member("extensions").Member("code").AsText())
+        switch (errors.Items().ElementAtOrDefault(0).Member("extensions").Member("code").AsText())
         {
             case "invalid-jwt":
                 App.Log.LogInformation("jwt expired");

@@ -140,7 +140,7 @@ public sealed class DailyManager : StepMap
 
     private void DrawMissions(Player player)
     {
-        player.lastDailyTime = DailyUtils.GetCurrentDateTime(App).ToString();
+        player.lastDailyTime = DailyUtils.WriteTime(DailyUtils.GetCurrentDateTime(App));
         var pool = GetAvailableGamesForDailyList(App).ConvertAll(step => step.stepModel!);
         while (pool.Count < totalDailySteps)
             pool.Add(new StepModel { gameId = "ZazaVide", gameDatasFileName = "zazavide_level_1" });

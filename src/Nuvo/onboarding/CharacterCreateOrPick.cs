@@ -53,7 +53,7 @@ public sealed class CharacterCreateOrPick : Component
         online.lastDailyDialogueId = local.lastDailyDialogueId;
 
         static (DateTime Day, int Passed, long Points) Progress(Player player) => (
-            DateTime.TryParse(player.lastDailyTime, out var drawn) ? drawn.Date : default,
+            DailyUtils.TryReadTime(player.lastDailyTime, out var drawn) ? drawn.Date : default,
             player.dailyChapter.GetNumStepCompleted(),
             player.dailyChapter.steps.Sum(step => (long)step.bestScore));
     }

@@ -2,6 +2,8 @@ namespace nuvo.onboarding;
 
 public static class NuvoValuesScene
 {
+    private static readonly string[] Gestures = ["clap", "sing", "touch", "shake", "move"];
+
     public static void Build(SceneObject scene)
     {
         var screens = scene.Create("Screens");
@@ -12,7 +14,7 @@ public static class NuvoValuesScene
 
         var move = Screen(screens, "onboarding/hilltop", "values_move");
         move.Dancer("OrangeF", 640, 640, 1, creatureState.beatStand);
-        foreach (var (index, gesture) in new[] { "clap", "sing", "touch", "shake", "move" }.Index())
+        foreach (var (index, gesture) in Gestures.Index())
         {
             var (sin, cos) = MathF.SinCos(float.DegreesToRadians(160 - 35 * index));
             move.PixelSpace(gesture).At(Stage.Point(640 + 370 * cos, 620 - 360 * sin))

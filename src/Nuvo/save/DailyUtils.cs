@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace nuvo.save;
 
 /// <summary>A day of missions runs from 04:00 to 04:00 local time.</summary>
@@ -15,6 +17,17 @@ public static class DailyUtils
 
     /// <summary>True when the current profile's missions were not drawn today.</summary>
     public static bool IsNewDaily(App app) =>
-        !DateTime.TryParse(app.GameData.currentPlayerData.lastDailyTime, out var drawn)
+        !TryReadTime(app.GameData.currentPlayerData.lastDailyTime, out var drawn)
         || !IsSameDate(drawn, GetCurrentDateTime(app));
+
+    // Saves travel between computers: every culture writes and reads the same text.
+    private const string TimeForm = "yyyy'-'MM'-'dd'T'HH':'mm':'ss";
+
+    /// <summary>The text that <c>lastDailyTime</c> holds for a time.</summary>
+    public static string WriteTime(DateTime time) => time.ToString(TimeForm, CultureInfo.InvariantCulture);
+
+    /// <summary>Reads <c>lastDailyTime</c>, also in the machine's own form that earlier saves used.</summary>
+    public static bool TryReadTime(string? text, out DateTime time) =>
+        DateTime.TryParseExact(text, TimeForm, CultureInfo.InvariantCulture, DateTimeStyles.None, out time)
+        || DateTime.TryParse(text, null, DateTimeStyles.None, out time);
 }

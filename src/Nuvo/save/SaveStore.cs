@@ -52,7 +52,8 @@ internal sealed class SaveStore(StoredSettings stored, ILogger log)
     {
         if (Read<GameData>(DeviceCopyKey) is { } copy)
         {
-            log.LogInformation(account == null ? "RECOVER SAVE" : "RECOVER AND MERGE SAVE");
+            if (account == null) log.LogInformation("RECOVER SAVE");
+            else log.LogInformation("RECOVER AND MERGE SAVE");
             account ??= new GameData();
             var known = account.players.Select(player => player.id).ToHashSet();
             account.players.AddRange(copy.players.Where(player => !known.Contains(player.id)));

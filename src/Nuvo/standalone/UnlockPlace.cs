@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace nuvo.Standalone;
@@ -12,7 +13,7 @@ public readonly partial record struct UnlockPlace(string Adventure, int Chapter,
     {
         if (track.chapterAndStepIds is not [var first, ..]) return new UnlockPlace("", track.addAt, 0);
         return StepId().Match(first.ToUpperInvariant()) is { Success: true, Groups: var parts }
-            ? new UnlockPlace(parts[1].Value, int.Parse(parts[2].Value), int.Parse(parts[3].Value))
+            ? new UnlockPlace(parts[1].Value, int.Parse(parts[2].Value, CultureInfo.InvariantCulture), int.Parse(parts[3].Value, CultureInfo.InvariantCulture))
             : new UnlockPlace("", 0, 0);
     }
 

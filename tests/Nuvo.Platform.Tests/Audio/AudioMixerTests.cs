@@ -27,7 +27,7 @@ public sealed class AudioMixerTests
     {
         var loop = _mixer.Play(new Playback(Clip(0.1f, 0.2f, 0.3f)) { Loop = true, Pitch = 2 });
 
-        Assert.Equal(Enumerable.Range(0, Rate).Select(i => new[] { 0.1f, 0.3f, 0.2f }[i % 3]), Listen(1));
+        Assert.Equal(Enumerable.Range(0, Rate).Select(i => (i % 3) switch { 0 => 0.1f, 1 => 0.3f, _ => 0.2f }), Listen(1));
         Assert.True(loop.IsPlaying);
     }
 

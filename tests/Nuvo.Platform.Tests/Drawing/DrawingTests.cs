@@ -31,7 +31,7 @@ public sealed class DrawingTests : IDisposable
         square.Grey = 1;
         square.Object.Add(new CanvasGroup { Alpha = 0.5f });
         var pixel = PixelAt(640, 360);
-        Assert.All(new[] { pixel.Red, pixel.Green, pixel.Blue }, channel => Assert.InRange(channel, 36, 40));
+        Assert.All([pixel.Red, pixel.Green, pixel.Blue], channel => Assert.InRange(channel, 36, 40));
     }
 
     // Large sprites are copied on whole pixels and small ones filtered: both ways must agree on which side is which.

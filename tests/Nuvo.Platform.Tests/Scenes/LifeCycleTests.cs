@@ -12,7 +12,7 @@ public sealed class LifeCycleTests : IDisposable
     {
         _game.App.Scenes.Register("Test", scene =>
         {
-            foreach (var name in new[] { "a", "b", "hidden" })
+            foreach (var name in (string[])["a", "b", "hidden"])
                 scene.Create(name).Add(new Probe(hook => _seen.Add($"{name} {hook}")));
             scene["hidden"].Hidden();
             _seen.Add("built");

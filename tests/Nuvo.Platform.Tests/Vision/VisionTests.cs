@@ -30,7 +30,7 @@ public sealed class VisionTests
 
         new GaussianBlur(43, 30, 19).Apply(picture);
 
-        Assert.Equal([0, 112, 143, 255], new[] { 10, 19, 20, 42 }.Select(x => (int)picture.Row(0)[x]));
+        Assert.Equal([0, 112, 143, 255], ((int[])[10, 19, 20, 42]).Select(x => (int)picture.Row(0)[x]));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Nuvo.Platform;
 using NVorbis;
 
 namespace Nuvo.Tests;

@@ -47,7 +47,7 @@ public sealed class LevelContentTests : IDisposable
         var score = File.ReadAllLines(Find("songs", $"{level.bg_music}.abc"));
         Assert.Contains($"Q:1/4={level.bpm}", score);
         Assert.Contains($"T:{entry.titre}", score);
-        Assert.Contains(score, line => line.StartsWith($"C:{entry.compositeur}"));
+        Assert.Contains(score, line => line.StartsWith($"C:{entry.compositeur}", StringComparison.Ordinal));
         Assert.Equal(level.bpm, entry.bpm);
         Assert.InRange(level.beats_npc.Concat(level.beats_player).Max(note => note.getEnd(level.bpm)), 10, MusicSeconds(level));
     }

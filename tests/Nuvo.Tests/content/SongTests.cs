@@ -21,7 +21,7 @@ public sealed class SongTests(ITestOutputHelper output)
     {
         var song = Sources.Assets.OfType<Song>().Single(song => song.Origin == score);
         var abc = File.ReadAllLines(Path.Combine(Sources.Content, score));
-        var beat = 60 / double.Parse(abc.Single(line => line.StartsWith("Q:1/4="))[6..], CultureInfo.InvariantCulture);
+        var beat = 60 / double.Parse(abc.Single(line => line.StartsWith("Q:1/4=", StringComparison.Ordinal))[6..], CultureInfo.InvariantCulture);
         var take = Decode(Sources.PathOf(song));
         var (loudness, peak) = (take.Loudness, take.Peak);
         output.WriteLine($"{score}: loudness {loudness:F1} dB, peak {peak:F1} dB");

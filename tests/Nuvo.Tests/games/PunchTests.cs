@@ -78,7 +78,7 @@ public sealed class PunchTests : GameTests
             return Game.App.Scenes.Find("Hint") != null;
         });
 
-        Assert.Equal(Enumerable.Range(0, 7).Select(i => i < hints), hinted.ToList());
+        Assert.Equal(Enumerable.Range(0, 7).Select(i => i < hints), [.. hinted]);
         Assert.Equal(hints > 0, Game.App.Globals.isTutorialActive);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using nuvo.onboarding;
 using nuvo.save;
 
@@ -23,7 +24,7 @@ public sealed class SettingsTests : IDisposable
         _game.Tap("ParentsButton");
         _game.Tap(button);
         var factors = _game.Find<ParentalGatePanel>().oppTf.Value.Split(" x ").Select(int.Parse).ToList();
-        _game.Type(string.Format(answer, factors[0] * factors[1]));
+        _game.Type(string.Format(CultureInfo.InvariantCulture, answer, factors[0] * factors[1]));
         var confirm = _game.ReachableButton("ConfirmButton")!.ScreenCenter;
         _game.Tap(confirm);
         _game.Tap(confirm);

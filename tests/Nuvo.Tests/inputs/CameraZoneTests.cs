@@ -96,7 +96,7 @@ public sealed class CameraZoneTests : IDisposable
         ShowPicture();
         _game.Run(0.5f);
 
-        Assert.Contains(_game.App.Scenes.FindAll<Text>(), text => text.Value.StartsWith("Impossible de démarrer la caméra"));
+        Assert.Contains(_game.App.Scenes.FindAll<Text>(), text => text.Value.StartsWith("Impossible de démarrer la caméra", StringComparison.Ordinal));
     }
 
     [Fact]

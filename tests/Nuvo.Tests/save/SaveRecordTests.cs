@@ -1,3 +1,4 @@
+using System.Globalization;
 using nuvo.save;
 
 namespace Nuvo.Tests;
@@ -98,10 +99,42 @@ public sealed class SaveRecordTests
     {
         using var game = new HeadlessApp(new HeadlessOptions { StartTime = new(2026, 3, 4, 15, 0, 0, TimeSpan.Zero) });
         Assert.True(DailyUtils.IsNewDaily(game.App));
-        game.App.GameData.currentPlayerData.lastDailyTime = DailyUtils.GetCurrentDateTime(game.App).ToString();
+        game.App.GameData.currentPlayerData.lastDailyTime = DailyUtils.WriteTime(DailyUtils.GetCurrentDateTime(game.App));
         game.Clock.Advance(new TimeSpan(12, 59, 0));
         Assert.False(DailyUtils.IsNewDaily(game.App));
         game.Clock.Advance(TimeSpan.FromMinutes(1));
         Assert.True(DailyUtils.IsNewDaily(game.App));
+    }
+
+    // A save carried from an English computer to a French one: 2 January must not read as 1 February.
+    [Theory]
+    [InlineData("en-US", "fr-FR")]
+    [InlineData("fr-FR", "en-US")]
+    [InlineData("ar-SA", "ja-JP")]
+    public void TheDayOfMissionsReadsTheSameUnderEveryCulture(string writer, string reader)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            var drawn = new DateTime(2027, 1, 2, 10, 30, 0);
+            CultureInfo.CurrentCulture = new CultureInfo(writer);
+            var text = DailyUtils.WriteTime(drawn);
+            CultureInfo.CurrentCulture = new CultureInfo(reader);
+            Assert.True(DailyUtils.TryReadTime(text, out var read));
+            Assert.Equal(drawn, read);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void TheDayOfMissionsWrittenInTheMachinesOwnFormStillReads()
+    {
+        var drawn = new DateTime(2027, 1, 2, 10, 30, 0);
+        Assert.True(DailyUtils.TryReadTime(drawn.ToString(CultureInfo.CurrentCulture), out var read));
+        Assert.Equal(drawn, read);
+        Assert.False(DailyUtils.TryReadTime("demain", out _));
     }
 }

@@ -21,7 +21,7 @@ public sealed class Studio : IDisposable
         var (score, midi) = (NewFile("abc"), NewFile("mid"));
         File.WriteAllText(score, abc);
         var log = Run("abc2midi", [score, "-o", midi]).Split('\n');
-        if (Array.Find(log, line => line.StartsWith("Error") || line.StartsWith("Warning")) is { } complaint)
+        if (Array.Find(log, line => line.StartsWith("Error", StringComparison.Ordinal) || line.StartsWith("Warning", StringComparison.Ordinal)) is { } complaint)
             throw new UsageException(complaint);
         return midi;
     }

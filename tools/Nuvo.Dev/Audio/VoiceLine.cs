@@ -4,26 +4,19 @@ using static System.FormattableString;
 namespace Nuvo.Dev.Audio;
 
 /// <summary>A spoken line: the recording of that name when there is one, else synthesized.</summary>
-public sealed class VoiceLine : AudioAsset
+public sealed class VoiceLine(string content, string clip, string speaker, string text, string origin)
+    : AudioAsset($"packs/voices/voices/fr/{clip}.ogg", origin)
 {
     private const int Rate = 22050;
     private const double Loudness = -17;
     private const double Ceiling = -3;
     private const string TrimSilence = "silence 1 0.002 0.2% reverse silence 1 0.002 0.2% reverse pad 0.02 0.08";
 
-    private readonly Speaker _speaker;
-    private readonly string _text;
-    private readonly string? _recording;
-
-    public VoiceLine(string content, string clip, string speaker, string text, string origin)
-        : base($"packs/voices/voices/fr/{clip}.ogg", origin)
-    {
-        _speaker = Speaker.Named(speaker, origin);
-        _text = Pronunciation.Of(text);
-        _recording = ((string[])["wav", "flac", "ogg"])
-            .Select(extension => Path.Combine(content, "voices", "recordings", $"{clip}.{extension}"))
-            .FirstOrDefault(File.Exists);
-    }
+    private readonly Speaker _speaker = Speaker.Named(speaker, origin);
+    private readonly string _text = Pronunciation.Of(text);
+    private readonly string? _recording = ((string[])["wav", "flac", "ogg"])
+        .Select(extension => Path.Combine(content, "voices", "recordings", $"{clip}.{extension}"))
+        .FirstOrDefault(File.Exists);
 
     protected override string Source => "voice 1\n" + (_recording == null
         ? Invariant($"{_speaker.Variant} {_speaker.Pitch} {_speaker.WordsPerMinute} {_speaker.Smallness} {_text}")

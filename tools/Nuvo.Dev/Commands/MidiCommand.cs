@@ -1,5 +1,3 @@
-using nuvo;
-
 namespace Nuvo.Dev;
 
 /// <summary>Reads MIDI files as a level would.</summary>

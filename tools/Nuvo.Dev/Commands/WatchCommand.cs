@@ -36,8 +36,8 @@ public static class WatchCommand
     private static Pixels Read(string path)
     {
         using var codec = SKCodec.Create(path);
-        using var bitmap = codec == null ? null : SKBitmap.Decode(codec, codec.Info.WithColorType(SKColorType.Rgba8888));
-        if (bitmap == null) throw new UsageException($"{path} is not a picture");
+        using var bitmap = (codec == null ? null : SKBitmap.Decode(codec, codec.Info.WithColorType(SKColorType.Rgba8888)))
+            ?? throw new UsageException($"{path} is not a picture");
         var frame = new Pixels(bitmap.Width, bitmap.Height, 4);
         bitmap.GetPixelSpan().CopyTo(frame.Data);
         return frame;

@@ -35,7 +35,7 @@ public sealed partial class Sonivue
     private void BuildBars()
     {
         bars = [.. Enumerable.Range(0, showSpectrum ? barAmount : 0).Select(BuildBar)];
-        barMaterials = [.. bars.Select(bar => bar.Children.FirstOrDefault()?.Get<Graphic>())];
+        barMaterials = [.. bars.Select(bar => bar.Children is [var first, ..] ? first.Get<Graphic>() : null)];
         materialColourCanBeUsed = !barMaterials.Contains(null);
         if (!materialColourCanBeUsed) App.Log.LogWarning("Warning from Sonivue: the bar's first child draws nothing to colour.");
         (oldYScales, oldColorValues) = (new float[barAmount], new float[barAmount]);

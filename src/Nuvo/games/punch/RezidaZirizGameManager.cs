@@ -51,7 +51,7 @@ public sealed class RezidaZirizGameManager : Component, ISwipeReceiver
         Find<ProgressZone>()!.Launch(level.beats_npc[^1].getTs(level.bpm));
     }
 
-    public void OnSwipe(SceneObject triggerZone)
+    public void OnSwipe(SceneObject swipedObject)
     {
         if (App.Time - lastTriggerTime <= level.cooldown) return;
         lastTriggerTime = App.Time;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace nuvo;
 
 /// <summary>The gauge of the HUD: the children "bar" and "light", a count and, after a tap, the countdown.</summary>
@@ -33,7 +35,7 @@ public sealed class EnergyBar : Component
             > 20 => (orangeBar, orangeLightning),
             _ => (redBar, redLightning),
         };
-        Object.Require<Text>().Value = units.ToString();
+        Object.Require<Text>().Value = units.ToString(CultureInfo.InvariantCulture);
         bar.Sized(barWidth * units / most, bar.Size.Y);
 
         if (!infoPannel.ActiveSelf) return;
