@@ -41,9 +41,10 @@ public sealed class GameLauncher : Component, IListSource
 
     public void LoadNuvoSongs(bool all)
     {
-        var adventures = App.Globals.listAdventures.Select(App.GameData.GetAdventure).ToList();
+        var adventures = App.Globals.listAdventures.Select(name => (name, App.GameData.GetAdventure(name))).ToList();
         var tracks = App.Tracks.GetTracks().allTracks;
-        foreach (var track in tracks) track.isAvailable = adventures.Exists(adventure => isTrackAvailable(track, adventure));
+        foreach (var track in tracks)
+            track.isAvailable = adventures.Exists(adventure => isTrackAvailable(track, adventure.Item2, adventure.name));
 
         var listed = tracks.Where(track => track.addAt != -1);
         _data = all
@@ -57,11 +58,13 @@ public sealed class GameLauncher : Component, IListSource
 
     public int GetLastSeenCell() => Math.Max(0, _data.FindIndex(track => track.levelName == App.Globals.gameDatasFileName));
 
-    public bool isTrackAvailable(Track track, Adventure? adventure)
+    /// <param name="adventureName">That of <paramref name="adventure"/>: a step opens a song only in its own adventure.</param>
+    public bool isTrackAvailable(Track track, Adventure? adventure, string adventureName)
     {
         if (App.KonamiCodes.isKonamiCode()) return true;
         var place = UnlockPlace.Of(track);
         if (adventure == null || place.Chapter <= 0) return false;
+        if (track.chapterAndStepIds is [_, ..] && place.Adventure != adventureName.ToUpperInvariant()) return false;
 
         // An adventure with fewer chapters must not have the missing one added to its save.
         var chapter = adventure.GetChapter(place.Chapter, adventure.adventureModel.GetChapterIndex(place.Chapter) >= 0);

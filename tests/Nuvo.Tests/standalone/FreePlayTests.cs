@@ -53,6 +53,7 @@ public sealed class FreePlayTests : IDisposable
     [Theory]
     [InlineData("AC1E2", 0, true, "Débloqué au chapitre 1 étape 2")]
     [InlineData("A2C1E3", 0, false, "Débloqué au chapitre 1 étape 3 de l'aventure 2")]
+    [InlineData("a2c1e2", 0, false, "Débloqué au chapitre 1 étape 2 de l'aventure 2")]
     [InlineData(null, 1, true, "Débloqué au chapitre 1")]
     [InlineData(null, 4, false, "Débloqué au chapitre 4")]
     [InlineData("rubbish", 1, false, "Débloqué au chapitre 0")]
@@ -60,7 +61,31 @@ public sealed class FreePlayTests : IDisposable
     {
         var track = new Track { chapterAndStepIds = step == null ? [] : [step], addAt = addAt };
         var launcher = _game.Open("Standalone").Find<GameLauncher>();
-        Assert.Equal(available, launcher.isTrackAvailable(track, _game.App.GameData.currentAdventure));
+        Assert.Equal(available, launcher.isTrackAvailable(track, _game.App.GameData.currentAdventure, ""));
         Assert.Equal(line, UnlockPlace.Of(track).Description);
+    }
+
+    [Fact]
+    public void TheMainAdventureOpensNoSongOfTheSecondOneWhichOpensItsOwn()
+    {
+        var app = _game.App;
+        foreach (var chapter in (int[])[2, 3]) SampleProfile.Complete(app, chapter);
+        var tour = TourSongs();
+        Assert.NotEmpty(tour);
+        Assert.DoesNotContain(tour, track => track.isAvailable);
+
+        app.Globals.currentAdventureName = "2";
+        SampleProfile.Complete(app, 2, steps: 1);
+        app.Globals.currentAdventureName = "";
+        var opened = TourSongs().Where(track => track.isAvailable).Select(UnlockPlace.Of).ToList();
+        Assert.NotEmpty(opened);
+        Assert.All(opened, place => Assert.Equal(("2", 2, 1), (place.Adventure, place.Chapter, place.Step)));
+    }
+
+    // The catalogue is made again with each scene.
+    private List<Track> TourSongs()
+    {
+        _game.Open("Standalone").Step();
+        return [.. _game.App.Tracks.GetTracks().allTracks.Where(track => UnlockPlace.Of(track).Adventure == "2")];
     }
 }
