@@ -54,6 +54,7 @@ public sealed class DailyMapTests : IDisposable
             Assert.Equal(mission, _player.dailyChapter.steps.Count(step => !step.isLocked));
             Assert.Equal($"{story}/step{mission}/initial", _game.OpenStep(mission));
             Assert.NotNull(_game.ReachableButton("PlayBt"));
+            Assert.Equal(("Viza Rori", "0"), (Text("gameTitle"), Text("PlayBt/nEnergy")));
             Assert.Equal($"{story}/defaultStep/failed", Finish(win: false));
             Assert.StartsWith(mission < 4 ? "daily/defaultStep/won" : $"{story}/step4/justCompleted", Finish(win: true));
         }
@@ -65,6 +66,8 @@ public sealed class DailyMapTests : IDisposable
         Assert.True(Map.stepCompletedPopup.Object.ActiveSelf);
         Assert.Empty(_game.App.Assets.Missing);
     }
+
+    private string Text(string name) => Map.infoZone[name].Require<Text>().Value;
 
     private string? Finish(bool win)
     {

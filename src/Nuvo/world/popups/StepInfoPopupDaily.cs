@@ -18,7 +18,7 @@ public sealed class StepInfoPopupDaily : GamePopup
         Object.Get<StepInfoPopup>()?.Remove();
         this.step = step;
         App.Log.LogInformation("track : {Level}", step.gameDatasFileName);
-        Show(step.gameId, step.gameDatasFileName, fade);
+        Show(Game?.name ?? "", step.gameDatasFileName, fade);
         Object["PlayBt"].At(0, UsualPlayY);
         Write("PlayBt/nEnergy", "0");
     }
