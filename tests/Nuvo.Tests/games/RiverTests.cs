@@ -107,6 +107,28 @@ public sealed class RiverTests : GameTests
         Assert.False(River.bulle.Object.ActiveSelf);
     }
 
+    [Fact]
+    public void AGiantRunnerLiftsTheCameraTwoUnitsInThreeTenthsAndBringsItBackAsLong()
+    {
+        Open("rivuvuzuved_maman_1");
+        var npc = Game.App.Scenes.FindAll<RivuvUzuvedNpc>().Single(runner => runner.index == 0);
+        npc.Object["Creature"].Require<CharacterLoader>().LoadCharacter("Geant");
+        var camera = Game.App.Scenes.MainCamera.Object;
+        var rest = camera.Position.Y;
+        var heights = new List<(double Time, float Height)>();
+        Game.RunUntil(() =>
+        {
+            heights.Add((Game.App.PreciseTime, camera.Position.Y - rest));
+            return heights.Count > 1 && heights[^1].Height == 0 && heights[^2].Height > 0;
+        }, seconds: 20);
+
+        var lifted = heights.FindIndex(sample => sample.Height > 0) - 1;
+        var top = heights.MaxBy(sample => sample.Height);
+        Assert.Equal(2, top.Height, tolerance: 0.1f);
+        Assert.Equal(0.3, top.Time - heights[lifted].Time, tolerance: 0.04);
+        Assert.Equal(0.6, heights[^1].Time - heights[lifted].Time, tolerance: 0.04);
+    }
+
     /// <summary>Gives the child's notes.</summary>
     private List<Beat> Open(string level, string scene = "RivuvUzuved")
     {

@@ -54,6 +54,6 @@ public sealed class RivuvUzuvedNpc : CreatureScript
     private void Land()
     {
         this.RaiseDust();
-        ShakeTheGround(height: 2, seconds: 0.15f);
+        ShakeTheGround(height: 2, seconds: 0.3f);
     }
 }
