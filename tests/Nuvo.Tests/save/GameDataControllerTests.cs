@@ -118,6 +118,30 @@ public sealed class GameDataControllerTests : IDisposable
         Assert.Equal(7, player.energyTabs);
     }
 
+    // Every threshold the adventures use: a result exactly on it passes the step, as the score screen gives it its star.
+    [Theory]
+    [InlineData(0.2f, 20)]
+    [InlineData(0.3f, 30)]
+    [InlineData(0.35f, 35)]
+    [InlineData(0.4f, 40)]
+    [InlineData(0.55f, 55)]
+    [InlineData(0.6f, 60)]
+    [InlineData(0.65f, 65)]
+    [InlineData(0.7f, 70)]
+    public void AResultExactlyOnTheThresholdPassesAndJustUnderFails(float threshold, float accuracy)
+    {
+        SampleProfile.Add(App);
+        var chapter = Data.currentAdventure.GetChapter(1, true);
+        foreach (var (stepId, played) in (ReadOnlySpan<(int, float)>)[(2, accuracy), (3, accuracy - 0.01f)])
+        {
+            chapter.GetStep(stepId).stepModel!.successThreshold = threshold;
+            Data.SaveStepScore(1, stepId, 500, played);
+            var passed = played >= accuracy;
+            Assert.Equal(passed, chapter.GetStep(stepId).isCompleted);
+            Assert.Equal(passed ? 1 : 0, ScoreManager.GetNumStars(played, threshold));
+        }
+    }
+
     [Fact]
     public void FreePlayKeepsTheAccuracyAndATutorialIsFreeOnce()
     {
