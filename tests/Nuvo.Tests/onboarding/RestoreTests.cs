@@ -59,6 +59,30 @@ public sealed class RestoreTests
         Assert.Equal([70, 90, 70], players[^1].standaloneGames.Select(level => level.score));
     }
 
+    // The day's set, then missions passed, then their points: the device's set stays only when it is further on.
+    [Theory]
+    [InlineData("2026-03-21", 1, "2026-03-20", 3, 7)]
+    [InlineData("2026-03-21", 2, "2026-03-21", 1, 7)]
+    [InlineData("2026-03-21", 1, "2026-03-21", 1, 9)]
+    [InlineData("2026-03-20", 4, "2026-03-21", 0, 9)]
+    public void TheDevicesDailyMissionsStayWhenTheyAreFurtherOn(
+        string localDay, int localPassed, string onlineDay, int onlinePassed, int keptSet)
+    {
+        var online = Daily(new Player { id = 1, name = "Online", gameVersion = 1, registeredInDatabase = true }, 9, onlineDay,
+            onlinePassed);
+        JsonArray rows = [new JsonObject { ["id"] = 1, ["data"] = Column(online) }];
+        using var backend = new ScriptedBackend(_ => $$$"""{"data":{"Players":{{{rows}}}}}""");
+        using var game = backend.Start();
+        var players = game.App.GameData.gameData.players;
+        players.Add(Daily(new Player { id = 1, name = "Local", gameVersion = 1, registeredInDatabase = true }, 7, localDay,
+            localPassed));
+
+        Restore(game, "CharacterPicker");
+
+        var restored = Assert.Single(players);
+        Assert.Equal(("Online", keptSet), (restored.name, restored.dailyChapter.id));
+    }
+
     [Theory]
     [InlineData("""{"data":{"Players":[]}}""", true)]
     [InlineData("""{"errors":[{"extensions":{"code":"invalid-headers"}}]}""", false)]
@@ -82,6 +106,13 @@ public sealed class RestoreTests
         game.StopAfterRestore().Open("CharacterCreateOrPick").RunUntilScene(next, 1);
 
     private static string Column<T>(T record) => ColumnJson.FromJson(SaveJson.Write(record));
+
+    private static Player Daily(Player player, int set, string day, int passed)
+    {
+        (player.dailyChapter.id, player.lastDailyTime) = (set, day);
+        for (var id = 1; id <= 4; id++) player.dailyChapter.steps.Add(new DailyStep { id = id, isCompleted = id <= passed });
+        return player;
+    }
 
     private static Adventure Scoring(int points) =>
         SaveJson.TryRead<Adventure>($$"""{"chapters":[{"id":1,"steps":[{"id":1,"bestScore":{{points}}}]}]}""")!;
