@@ -88,6 +88,51 @@ public sealed class CameraZoneTests : IDisposable
         Assert.Equal(swipes, WatchCommand.Watch(film).Count);
     }
 
+    // Something striped, of a width, at mid height, moving by so many pixels a frame over a grainy wall of 640 x 480; places are its
+    // left edge, in pixels. With a jump of the light at frame 30, it goes back and forth between the two places.
+    [Theory]
+    [InlineData("a hand in from the right", 640, 320, 40, 80, 0, 1)]
+    [InlineData("a hand in from the left", -80, 240, 40, 80, 0, 1)]
+    [InlineData("a hand out to the right", 280, 640, 40, 80, 0, 0)]
+    [InlineData("a hand out to the left", 280, -80, 40, 80, 0, 0)]
+    [InlineData("someone walking out to the right", 240, 640, 6, 160, 0, 0)]
+    [InlineData("someone walking out to the left", 240, -160, 6, 160, 0, 0)]
+    [InlineData("a hand held still", 280, 280, 0, 80, 0, 0)]
+    [InlineData("nobody, then the light jumps", 640, 640, 0, 80, 80, 0)]
+    [InlineData("a hand waving in the middle as the light jumps", 200, 360, 20, 80, 80, 0)]
+    public void OnlyAHandComingInFromASideIsASwipe(
+        string film, int from, int to, int speed, int width, int lightJump, int swipes)
+    {
+        var (random, frame) = (new Random(2), new Pixels(640, 480, 4));
+        var frames = Enumerable.Range(0, 90).Select(index =>
+        {
+            random.NextBytes(frame.Data);
+            for (var i = 0; i < frame.Data.Length; i++)
+                frame.Data[i] = (byte)(50 + frame.Data[i] / 5 + (index >= 30 ? lightJump : 0));
+            var left = Place(index - 20);
+            var (start, end) = (Math.Clamp(left, 0, 640), Math.Clamp(left + width, 0, 640));
+            // Striped, as skin and clothes are never even: what moves changes inside as well as at its edges.
+            for (var y = 190; y < 290; y++)
+            {
+                for (var x = start; x < end; x++) frame.Row(y)[(4 * x)..(4 * x + 4)].Fill((x - left) % 16 < 8 ? (byte)170 : (byte)240);
+            }
+            return frame;
+        });
+
+        var seen = WatchCommand.Watch(frames);
+        Assert.True(swipes == seen.Count, $"{film}: {string.Join(' ', seen)}");
+
+        int Place(int index)
+        {
+            var way = Math.Sign(to - from) * speed;
+            if (index < 0 || way == 0) return from;
+            if (lightJump == 0) return from + Math.Sign(way) * Math.Min(Math.Abs(way) * index, Math.Abs(to - from));
+            var leg = Math.Abs(to - from) / speed;
+            var along = index % (2 * leg);
+            return from + way * (along <= leg ? along : 2 * leg - along);
+        }
+    }
+
     [Fact]
     public void ACameraThatCannotStartShowsThePopup()
     {

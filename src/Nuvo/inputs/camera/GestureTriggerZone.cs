@@ -24,14 +24,19 @@ public sealed class GestureTriggerZone : Component
     /// <summary>Lit.</summary>
     public bool isColliding => App.PreciseTime < _darkAt;
 
+    /// <summary>
+    /// Lights the zone when there is motion under it. Motion that goes on keeps it lit, and keeps the time it first lit, so that
+    /// a zone lit by a change of light, or by someone walking out, cannot light again later and pass for a hand coming in.
+    /// </summary>
     public void TestTriggerZone()
     {
-        if (mat == null || textureQuad == null || isColliding) return;
+        if (mat == null || textureQuad == null) return;
         NuvoExtensions.ConvertScreenPointToTexturePoint(
             Object.ToScreen(Vector2.Zero), out var point, textureQuad, mat.Width, mat.Height);
         if (NuvoExtensions.GetAlpha(mat, point, PatchRadius).X <= StillLimit) return;
+        var wasLit = isColliding;
         _darkAt = App.PreciseTime + lifeTime;
-        TestSwipe();
+        if (!wasLit) TestSwipe();
     }
 
     public void setTriggerOff() => _darkAt = double.NegativeInfinity;
