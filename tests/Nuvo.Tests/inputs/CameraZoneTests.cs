@@ -133,6 +133,26 @@ public sealed class CameraZoneTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(640, 480)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 800)]
+    public void TheZonesTakeTheSamePlacesOnAPictureOfAnyShape(int width, int height)
+    {
+        var film = new Pixels(width, height, 4);
+        _game.StandIns.Camera.Film = () => film;
+        ShowPicture();
+        _game.Run(0.2f);
+
+        var places = _game.App.Scenes.FindAll<GestureTriggerZone>().Select(zone =>
+        {
+            NuvoExtensions.ConvertScreenPointToTexturePoint(
+                zone.Object.ToScreen(Vector2.Zero), out var point, zone.textureQuad!, zone.mat!.Width, zone.mat.Height);
+            return (int)MathF.Round(100 * point.X / zone.mat.Width);
+        });
+        Assert.Equal([12, 32, 68, 88], places.Order());
+    }
+
     [Fact]
     public void ACameraThatCannotStartShowsThePopup()
     {

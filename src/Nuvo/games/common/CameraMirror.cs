@@ -51,7 +51,13 @@ public sealed class CameraMirror : Component
     protected override void LateUpdate()
     {
         _frame.Size = _quad.LocalScale + new Vector2(2 * Border);
-        foreach (var (zone, arrow) in _arrows) arrow.Color = zone.isColliding ? Theme.Yellow : Theme.Mist.WithAlpha(0.5f);
+        foreach (var (zone, arrow) in _arrows)
+        {
+            arrow.Color = zone.isColliding ? Theme.Yellow : Theme.Mist.WithAlpha(0.5f);
+            // The zones move once the camera tells the picture's shape.
+            var place = Object.ToLocal(zone.Object.ToWorld(Vector2.Zero));
+            arrow.Object.At(place.X, place.Y);
+        }
     }
 }
 

@@ -21,8 +21,11 @@ public static class CameraView
             var size = new Vector2(height * UsualAspect, height);
             view.Create("Quad").Scaled(size.X, size.Y)
                 .With(new MaskQuad { Color = glow }).With(camera).With(new HandPoseEstimation());
-            AddSwipeZone(view.Create("LeftSwipeZone"), size with { X = -size.X });
-            AddSwipeZone(view.Create("RightSwipeZone"), size);
+            AddSwipeZone(view.Create("LeftSwipeZone"));
+            AddSwipeZone(view.Create("RightSwipeZone"));
+            LayZones(view, size);
+            // The picture takes the camera's shape, and the zones the same places in it.
+            camera.Initialized += () => LayZones(view, new Vector2(height * camera.Frame!.Width / camera.Frame.Height, height));
             return view;
         }
     }
@@ -31,14 +34,20 @@ public static class CameraView
     public static void ShowCameraError(App app) =>
         app.ErrorPopup.ShowError("Impossible de démarrer la caméra, vérifiez les autorisations :(", app.Navigation.Back);
 
-    // The zones lie where the stand-in's hand passes, so that Space is a swipe.
-    private static void AddSwipeZone(SceneObject group, Vector2 pictureSize)
+    private static void AddSwipeZone(SceneObject group) =>
+        group.With(new SwipeZone()).Create("Inner").With(new GestureTriggerZone()).Create("Outer").With(new GestureTriggerZone());
+
+    // The zones lie where the stand-in's hand passes, so that Space is a swipe: at the same share of the picture's width,
+    // whatever its shape.
+    private static void LayZones(SceneObject view, Vector2 pictureSize)
     {
-        var inner = (StandInCamera.SweepInner - Anchor.Center) * pictureSize;
-        var outward = (StandInCamera.SweepOuter - StandInCamera.SweepInner) * pictureSize;
-        group.With(new SwipeZone())
-            .Create("Inner").At(inner.X, inner.Y).With(new GestureTriggerZone())
-            .Create("Outer").At(outward.X, outward.Y).With(new GestureTriggerZone());
+        foreach (var (side, flip) in (ReadOnlySpan<(string, float)>)[("LeftSwipeZone", -1), ("RightSwipeZone", 1)])
+        {
+            var size = pictureSize with { X = flip * pictureSize.X };
+            var inner = (StandInCamera.SweepInner - Anchor.Center) * size;
+            var outward = (StandInCamera.SweepOuter - StandInCamera.SweepInner) * size;
+            view[side]["Inner"].At(inner.X, inner.Y)["Outer"].At(outward.X, outward.Y);
+        }
     }
 
     // A refusal is reported by the practice screen, before any camera starts.
