@@ -88,6 +88,15 @@ public sealed class AdventureContentTests : IDisposable
         Assert.Equal(["AC11E5", "A2C1E1"], App.Tracks.GetTracks().GetTrack("zazavide_tamtam_4")!.chapterAndStepIds);
     }
 
+    // The daily missions are drawn from the steps won, so a level played more often would come back among them.
+    [Theory]
+    [MemberData(nameof(Adventures))]
+    public void NoLevelIsPlayedMoreThanTwiceInAnAdventure(string name)
+    {
+        var played = Steps(name).Where(step => !step.isTuto).CountBy(step => step.gameDatasFileName).MaxBy(use => use.Value);
+        Assert.True(played.Value <= 2, $"{played.Key} is played {played.Value} times");
+    }
+
     [Fact]
     public void TheDyspraxiaVariantIsSlowerKinderAndLaterToUseBothHands()
     {
