@@ -64,7 +64,8 @@ public sealed class GameLauncher : Component, IListSource
         if (App.KonamiCodes.isKonamiCode()) return true;
         var place = UnlockPlace.Of(track);
         if (adventure == null || place.Chapter <= 0) return false;
-        if (track.chapterAndStepIds is [_, ..] && place.Adventure != adventureName.ToUpperInvariant()) return false;
+        if (track.chapterAndStepIds is [_, ..] && !place.Adventure.Equals(adventureName, StringComparison.OrdinalIgnoreCase))
+            return false;
 
         // An adventure with fewer chapters must not have the missing one added to its save.
         var chapter = adventure.GetChapter(place.Chapter, adventure.adventureModel.GetChapterIndex(place.Chapter) >= 0);
