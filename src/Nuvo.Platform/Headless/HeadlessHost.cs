@@ -1,20 +1,20 @@
 using Microsoft.Extensions.Configuration;
 using SkiaSharp;
 
-namespace Nuvo.Dev;
+namespace Nuvo.Platform;
 
-/// <summary>The real game with no window: virtual time, scripted input, and drawing only when asked.</summary>
-public sealed partial class HeadlessApp : IDisposable
+/// <summary>An app with no window: virtual time, scripted input, and drawing only when asked.</summary>
+public partial class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1 / 30f;
 
-    private const string BlankScene = "Blank";
+    protected const string BlankScene = "Blank";
 
     private readonly TemporaryFolder? _ownFolder;
     private readonly bool _waitsForJobs;
 
-    /// <summary>Starts on an empty scene.</summary>
-    public HeadlessApp(HeadlessOptions? options = null)
+    /// <summary>Starts on an empty scene, or hands the app and that scene's name to <paramref name="start"/>.</summary>
+    public HeadlessHost(HeadlessOptions? options = null, Action<App, string>? start = null)
     {
         options ??= new HeadlessOptions();
         _waitsForJobs = options.WaitsForJobs;
@@ -41,7 +41,8 @@ public sealed partial class HeadlessApp : IDisposable
         if (options.HasConsent) App.Permissions.GrantAll();
         App.Resize(options.Size.Width, options.Size.Height);
         App.Scenes.Register(BlankScene, _ => { });
-        NuvoApp.Start(App, BlankScene);
+        if (start != null) start(App, BlankScene);
+        else App.Scenes.Load(BlankScene);
         Step();
     }
 
@@ -58,13 +59,13 @@ public sealed partial class HeadlessApp : IDisposable
     /// <summary>The name of the scene in view.</summary>
     public string Scene => App.Scenes.ActiveName;
 
-    /// <summary>The game's scenes.</summary>
+    /// <summary>The scenes that can be opened.</summary>
     public IEnumerable<string> SceneNames => App.Scenes.Names.Where(name => name != BlankScene).Order(StringComparer.Ordinal);
 
     /// <summary>Loads a scene with no wipe and runs its first frame.</summary>
-    public HeadlessApp Open(string scene)
+    public HeadlessHost Open(string scene)
     {
-        if (!App.Scenes.CanLoad(scene)) throw new UsageException($"no scene named {scene}; ./dev scenes lists them");
+        if (!App.Scenes.CanLoad(scene)) throw new ArgumentException($"no scene named {scene}", nameof(scene));
         App.Scenes.Load(scene);
         Step();
         return this;
@@ -92,10 +93,6 @@ public sealed partial class HeadlessApp : IDisposable
         }
     }
 
-    /// <summary>Runs until that scene is in view and the wipe has cleared.</summary>
-    public void RunUntilScene(string scene, float seconds = 30) =>
-        RunUntil(() => Scene == scene && !App.ScenesManager.IsWiping, seconds, $"the scene {scene}");
-
     public T Find<T>() where T : class =>
         App.Scenes.Find<T>() ?? throw new InvalidOperationException($"{Scene} shows no {typeof(T).Name}.");
 
@@ -118,5 +115,6 @@ public sealed partial class HeadlessApp : IDisposable
     {
         App.Dispose();
         _ownFolder?.Dispose();
+        GC.SuppressFinalize(this);
     }
 }

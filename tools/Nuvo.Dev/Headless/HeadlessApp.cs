@@ -1,0 +1,17 @@
+namespace Nuvo.Dev;
+
+/// <summary>The real game with no window, on the platform's headless host.</summary>
+public sealed class HeadlessApp(HeadlessOptions? options = null) : HeadlessHost(options, NuvoApp.Start)
+{
+    /// <summary>Loads a scene with no wipe and runs its first frame; a developer who names none is told where to look.</summary>
+    public new HeadlessApp Open(string scene)
+    {
+        if (!App.Scenes.CanLoad(scene)) throw new UsageException($"no scene named {scene}; ./dev scenes lists them");
+        base.Open(scene);
+        return this;
+    }
+
+    /// <summary>Runs until that scene is in view and the wipe has cleared.</summary>
+    public void RunUntilScene(string scene, float seconds = 30) =>
+        RunUntil(() => Scene == scene && !App.ScenesManager.IsWiping, seconds, $"the scene {scene}");
+}
