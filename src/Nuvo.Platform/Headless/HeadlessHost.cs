@@ -8,7 +8,7 @@ public partial class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1 / 30f;
 
-    protected const string BlankScene = "Blank";
+    private const string BlankScene = "Blank";
 
     private readonly TemporaryFolder? _ownFolder;
     private readonly bool _waitsForJobs;

@@ -3,7 +3,7 @@ namespace Nuvo.Dev;
 /// <summary>The real game with no window, on the platform's headless host.</summary>
 public sealed class HeadlessApp(HeadlessOptions? options = null) : HeadlessHost(options, NuvoApp.Start)
 {
-    /// <summary>Loads a scene with no wipe and runs its first frame; a developer who names none is told where to look.</summary>
+    /// <summary>Loads a scene with no wipe and runs its first frame. An unknown name is a usage error of ./dev.</summary>
     public new HeadlessApp Open(string scene)
     {
         if (!App.Scenes.CanLoad(scene)) throw new UsageException($"no scene named {scene}; ./dev scenes lists them");
