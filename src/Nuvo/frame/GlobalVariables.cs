@@ -41,15 +41,8 @@ public sealed class GlobalVariables : Singleton<GlobalVariables>
 
     public readonly IReadOnlyList<string> listAdventures = ["", "2"];
 
-    public readonly IReadOnlyList<GamesInfos> gamesInfos =
-    [
-        new("RidoruDove", "Riruzo Dera", "ridorudove_90_tuto", "ridorudove_preview", "ridorudove_logo", "shake", ["Farm"]),
-        new("Zuzaruz", "Duva Duv", "zuzaruz_level0_tuto_110", "zuzaruz_preview", "zuzaruz_logo", "sing", ["NightClub"]),
-        new("ZozEraz", "Vad Idiv", "zozeraz_79_tuto", "zozeraz_preview", "zozeraz_logo", "touch", ["Jungle"]),
-        new("RivuvUzuved", "Ririd Evadav", "rivuvuzuved_98_tuto", "rivuvuzuved_preview", "rivuvuzuved_logo", "shake", ["Mirror"]),
-        new("RezidaZiriz", "Vuvazu Davud", "karate_79_tuto", "rezidaziriz_preview", "rezidaziriz_logo", "move", ["Mirror"]),
-        new("ZazaVide", "Viza Rori", "zazavide_level_0", "zazavide_preview", "zazavide_logo", "clap", ["Island"]),
-    ];
+    /// <summary>The free-play game table, in the order of <see cref="GameTable"/>.</summary>
+    public readonly IReadOnlyList<GamesInfos> gamesInfos = [.. GameTable.Games.Select(game => game.Info).OfType<GamesInfos>()];
 
     public bool isCharacterCreatorInModifyMode;
     public bool isComingFromHome;

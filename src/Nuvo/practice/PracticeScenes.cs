@@ -3,22 +3,23 @@ using nuvo.onboarding;
 
 namespace nuvo;
 
-/// <summary>The practice screens. A launch opens the one named after its game; no launch leads to the last two.</summary>
+/// <summary>
+/// The practice screens. A launch opens the one named after its game, which its game's description chooses among these; no
+/// launch leads to the two that no game has.
+/// </summary>
 public static class PracticeScenes
 {
     public static void Register(SceneManager scenes)
     {
-        scenes.Register("ZazaVideHelper", scene => Clapping(scene, "beach", new HelperClap(), sound: null));
-        scenes.Register("ZuzaruzHelper", Singing);
-        scenes.Register("ZozErazHelper", TwoHands);
-        scenes.Register("RivuvUzuvedHelper", scene => Shaking(scene, "riverbank", GameId.RivuvUzuved));
-        scenes.Register("RidoruDoveHelper", scene => Shaking(scene, "orchard", GameId.RidoruDove));
-        scenes.Register("RezidaZirizHelper", Punching);
+        foreach (var game in GameTable.Games)
+        {
+            if (game.Practice is { } practice) scenes.Register(game.PracticeScene, practice);
+        }
         scenes.Register("ClapToJumpHelper", ClapToJump);
         scenes.Register("FollowMeHelper", OneHand);
     }
 
-    private static void Clapping(SceneObject scene, string place, ClappingPractice screen, string? sound)
+    public static void Clapping(SceneObject scene, string place, ClappingPractice screen, string? sound)
     {
         scene.Create("ClapDetector").Add<ClapDetector>();
         Layout(scene, place, screen, sound, GesturePictures.Clap, GameMode.clap);
@@ -32,7 +33,7 @@ public static class PracticeScenes
         scene["Creature"].Scaled(0.9f);
     }
 
-    private static void Singing(SceneObject scene)
+    public static void Singing(SceneObject scene)
     {
         const float width = 300;
         Layout(scene, "garden", new HelperSing(), null, GesturePictures.Sing, GameMode.sing);
@@ -43,7 +44,7 @@ public static class PracticeScenes
         bar.Picture("Goal", GameArt.Folder + "stars#won", 52, 52).At(Anchor.Left, width * HelperSing.LoudEnough, 2);
     }
 
-    private static void TwoHands(SceneObject scene)
+    public static void TwoHands(SceneObject scene)
     {
         var areas = scene.Canvas("TapAreas", Layers.Hud - 1);
         var screen = new HelperDoubleTap
@@ -67,14 +68,14 @@ public static class PracticeScenes
         scene["Decors/butterfly-pink"].Add(new Move { moveOnY = true });
     }
 
-    private static void Shaking(SceneObject scene, string place, GameId game)
+    public static void Shaking(SceneObject scene, string place, GameId game)
     {
         scene.Create("ShakeDetector").Add<ShakeDetector>();
         Layout(scene, place, new HelperShake { GameToLoad = game }, "sfx/jump", GesturePictures.Shake, GameMode.shake);
         if (game == GameId.RivuvUzuved) scene["Creature"].Turn = 45;
     }
 
-    private static void Punching(SceneObject scene)
+    public static void Punching(SceneObject scene)
     {
         Layout(scene, "dojo", new HelperPunch(), "sfx/punch", GesturePictures.Punch, GameMode.camera);
 

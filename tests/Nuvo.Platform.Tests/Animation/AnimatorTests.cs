@@ -2,7 +2,7 @@ namespace Nuvo.Platform.Tests;
 
 public sealed class AnimatorTests : IDisposable
 {
-    private readonly HeadlessApp _game = new();
+    private readonly HeadlessHost _game = new();
     private readonly Pose<Vector2> _pose = new(Vector2.Zero);
     private readonly Animator _animator;
     private int _finished;

@@ -5,7 +5,7 @@ public sealed class AssetsTests
     [Fact]
     public void AssetNamesCannotLeaveTheContentFolder()
     {
-        using var game = new HeadlessApp();
+        using var game = new HeadlessHost();
         Assert.NotNull(game.App.Assets.ReadText("art/README.md"));
         Assert.Null(game.App.Assets.ReadText("../README.md"));
         Assert.Null(game.App.Assets.Sprite("ui/icons#no-such-part"));

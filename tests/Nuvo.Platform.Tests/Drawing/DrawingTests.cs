@@ -7,7 +7,7 @@ public sealed class DrawingTests : IDisposable
     private static readonly Color Red = new(1, 0, 0);
     private static readonly Color Blue = new(0, 0, 1);
 
-    private readonly HeadlessApp _game = new();
+    private readonly HeadlessHost _game = new();
 
     public DrawingTests() => _game.App.Scenes.MainCamera.Background = Color.Black;
 

@@ -12,7 +12,7 @@ public sealed class TurnedSpriteTests
     [InlineData(30, 1, 0, "FFFFFFFF", true)]
     public void TheFastPathDrawsWhatSkiaWould(float degrees, float width, float x, string tint, bool masked)
     {
-        using var game = new HeadlessApp();
+        using var game = new HeadlessHost();
         var sprite = Sprite.Paint("Flag", 200, 120, canvas =>
         {
             using var paint = new SKPaint { Color = SKColors.White };

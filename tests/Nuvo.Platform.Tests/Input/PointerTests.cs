@@ -4,7 +4,7 @@ public sealed class PointerTests : IDisposable
 {
     private static readonly Vector2 Middle = new(640, 360);
 
-    private readonly HeadlessApp _game = new();
+    private readonly HeadlessHost _game = new();
     private readonly SceneObject _canvas;
     private readonly SceneObject _button;
     private int _clicks;

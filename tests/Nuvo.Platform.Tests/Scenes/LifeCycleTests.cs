@@ -2,7 +2,7 @@ namespace Nuvo.Platform.Tests;
 
 public sealed class LifeCycleTests : IDisposable
 {
-    private readonly HeadlessApp _game = new();
+    private readonly HeadlessHost _game = new();
     private readonly List<string> _seen = [];
 
     public void Dispose() => _game.Dispose();
@@ -30,7 +30,7 @@ public sealed class LifeCycleTests : IDisposable
     [Fact]
     public void AFaultyComponentIsLoggedWithItsPathAndTheFrameGoesOn()
     {
-        using var lenient = new HeadlessApp(new HeadlessOptions { Strict = false });
+        using var lenient = new HeadlessHost(new HeadlessOptions { Strict = false });
         foreach (var game in new[] { lenient, _game })
         {
             game.App.Scenes.Create("room").Create("lamp").Add(new Probe(hook =>

@@ -4,7 +4,7 @@ namespace Nuvo.Platform.Tests;
 
 public sealed class TextTests : IDisposable
 {
-    private readonly HeadlessApp _game = new();
+    private readonly HeadlessHost _game = new();
 
     public TextTests() => _game.App.Scenes.MainCamera.Background = Color.Black;
 

@@ -2,7 +2,7 @@ namespace Nuvo.Platform.Tests;
 
 public sealed class TweenTests : IDisposable
 {
-    private readonly HeadlessApp _game = new();
+    private readonly HeadlessHost _game = new();
     private readonly SceneObject _ball;
 
     public TweenTests() => _ball = _game.App.Scenes.Create("ball");

@@ -1,23 +1,33 @@
-using nuvo;
-
 namespace Nuvo.Platform.Tests;
 
 public sealed class InputFieldTests : IDisposable
 {
-    private readonly HeadlessApp _game = new();
+    private readonly HeadlessHost _game = new();
     private readonly InputField _short;
     private readonly InputField _long;
 
     public InputFieldTests()
     {
-        var canvas = _game.App.Scenes.Root.Canvas("canvas");
-        _short = canvas.TextField("short", "Prénom", 300, maxLength: 5);
-        _long = canvas.TextField("long", "", 300);
+        var canvas = _game.App.Scenes.Root.Create("canvas").With(new Canvas());
+        _short = Field(canvas, "short", maxLength: 5);
+        _long = Field(canvas, "long");
         _long.Object.At(0, -100);
         _game.Step();
     }
 
     public void Dispose() => _game.Dispose();
+
+    /// <summary>A box 300 px wide whose text shows through a window 256 px wide, as a form's field.</summary>
+    private static InputField Field(SceneObject parent, string name, int maxLength = int.MaxValue)
+    {
+        const float height = 72;
+        var box = parent.Create(name).Sized(300, height).With(new Image { Color = Color.White });
+        var view = box.Create("View").Stretched(22, 4).With(new Mask());
+        var text = new Text { FontSize = 30, Alignment = Anchor.Left, Wrap = false };
+        view.Create("Text").With(text).Sized(0, height).Pivoted(Anchor.Left).At(Anchor.Left, 0, 0);
+        var caret = view.Create("Caret").With(new Image()).Sized(3, 36).Pivoted(Anchor.Left).At(Anchor.Left, 0, 0);
+        return box.Add(new InputField { Text = text, Caret = caret.Hidden(), MaxLength = maxLength });
+    }
 
     [Theory]
     [InlineData("Zoe|\u0301", "Zoé")]

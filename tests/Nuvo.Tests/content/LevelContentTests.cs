@@ -6,8 +6,6 @@ namespace Nuvo.Tests;
 /// <summary>Every authored level keeps the rules of docs/authoring.md.</summary>
 public sealed class LevelContentTests : IDisposable
 {
-    private const float Frame = 1 / 30f;
-
     private static readonly string Content = ContentFolder.Locate();
     private static readonly Entry[] Catalogue = JsonDocument.Parse(File.ReadAllText($"{Content}/levels/NuvoSongs.json"))
         .RootElement.GetProperty("allTracks").Deserialize<Entry[]>()!;
@@ -25,7 +23,8 @@ public sealed class LevelContentTests : IDisposable
         var listed = Catalogue.Select(entry => entry.levelName);
 
         Assert.Equal(files.Except(["NuvoSongs", "phonegame_level_1"]).Order(), listed.Order());
-        Assert.Equal(6 * 5, Catalogue.DistinctBy(entry => (entry.gameID, entry.level)).Count());
+        var games = GameTable.Games.Count(game => game.FreePlay != null);
+        Assert.Equal(games * 5, Catalogue.DistinctBy(entry => (entry.gameID, entry.level)).Count());
         Assert.NotEmpty(LevelReader.Load(_game.App, "phonegame_level_1", PhoneGameLevel.CreateFromJSON).notesSequences);
     }
 
@@ -34,15 +33,10 @@ public sealed class LevelContentTests : IDisposable
     public void ALevelFitsItsSongAndItsGame(string name)
     {
         var entry = Catalogue.Single(entry => entry.levelName == name);
-        BeatLevel level = Enum.Parse<GameId>(entry.gameID) switch
-        {
-            GameId.ZazaVide => Clap(LevelReader.Load(_game.App, name, LevelLastBeat.CreateFromJSON)),
-            GameId.Zuzaruz => Singing(LevelReader.Load(_game.App, name, ZuzaRuzLevel.CreateFromJSON)),
-            GameId.ZozEraz => Dealt(LevelReader.Load(_game.App, name, LevelLastBeat.CreateFromJSON)),
-            GameId.RivuvUzuved => Dealt(LevelReader.Load(_game.App, name, LevelLastBeat.CreateFromJSON)),
-            GameId.RidoruDove => Fruit(LevelReader.Load(_game.App, name, Level.CreateFromJSON)),
-            _ => Punch(LevelReader.Load(_game.App, name, Level.CreateFromJSON)),
-        };
+        var rules = GameTable.Of(Enum.Parse<GameId>(entry.gameID))?.Rules;
+        Assert.True(rules != null, $"{entry.gameID} has no level rules in its description");
+        var level = rules.Read(_game.App, name);
+        Assert.Empty(rules.Broken(level, new LevelFacts(MusicSeconds(level), HasSound, HasPackClip)));
 
         var score = File.ReadAllLines(Find("songs", $"{level.bg_music}.abc"));
         Assert.Contains($"Q:1/4={level.bpm}", score);
@@ -52,76 +46,11 @@ public sealed class LevelContentTests : IDisposable
         Assert.InRange(level.beats_npc.Concat(level.beats_player).Max(note => note.getEnd(level.bpm)), 10, MusicSeconds(level));
     }
 
-    private static LevelLastBeat Clap(LevelLastBeat level)
-    {
-        AssertApart(level, level.beats_npc, 0.35f);
-        var phrases = Split(level.beats_npc, gap: 49);
-        Assert.All(phrases, phrase => Assert.InRange(phrase.Count, 2, 8));
+    private static bool HasSound(string name) =>
+        Directory.GetFiles(Path.Combine(Content, "sounds"), $"{name}.ogg", SearchOption.AllDirectories).Length == 1;
 
-        // Each phrase is heard, then answered; cheers, pauses and a child's hesitation take about 6 s more.
-        var run = phrases.Sum(phrase => 6 + 2 * (phrase[^1].getTs(level.bpm) - phrase[0].getTs(level.bpm)));
-        Assert.InRange(run, 0, MusicSeconds(level));
-        return level;
-    }
-
-    private static ZuzaRuzLevel Singing(ZuzaRuzLevel level)
-    {
-        AssertApart(level, level.beats_player, 0.35f);
-        Assert.All(level.beats_npc.Concat(level.beats_player), note => Assert.InRange(note.note, 60, 72));
-        Assert.NotEmpty(level.listSyllabes);
-        Assert.All(level.listSyllabes, sung => Find("sounds", $"sequencer_{sung.Replace("é", "e1").Replace("è", "e2")}.ogg"));
-        Assert.All(level.audio_sequences, stem => Find("packs", $"{stem.name}.ogg"));
-
-        // The microphone opens at the end of each call and closes at the end of each answer.
-        var (calls, answers) = (Split(level.beats_npc, gap: 12), Split(level.beats_player, gap: 12));
-        Assert.Equal(calls.Count, answers.Count);
-        Assert.All(calls.Zip(answers), turn => Assert.InRange(turn.Second[0].t - turn.First[^1].t - turn.First[^1].l, 2, 16));
-        return level;
-    }
-
-    private static LevelLastBeat Dealt(LevelLastBeat level)
-    {
-        var turns = level.beats_npc.Chunk(level.npc_count + 1).ToList();
-        Assert.All(turns, turn => Assert.Equal(level.npc_count + 1, turn.Length));
-        Assert.All(turns, turn => Assert.Single(turn.Zip(turn.Skip(1), (a, b) => b.t - a.t).Distinct()));
-        AssertApart(level, level.beats_npc, 0.2f);
-        AssertApart(level, [.. turns.Select(turn => turn[^1])], 3 * 60 / level.bpm);
-        return level;
-    }
-
-    private static Level Fruit(Level level)
-    {
-        AssertApart(level, level.beats_player, 0.45f);
-        Assert.InRange(level.ball_release_before_hit, 0.4f, 1.5f);
-        Find("sounds", $"{level.sequencer_npc}.ogg");
-        Find("sounds", $"{level.sequencer_player}.ogg");
-        return level;
-    }
-
-    private static Level Punch(Level level)
-    {
-        AssertApart(level, level.beats_npc, level.cooldown + 2 * Frame);
-        Assert.Equal(level.multiTones, level.beats_npc.Exists(note => note.note == 75));
-
-        // A fruit is thrown only once the note before it is over, and would arrive late.
-        Assert.All(level.beats_npc.Zip(level.beats_npc.Skip(1)), pair =>
-            AssertApart(level, [pair.First, pair.Second], (pair.Second.note == 75 ? 1 : 2) * 60 / level.bpm + level.okTolerance));
-        return level;
-    }
-
-    private static void AssertApart(LevelBase level, List<Beat> notes, float seconds) =>
-        Assert.InRange(notes.Zip(notes.Skip(1), (a, b) => b.getTs(level.bpm) - a.getTs(level.bpm)).Min(), seconds - 0.001f, 60);
-
-    private static List<List<Beat>> Split(List<Beat> notes, int gap)
-    {
-        List<List<Beat>> phrases = [];
-        foreach (var note in notes)
-        {
-            if (phrases.Count == 0 || note.t - phrases[^1][^1].t >= gap) phrases.Add([]);
-            phrases[^1].Add(note);
-        }
-        return phrases;
-    }
+    private static bool HasPackClip(string name) =>
+        Directory.GetFiles(Path.Combine(Content, "packs"), $"{name}.ogg", SearchOption.AllDirectories).Length == 1;
 
     private static float MusicSeconds(LevelBase level)
     {

@@ -71,7 +71,7 @@ public sealed class ClapTests : GameTests
         var spoken = new List<string>();
         SoundClip? last = null;
         Game.Open(Levels.Launch(Game.App, Tutorial));
-        foreach (var _ in new SimulatedChild(Game).Frames(ClapPlan.Play(Game)))
+        foreach (var _ in new SimulatedChild(Game).Frames(ClapPlan.Play(Game.App)))
         {
             if (Game.App.Scenes.Find<SoundClip>() is { } voice && voice != last) spoken.Add((last = voice).Object.Name);
         }

@@ -16,16 +16,23 @@ public sealed class PracticeTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// <summary>Each game's practice screen on its way to a variant; then a plain scene, and the two screens of no game.</summary>
+    public static TheoryData<string, string, string> Practices
+    {
+        get
+        {
+            var practices = new TheoryData<string, string, string>();
+            foreach (var game in GameTable.Games.Where(game => game.Practice != null))
+                practices.Add(game.PracticeScene, game.Id.ToString(), game.Variants.Keys.FirstOrDefault() ?? "");
+            practices.Add("RivuvUzuvedHelper", "RivuvUzuved", "");
+            practices.Add("ClapToJumpHelper", "RidoruDove", "");
+            practices.Add("FollowMeHelper", "FollowMe", "");
+            return practices;
+        }
+    }
+
     [Theory]
-    [InlineData("ZazaVideHelper", "ZazaVide", "Island")]
-    [InlineData("ZuzaruzHelper", "Zuzaruz", "NightClub")]
-    [InlineData("ZozErazHelper", "ZozEraz", "Jungle")]
-    [InlineData("RivuvUzuvedHelper", "RivuvUzuved", "Mirror")]
-    [InlineData("RivuvUzuvedHelper", "RivuvUzuved", "")]
-    [InlineData("RidoruDoveHelper", "RidoruDove", "Farm")]
-    [InlineData("RezidaZirizHelper", "RezidaZiriz", "Mirror")]
-    [InlineData("ClapToJumpHelper", "RidoruDove", "")]
-    [InlineData("FollowMeHelper", "FollowMe", "")]
+    [MemberData(nameof(Practices))]
     public void OnlyTheChildsGesturesOpenTheGameAndGoingBackSkipsThePractice(string practice, string game, string variant)
     {
         App.Scenes.Register(game + variant, _ => { });

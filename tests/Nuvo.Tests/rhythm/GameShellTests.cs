@@ -14,8 +14,8 @@ public sealed class GameShellTests : IDisposable
         _child = SampleProfile.Add(_game.App);
         _game.App.Energy.UpdateEnergy();
         _game.App.Scenes.Register("Map", _ => { });
-        _game.App.Scenes.Register("Newer", scene => scene.With(new NewerGame()).GameShell(GameId.ZazaVide, GameMode.clap, ""));
-        _game.App.Scenes.Register("Older", scene => scene.GameShell(GameId.ZozEraz, GameMode.tap, scene.Add<OlderGame>()));
+        _game.App.Scenes.Register("Newer", scene => scene.With(new NewerGame()).GameShell(GameTable.Of(GameId.ZazaVide)!, ""));
+        _game.App.Scenes.Register("Older", scene => scene.GameShell(GameTable.Of(GameId.ZozEraz)!, scene.Add<OlderGame>()));
         _game.Open("Map");
     }
 

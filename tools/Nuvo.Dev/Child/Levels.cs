@@ -5,9 +5,9 @@ namespace Nuvo.Dev;
 /// <summary>The level files of the content folder. A level's name starts with its game's.</summary>
 public static class Levels
 {
-    /// <summary>The levels of the six games.</summary>
+    /// <summary>The levels of the games that the simulated child can play.</summary>
     public static IReadOnlyList<string> Playable =>
-        [.. Files.Where(level => GameOf(level) is not (null or GameId.PhoneGame)).Order(StringComparer.Ordinal)];
+        [.. Files.Where(level => GameOf(level) is { } game && GameTable.Of(game)?.Plan != null).Order(StringComparer.Ordinal)];
 
     private static IEnumerable<string> Files => Directory.EnumerateFiles(Path.Combine(ContentFolder.Locate(), "levels"), "*.json")
         .Select(path => Path.GetFileNameWithoutExtension(path));

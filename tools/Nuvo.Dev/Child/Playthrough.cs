@@ -22,7 +22,7 @@ public static class Playthrough
         var app = game.App;
         var (earlier, started, progressed) = (app.GameData.LastPerformance, app.PreciseTime, app.PreciseTime);
         var plan = silent ? [] :
-            (Plans.ForScene(game.Scene) ?? throw new UsageException($"the child cannot play {game.Scene}"))(game);
+            (Plans.ForScene(game.Scene) ?? throw new UsageException($"the child cannot play {game.Scene}"))(game.App);
         var child = new SimulatedChild(game);
         foreach (var frame in child.Frames(ThenWait(plan)))
         {
@@ -38,7 +38,7 @@ public static class Playthrough
     /// <summary>Lets time pass in the scene that has just opened; if it is a game, the child plays meanwhile.</summary>
     public static void PlayFor(HeadlessApp game, float seconds)
     {
-        var frames = new SimulatedChild(game).Frames(ThenWait(Plans.ForScene(game.Scene)?.Invoke(game) ?? []));
+        var frames = new SimulatedChild(game).Frames(ThenWait(Plans.ForScene(game.Scene)?.Invoke(game.App) ?? []));
         foreach (var _ in frames.Take((int)MathF.Round(seconds / HeadlessApp.FrameTime)))
         {
         }

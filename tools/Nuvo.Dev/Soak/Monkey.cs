@@ -106,7 +106,9 @@ public sealed class Monkey(HeadlessApp game, LoopbackBackend? backend, Random ra
     private void PlayProperly()
     {
         var scene = game.App.Scenes.Root;
-        var plan = game.Practice is { } practice ? PracticeSteps.Gestures(practice) : Plans.ForScene(game.Scene)?.Invoke(game);
+        var plan = game.Practice is { } practice
+            ? PracticeSteps.Gestures(practice)
+            : Plans.ForScene(game.Scene)?.Invoke(game.App);
         if (plan == null) return;
         foreach (var _ in new SimulatedChild(game).Frames(plan).Take(random.Next(1200)))
         {

@@ -36,7 +36,7 @@ public static class ClapScene
         ClappingHands(bubble.Object.Create("Gesture").At(120, -150));
         scene.Create("Tuto").Add(new ZazaVideTuto { bulle = bubble });
         scene.Create("ClapDetector").Add<ClapDetector>();
-        var hud = scene.GameShell(GameId.ZazaVide, GameMode.clap, "zazavide_level_1");
+        var hud = scene.GameShell(ClapDescription.Game, "zazavide_level_1");
         game.Add(new ZazaVideGameManager
         {
             Emojis = playerFeet.Emojis(new Vector3(5, 7, 0)),

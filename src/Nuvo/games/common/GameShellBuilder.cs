@@ -9,7 +9,8 @@ public static class GameShellBuilder
     extension(SceneObject scene)
     {
         /// <summary>For a game that goes through a <see cref="NuvoGameManager"/>, which this adds.</summary>
-        public SceneObject GameShell(GameId game, GameMode mode, string defaultLevel)
+        /// <param name="game">Names the title and, by its mode, chooses the key hint.</param>
+        public SceneObject GameShell(GameDescription game, string defaultLevel)
         {
             scene.Create("NuvoGameManager").Add(new NuvoGameManager
             {
@@ -17,15 +18,14 @@ public static class GameShellBuilder
                 introScreen = self => BuildIntro(self, game, new GamesIntro()),
                 mainMixerGroup = scene.App.Audio.Music,
             });
-            return BuildControls(scene, mode);
+            return BuildControls(scene, game.Mode);
         }
 
         /// <summary>For a game with a manager of its own, whose <c>StartGame</c> is called when the intro ends.</summary>
-        /// <param name="game">Names the title.</param>
-        /// <param name="mode">Chooses the key hint.</param>
+        /// <param name="game">Names the title and, by its mode, chooses the key hint.</param>
         /// <param name="manager">Already placed, or still to be placed, by the game's builder.</param>
         /// <param name="makeIntro">Makes the game's own intro, from the event that it must raise at its end.</param>
-        public SceneObject GameShell(GameId game, GameMode mode, NuvoGameManagerLegacy manager,
+        public SceneObject GameShell(GameDescription game, NuvoGameManagerLegacy manager,
             Func<GameEvent, GamesIntro>? makeIntro = null)
         {
             var endIntro = new GameEvent("EndIntro");
@@ -33,7 +33,7 @@ public static class GameShellBuilder
             manager.introScreen = self =>
                 BuildIntro(self, game, makeIntro?.Invoke(endIntro) ?? new StandardIntro { endIntroEvent = endIntro });
             manager.musicAudioMixerGroup = scene.App.Audio.Music;
-            return BuildControls(scene, mode);
+            return BuildControls(scene, game.Mode);
         }
     }
 
@@ -54,9 +54,9 @@ public static class GameShellBuilder
         return hud;
     }
 
-    private static void BuildIntro(SceneObject self, GameId game, GamesIntro intro)
+    private static void BuildIntro(SceneObject self, GameDescription game, GamesIntro intro)
     {
-        var info = self.App.Globals.GetGameInfo(game.ToString());
+        var info = game.Info;
         self.With(new Canvas { Order = Layers.Hud - 1 }).With(intro);
         var title = self.Create("content").Create("title");
 

@@ -55,7 +55,7 @@ public static class FruitScene
             .Add(new TapButton { tapEvent = tap });
         player.Object.On(shake, player.Jump).On(tap, shake.Raise);
         Tutorial(scene, manager, shake, side);
-        scene.GameShell(GameId.RidoruDove, GameMode.shake, manager,
+        scene.GameShell(FruitDescription.Game, manager,
             endOfIntro => new RidoruDoveIntro { endIntroEvent = endOfIntro, onEndIntro = player.ForceJump });
     }
 

@@ -12,6 +12,6 @@ public static class PhoneGameScene
         var game = scene.Create("PhoneGame").At(sheet.Position with { Z = 0 }).With(new PhoneGame { partitionRect = sheet });
         game.Create("npcNotes");
         game.Create("playerNotes");
-        scene.GameShell(GameId.PhoneGame, GameMode.sing, "phonegame_level_1");
+        scene.GameShell(PhoneDescription.Game, "phonegame_level_1");
     }
 }

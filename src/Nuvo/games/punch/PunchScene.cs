@@ -27,7 +27,7 @@ public sealed class PunchScene
 
     private void Fill(SceneObject scene)
     {
-        scene.GameShell(GameId.RezidaZiriz, GameMode.camera, defaultLevel: "karate_bambou_1");
+        scene.GameShell(PunchDescription.Game, defaultLevel: "karate_bambou_1");
         var game = scene.Create("GameManager");
         var player = game.Create("Player").At(Point(400, 610));
         player.PlayerSlot("Creature").Turn = -30 * Side;

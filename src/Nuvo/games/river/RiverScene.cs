@@ -39,7 +39,7 @@ public static class RiverScene
 
         scene.Create("ShakeDetector").Add(new ShakeDetector { onTriggerAction = player.Jump });
         TapDetector.Area(scene.Canvas("TapArea", Layers.Hud - 2)).onTriggerAction = player.Jump;
-        scene.GameShell(GameId.RivuvUzuved, GameMode.shake, manager);
+        scene.GameShell(RiverDescription.Game, manager);
     }
 
     private static SceneObject Npc(SceneObject runners, int index, string model, GameEvent endOfSequence, GameEvent start)

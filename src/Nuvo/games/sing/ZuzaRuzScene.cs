@@ -40,7 +40,7 @@ public static class ZuzaRuzScene
         game.Object.Create("Marker").At(child.Position).Arrow(8.8f);
         AddReactions(scene, game, fans);
         AddTutorial(scene, game, new SingingHint(decor["sheet"], singer, child));
-        scene.GameShell(GameId.Zuzaruz, GameMode.sing, game);
+        scene.GameShell(SingDescription.Game, game);
     }
 
     // Validated notes make no sound: the microphone would take it for the child's voice.

@@ -25,7 +25,7 @@ public static class TapScene
         manager.Object.On(row.EndOfGame, manager.LaunchEndScreen);
         HandPads.Build(touch, manager.leftTapDetector, manager.rightTapDetector);
         Tutorial(scene, manager, row);
-        scene.GameShell(GameId.ZozEraz, GameMode.tap, manager);
+        scene.GameShell(TapDescription.Game, manager);
     }
 
     private static void Tutorial(SceneObject scene, ZozErazGameManager manager, TapRow row)

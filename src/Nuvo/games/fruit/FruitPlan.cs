@@ -1,15 +1,13 @@
-using nuvo.ridorudove;
-
-namespace Nuvo.Dev;
+namespace nuvo.ridorudove;
 
 public static class FruitPlan
 {
-    public static IEnumerable<Gesture> Play(HeadlessApp game)
+    public static IEnumerable<Gesture> Play(App app)
     {
-        if (game.App.Scenes.Find<RidoruDoveGameManager>() is not { } fruit) yield break;
+        if (app.Scenes.Find<RidoruDoveGameManager>() is not { } fruit) yield break;
         while (!fruit.audioTimer.started)
         {
-            var isAsked = game.App.Scenes.Find<RidoruDoveTuto>() is { activeClicForTuto: true };
+            var isAsked = app.Scenes.Find<RidoruDoveTuto>() is { activeClicForTuto: true };
             yield return isAsked ? Gesture.Shake(0.5f) : Gesture.Wait;
         }
         foreach (var note in fruit.level.beats_player) yield return Gesture.Shake(note.getTs(fruit.bpm) - fruit.audioTimer.time);

@@ -1,4 +1,4 @@
-namespace Nuvo.Dev;
+namespace Nuvo.Platform;
 
 /// <summary>A new, empty folder, deleted with all it holds when disposed.</summary>
 public sealed class TemporaryFolder : IDisposable

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Nuvo.Dev;
+namespace Nuvo.Platform;
 
 /// <summary>Keeps the log for tests and reports, down to the level that a real run writes.</summary>
 public sealed class MemoryLog : ILogger

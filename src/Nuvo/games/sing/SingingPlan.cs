@@ -1,6 +1,4 @@
-using nuvo.zuzaruz;
-
-namespace Nuvo.Dev;
+namespace nuvo.zuzaruz;
 
 public static class SingingPlan
 {
@@ -8,9 +6,9 @@ public static class SingingPlan
     private const float Breath = 0.12f;
 
     /// <summary>Sings each of the child's notes on its pitch.</summary>
-    public static IEnumerable<Gesture> Play(HeadlessApp game)
+    public static IEnumerable<Gesture> Play(App app)
     {
-        var manager = game.Find<ZuzaRuzGameManager>();
+        var manager = app.Scenes.Find<ZuzaRuzGameManager>() ?? throw new InvalidOperationException("No singing game in view.");
         while (!manager.gameStarted) yield return Gesture.Wait;
         foreach (var beat in manager.level.beats_player)
         {

@@ -1,13 +1,12 @@
 using nuvo.inputs;
-using nuvo.rezidaziriz;
 
-namespace Nuvo.Dev;
+namespace nuvo.rezidaziriz;
 
 public static class PunchPlan
 {
-    public static IEnumerable<Gesture> Play(HeadlessApp game)
+    public static IEnumerable<Gesture> Play(App app)
     {
-        if (game.App.Scenes.Find<RezidaZirizGameManager>() is not { } punch) yield break;
+        if (app.Scenes.Find<RezidaZirizGameManager>() is not { } punch) yield break;
         while (punch.noteManager == null) yield return Gesture.Wait;
         var hand = punch.isMirror ? Hand.Left : Hand.Right;
         foreach (var note in punch.level.beats_npc)

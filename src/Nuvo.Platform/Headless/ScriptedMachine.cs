@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Nuvo.Dev;
+namespace Nuvo.Platform;
 
 /// <summary>A machine whose answers a test sets, and which only notes what it is asked to do.</summary>
 public sealed class ScriptedMachine : IMachine

@@ -1,14 +1,12 @@
-using nuvo.zazavide;
-
-namespace Nuvo.Dev;
+namespace nuvo.zazavide;
 
 public static class ClapPlan
 {
     private const float ReactionSeconds = 0.6f;
 
-    public static IEnumerable<Gesture> Play(HeadlessApp game)
+    public static IEnumerable<Gesture> Play(App app)
     {
-        if (game.App.Scenes.Find<ZazaVideGameManager>() is not { } clap) yield break;
+        if (app.Scenes.Find<ZazaVideGameManager>() is not { } clap) yield break;
         while (clap.sequenceIndex < clap.sequences.Count)
         {
             yield return Gesture.Wait;

@@ -1,12 +1,10 @@
-using nuvo.zozeraz;
-
-namespace Nuvo.Dev;
+namespace nuvo.zozeraz;
 
 public static class TapPlan
 {
-    public static IEnumerable<Gesture> Play(HeadlessApp game)
+    public static IEnumerable<Gesture> Play(App app)
     {
-        if (game.App.Scenes.Find<ZozErazGameManager>() is not { } tap) yield break;
+        if (app.Scenes.Find<ZozErazGameManager>() is not { } tap) yield break;
         while (!tap.gameStarted) yield return Gesture.Wait;
         foreach (var note in tap.level.beats_player) yield return Gesture.Tap(note.getTs(tap.bpm) - tap.timer);
     }

@@ -1,7 +1,7 @@
-namespace Nuvo.Dev;
+namespace Nuvo.Platform;
 
 // Touches go through the screen, as a finger's would: whatever covers the target gets them instead.
-public sealed partial class HeadlessApp
+public partial class HeadlessHost
 {
     public void Tap(Vector2 pixel)
     {

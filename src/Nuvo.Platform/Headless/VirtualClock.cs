@@ -1,4 +1,4 @@
-namespace Nuvo.Dev;
+namespace Nuvo.Platform;
 
 /// <summary>A calendar clock that only moves when told to.</summary>
 public sealed class VirtualClock(DateTimeOffset start) : TimeProvider

@@ -1,4 +1,4 @@
-namespace Nuvo.Dev;
+namespace Nuvo.Platform;
 
 public sealed record HeadlessOptions
 {
@@ -8,7 +8,7 @@ public sealed record HeadlessOptions
     /// <summary>Requests time out in real time, so they get far longer than a busy machine could need.</summary>
     public Dictionary<string, string?> Settings { get; } = new() { ["Web:TimeoutSeconds"] = "120" };
 
-    /// <summary>Stands where the bundled backend would (see <see cref="LoopbackBackend"/>); null for none.</summary>
+    /// <summary>The root of relative web addresses, where a host would start its own server; null for none.</summary>
     public Uri? Backend { get; init; }
 
     public (int Width, int Height) Size { get; init; } = (1280, 720);

@@ -1,6 +1,6 @@
 using nuvo.inputs;
 
-namespace Nuvo.Dev;
+namespace nuvo;
 
 public enum GestureKind { Wait, Clap, Sing, Tap, Shake, Sweep }
 

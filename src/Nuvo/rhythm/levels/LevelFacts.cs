@@ -1,0 +1,7 @@
+namespace nuvo;
+
+/// <summary>What the rules of a level need to know beyond its file.</summary>
+/// <param name="MusicSeconds">How long its song lasts.</param>
+/// <param name="HasSound">Whether a built-in sound of that name exists, such as "sequencer_a".</param>
+/// <param name="HasPackClip">Whether a clip of that name exists in an asset pack.</param>
+public sealed record LevelFacts(float MusicSeconds, Func<string, bool> HasSound, Func<string, bool> HasPackClip);
