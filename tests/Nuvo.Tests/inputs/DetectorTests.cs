@@ -7,7 +7,7 @@ public sealed class DetectorTests : IDisposable
     private readonly HeadlessApp _game = new();
     private readonly List<string> _actions = [];
     private readonly SimulatedChild _child;
-    private double _lastAction;
+    private double _lastAction, _lastMoment;
 
     public DetectorTests() => _child = new SimulatedChild(_game);
 
@@ -18,7 +18,8 @@ public sealed class DetectorTests : IDisposable
     [InlineData(GestureKind.Tap, GameMode.tap, "left right")]
     [InlineData(GestureKind.Shake, GameMode.shake, "shake")]
     [InlineData(GestureKind.Sweep, GameMode.camera, "punch")]
-    public void EachGestureFiresItsDetectorOnceInTheFirstFrameFromItsMoment(GestureKind kind, GameMode mode, string expected)
+    public void EachGestureFiresItsDetectorOnceSoonAfterItsMomentAndIsJudgedAtIt(GestureKind kind, GameMode mode,
+        string expected)
     {
         Stage(mode);
         foreach (var delay in new[] { 0.41f, 0.42f, 0.44f, 0.455f })
@@ -26,7 +27,10 @@ public sealed class DetectorTests : IDisposable
             var moment = _game.App.PreciseTime + delay;
             _child.Do(new Gesture(kind, delay));
 
-            Assert.InRange(_lastAction - moment, 0, HeadlessApp.FrameTime);
+            // The camera's zones see the motion of the frame before.
+            var frames = kind == GestureKind.Sweep ? 2 : 1;
+            Assert.InRange(_lastAction - moment, 0, frames * HeadlessApp.FrameTime);
+            Assert.Equal(moment, _lastMoment, 0.0001);
         }
         _game.Run(2);
 
@@ -124,6 +128,6 @@ public sealed class DetectorTests : IDisposable
     private void Watch(string name, InputDetector detector) => detector.onTriggerAction = () =>
     {
         _actions.Add(name);
-        _lastAction = _game.App.PreciseTime;
+        (_lastAction, _lastMoment) = (_game.App.PreciseTime, _game.App.Input.Moment ?? double.NaN);
     };
 }
