@@ -40,7 +40,8 @@ public static class ListenCommand
         return (claps, notes);
     }
 
-    private static float[] Read(string path)
+    /// <summary>A 16 kHz mono WAV file; anything else is a usage error.</summary>
+    public static float[] Read(string path)
     {
         WaveFile wave;
         try
