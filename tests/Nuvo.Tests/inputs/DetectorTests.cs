@@ -54,6 +54,28 @@ public sealed class DetectorTests : IDisposable
     }
 
     [Theory]
+    [InlineData("key")]
+    [InlineData("touch")]
+    [InlineData("clap")]
+    public void AnInputDuringAStallIsJudgedWhenItHappened(string kind)
+    {
+        Stage(kind == "clap" ? GameMode.clap : GameMode.tap);
+        var moment = _game.App.Audio.Time + 0.05;
+        var input = _game.App.Input;
+        switch (kind)
+        {
+            case "key": input.KeyDown(Key.F, moment); break;
+            case "touch": input.PointerDown(1, _game.App.ScreenSize * 0.25f, moment); break;
+            // It reaches the threshold of 0.3, a peak of 0.09, on its second sample.
+            default: _game.StandIns.Microphone.Play([0.05f, -0.1f, 0.6f, -0.3f], moment); break;
+        }
+        _game.Step(0.2f);
+
+        const int rate = IMicrophone.SampleRate;
+        Assert.Equal(kind == "clap" ? (Math.Round(moment * rate) + 1) / rate : moment, _lastMoment, 0.000001);
+    }
+
+    [Theory]
     [InlineData(0.12f, 1)]
     [InlineData(0.25f, 2)]
     public void AClapWithinTheCooldownIsDropped(float gap, int expected)
