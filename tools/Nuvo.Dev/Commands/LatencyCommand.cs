@@ -133,6 +133,8 @@ public static class LatencyCommand
         return new
         {
             inputs,
+            phases = Phases,
+            stallMs = Stall * 1000,
             made,
             judged = errors.Count,
             medianMs = sorted.Count == 0 ? double.NaN : Math.Round(sorted[sorted.Count / 2], 2),
