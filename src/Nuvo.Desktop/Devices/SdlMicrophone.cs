@@ -105,7 +105,10 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
         public int Read(Span<float> samples)
         {
             fixed (float* start = samples)
-                return Math.Max(SDL_GetAudioStreamData(_stream, (nint)start, samples.Length * BytesPerSample), 0) / BytesPerSample;
+            {
+                var bytes = SDL_GetAudioStreamData(_stream, (nint)start, samples.Length * BytesPerSample);
+                return Math.Max(bytes, 0) / BytesPerSample;
+            }
         }
 
         public void Dispose()

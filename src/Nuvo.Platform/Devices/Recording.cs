@@ -41,10 +41,14 @@ public sealed class Recording : IDisposable
         _endTime = _app.Audio.Time - (_stream?.Lag ?? 0);
     }
 
-    /// <summary>When the sample of that number (counted as <see cref="CaptureClip.Written"/> is) was captured, on the audio clock.</summary>
+    /// <summary>
+    /// When the sample of that number (counted as <see cref="CaptureClip.Written"/> is) was captured, on the audio clock.
+    /// </summary>
     public double TimeOf(long sample) => _endTime - (double)(Clip.Written - sample) / Clip.SampleRate;
 
-    /// <summary>The number of the first sample that the latest <see cref="Poll"/> brought and that passes; null if none.</summary>
+    /// <summary>
+    /// The number of the first sample that the latest <see cref="Poll"/> brought and that passes; null if none.
+    /// </summary>
     public long? First(Func<float, bool> passes)
     {
         for (var sample = Math.Max(_polledFrom, Clip.Written - Clip.Frames); sample < Clip.Written; sample++)
