@@ -40,7 +40,11 @@ internal sealed class DesktopDevices
     public SdlSpeakers Speakers { get; }
 
     /// <summary>Once a frame, before the game's step.</summary>
-    public void Update() => StandIns.Accelerometer.Steady = _sensors.Take();
+    public void Update()
+    {
+        var (reading, age) = _sensors.Take();
+        StandIns.Accelerometer.Measure(reading, age);
+    }
 
     /// <summary>
     /// Once the sound server has died, SDL never looks for it again and goes on listing its microphones. Starting over takes

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Nuvo.Desktop;
@@ -18,6 +19,10 @@ internal sealed unsafe partial class PulseCapture : IMicrophoneStream
 
     private readonly Queue<float> _captured = new(IMicrophone.SampleRate);
     private volatile bool _closed, _ended;
+
+    // When the last fragment came, on the monotonic clock, and how long before that the sample after it was due.
+    private long _arrivedAt = Stopwatch.GetTimestamp();
+    private double _serverLag;
 
     private PulseCapture(nint connection) =>
         new Thread(() => Record(connection)) { IsBackground = true, Name = "Microphone" }.Start();
@@ -46,6 +51,18 @@ internal sealed unsafe partial class PulseCapture : IMicrophoneStream
         return count;
     }
 
+    public double Lag
+    {
+        get
+        {
+            lock (_captured)
+            {
+                return Stopwatch.GetElapsedTime(_arrivedAt).TotalSeconds + _serverLag
+                    + (double)_captured.Count / IMicrophone.SampleRate;
+            }
+        }
+    }
+
     public void Dispose() => _closed = true;
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
@@ -58,14 +75,21 @@ internal sealed unsafe partial class PulseCapture : IMicrophoneStream
     [LibraryImport(Library)]
     private static partial void pa_simple_free(nint connection);
 
+    // Microseconds, or all bits set when it cannot tell.
+    [LibraryImport(Library)]
+    private static partial ulong pa_simple_get_latency(nint connection, nint error);
+
     private void Record(nint connection)
     {
         var fragment = stackalloc float[FragmentSamples];
         while (!_closed && pa_simple_read(connection, fragment, FragmentSamples * sizeof(float), 0) >= 0)
         {
+            // For a recording, the server's latency is the age of the next sample to be read: source and queue.
+            var latency = pa_simple_get_latency(connection, 0);
             lock (_captured)
             {
                 for (var i = 0; i < FragmentSamples; i++) _captured.Enqueue(fragment[i]);
+                (_arrivedAt, _serverLag) = (Stopwatch.GetTimestamp(), latency == ulong.MaxValue ? 0 : latency / 1e6);
             }
         }
         _ended = true;

@@ -55,6 +55,10 @@ internal sealed unsafe class SdlCamera(ICamera standIn) : ICamera
     {
         private Pixels? _frame;
         private ICameraStream? _replacement;
+        private ulong _capturedAt;
+
+        // SDL stamps a frame in nanoseconds of its monotonic clock, as the camera hands it over.
+        public double FrameAge => _replacement?.FrameAge ?? Math.Max(0, (long)(SDL_GetTicksNS() - _capturedAt)) / 1e9;
 
         public Pixels? Read()
         {
@@ -66,9 +70,10 @@ internal sealed unsafe class SdlCamera(ICamera standIn) : ICamera
             // Take every waiting frame: the camera stalls on those that are not released, and only the newest matters.
             Pixels? newest = null;
             SDL_Surface* surface;
-            while ((surface = SDL_AcquireCameraFrame(camera, null)) != null)
+            ulong capturedAt;
+            while ((surface = SDL_AcquireCameraFrame(camera, &capturedAt)) != null)
             {
-                newest = Mirror(surface);
+                (newest, _capturedAt) = (Mirror(surface), capturedAt);
                 SDL_ReleaseCameraFrame(camera, surface);
             }
             return newest;

@@ -1,3 +1,7 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Nuvo.Desktop;
 
 /// <summary>The machine's recording devices, or the stand-in while it has none.</summary>
@@ -49,6 +53,8 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
             return _stream.Read(samples);
         }
 
+        public double Lag => _stream.Lag;
+
         public void Dispose() => _stream.Dispose();
 
         private void Switch()
@@ -68,30 +74,53 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
 
     private sealed class SdlCapture : IMicrophoneStream
     {
+        private const int BytesPerSample = sizeof(float);
+
         private readonly SdlMicrophone _owner;
         private readonly SDL_AudioStream* _stream;
+        private GCHandle<SdlCapture> _self;
+        private long _deliveredAt = Stopwatch.GetTimestamp();
 
         public SdlCapture(SdlMicrophone owner, SDL_AudioDeviceID device)
         {
             // A short buffer, so that a clap is timed when it was made.
             SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, "512");
             var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = IMicrophone.SampleRate };
-            _stream = SDL_OpenAudioDeviceStream(device, &format, null, 0);
-            if (_stream == null) throw new DeviceException(SDL_GetError() ?? "The microphone cannot be opened.");
+            _self = new GCHandle<SdlCapture>(this);
+            _stream = SDL_OpenAudioDeviceStream(device, &format, &OnDelivered, GCHandle<SdlCapture>.ToIntPtr(_self));
+            if (_stream == null)
+            {
+                _self.Dispose();
+                throw new DeviceException(SDL_GetError() ?? "The microphone cannot be opened.");
+            }
             SDL_ResumeAudioStreamDevice(_stream);
             (_owner = owner)._sdlStreams++;
         }
 
+        // The newest sample delivered was captured about as it came; those still queued are older by their count.
+        public double Lag =>
+            Stopwatch.GetElapsedTime(Volatile.Read(ref _deliveredAt)).TotalSeconds
+            + (double)Math.Max(SDL_GetAudioStreamQueued(_stream), 0) / BytesPerSample / IMicrophone.SampleRate;
+
         public int Read(Span<float> samples)
         {
             fixed (float* start = samples)
-                return Math.Max(SDL_GetAudioStreamData(_stream, (nint)start, samples.Length * sizeof(float)), 0) / sizeof(float);
+            {
+                var bytes = SDL_GetAudioStreamData(_stream, (nint)start, samples.Length * BytesPerSample);
+                return Math.Max(bytes, 0) / BytesPerSample;
+            }
         }
 
         public void Dispose()
         {
             SDL_DestroyAudioStream(_stream);
+            _self.Dispose();
             _owner._sdlStreams--;
         }
+
+        // From SDL's thread, each time the device hands over what it has captured.
+        [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+        private static void OnDelivered(nint self, SDL_AudioStream* stream, int addedBytes, int totalBytes) =>
+            Volatile.Write(ref GCHandle<SdlCapture>.FromIntPtr(self).Target._deliveredAt, Stopwatch.GetTimestamp());
     }
 }

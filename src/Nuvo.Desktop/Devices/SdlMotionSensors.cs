@@ -5,8 +5,9 @@ internal sealed unsafe class SdlMotionSensors
 {
     private const SDL_SensorType Accelerometer = SDL_SensorType.SDL_SENSOR_ACCEL;
 
-    private Vector3? _strongest;
-    private Vector3 _latest = -Vector3.UnitY;
+    // Each with SDL's time of its event, in nanoseconds.
+    private (Vector3 Reading, ulong At)? _strongest;
+    private (Vector3 Reading, ulong At) _latest = (-Vector3.UnitY, 0);
 
     public SdlMotionSensors()
     {
@@ -17,12 +18,15 @@ internal sealed unsafe class SdlMotionSensors
         }
     }
 
-    /// <summary>The strongest reading since the last call, in g: a shake can peak between two frames.</summary>
-    public Vector3 Take()
+    /// <summary>
+    /// The strongest reading since the last call, in g: a shake can peak between two frames; and how many seconds ago it was
+    /// measured.
+    /// </summary>
+    public (Vector3 Reading, double Age) Take()
     {
-        var reading = _strongest ?? _latest;
+        var (reading, at) = _strongest ?? _latest;
         _strongest = null;
-        return reading;
+        return (reading, at == 0 ? 0 : (SDL_GetTicksNS() - at) / 1e9);
     }
 
     public void Handle(SDL_Event e)
@@ -35,20 +39,21 @@ internal sealed unsafe class SdlMotionSensors
                 break;
             case SDL_EventType.SDL_EVENT_GAMEPAD_REMOVED:
                 SDL_CloseGamepad(SDL_GetGamepadFromID(e.gdevice.which));
-                _latest = -Vector3.UnitY;
+                _latest = (-Vector3.UnitY, 0);
                 break;
             case SDL_EventType.SDL_EVENT_GAMEPAD_SENSOR_UPDATE when e.gsensor.sensor == (int)Accelerometer:
-                Feel(new Vector3(e.gsensor.data));
+                Feel(new Vector3(e.gsensor.data), e.gsensor.timestamp);
                 break;
             case SDL_EventType.SDL_EVENT_SENSOR_UPDATE:
-                Feel(new Vector3(e.sensor.data));
+                Feel(new Vector3(e.sensor.data), e.sensor.timestamp);
                 break;
         }
     }
 
-    private void Feel(Vector3 metresPerSecondSquared)
+    private void Feel(Vector3 metresPerSecondSquared, ulong at)
     {
-        _latest = metresPerSecondSquared / SDL_STANDARD_GRAVITY;
-        if (_strongest is not { } strongest || _latest.LengthSquared() > strongest.LengthSquared()) _strongest = _latest;
+        _latest = (metresPerSecondSquared / SDL_STANDARD_GRAVITY, at);
+        if (_strongest is not { } strongest || _latest.Reading.LengthSquared() > strongest.Reading.LengthSquared())
+            _strongest = _latest;
     }
 }

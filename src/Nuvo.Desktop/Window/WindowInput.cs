@@ -20,13 +20,13 @@ internal sealed class WindowInput(App app, GameWindow window, Letterbox letterbo
         switch (e.Type)
         {
             case SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == SDL_BUTTON_LEFT:
-                app.Input.PointerDown(MouseId, MousePixel(e.button.x, e.button.y));
+                app.Input.PointerDown(MouseId, MousePixel(e.button.x, e.button.y), MomentOf(e));
                 break;
             case SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL_BUTTON_LEFT:
-                app.Input.PointerUp(MouseId, MousePixel(e.button.x, e.button.y));
+                app.Input.PointerUp(MouseId, MousePixel(e.button.x, e.button.y), MomentOf(e));
                 break;
             case SDL_EVENT_MOUSE_MOTION:
-                Move(MouseId, MousePixel(e.motion.x, e.motion.y));
+                Move(MouseId, MousePixel(e.motion.x, e.motion.y), MomentOf(e));
                 break;
             case SDL_EVENT_MOUSE_WHEEL:
                 app.Input.Wheel(MousePixel(e.wheel.mouse_x, e.wheel.mouse_y), new Vector2(e.wheel.x, e.wheel.y));
@@ -35,17 +35,17 @@ internal sealed class WindowInput(App app, GameWindow window, Letterbox letterbo
                 standIns.Camera.Hand = null;
                 break;
             case SDL_EVENT_FINGER_DOWN:
-                app.Input.PointerDown((long)e.tfinger.fingerID, FingerPixel(e.tfinger));
+                app.Input.PointerDown((long)e.tfinger.fingerID, FingerPixel(e.tfinger), MomentOf(e));
                 break;
             case SDL_EVENT_FINGER_MOTION:
-                Move((long)e.tfinger.fingerID, FingerPixel(e.tfinger));
+                Move((long)e.tfinger.fingerID, FingerPixel(e.tfinger), MomentOf(e));
                 break;
             case SDL_EVENT_FINGER_UP or SDL_EVENT_FINGER_CANCELED:
-                app.Input.PointerUp((long)e.tfinger.fingerID, FingerPixel(e.tfinger));
+                app.Input.PointerUp((long)e.tfinger.fingerID, FingerPixel(e.tfinger), MomentOf(e));
                 standIns.Camera.Hand = null;
                 break;
             case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP:
-                OnKey(e.key);
+                OnKey(e.key, MomentOf(e));
                 break;
             case SDL_EVENT_TEXT_INPUT:
                 app.Input.TextEntered(e.text.GetText() ?? "");
@@ -84,18 +84,23 @@ internal sealed class WindowInput(App app, GameWindow window, Letterbox letterbo
     private Vector2 FingerPixel(SDL_TouchFingerEvent finger) =>
         new Vector2(finger.x, finger.y) * (app.ScreenSize + 2 * letterbox.Origin) - letterbox.Origin;
 
-    private void Move(long id, Vector2 pixel)
+    private void Move(long id, Vector2 pixel, double at)
     {
-        app.Input.PointerMove(id, pixel);
+        app.Input.PointerMove(id, pixel, at);
         standIns.Camera.Hand = pixel / app.ScreenSize;
     }
 
-    private void OnKey(SDL_KeyboardEvent e)
+    private void OnKey(SDL_KeyboardEvent e, double at)
     {
         if ((uint)e.key == SDLK_F11 && e.down && !e.repeat) window.ToggleFullScreen();
         if (Translate(e) is not { } key) return;
         if (!e.repeat) standIns.OnKey(key, e.down);
-        if (e.down) app.Input.KeyDown(key);
-        else app.Input.KeyUp(key);
+        if (e.down) app.Input.KeyDown(key, at);
+        else app.Input.KeyUp(key, at);
     }
+
+    // SDL stamps each event as the system hands it over, in nanoseconds of its own monotonic clock; the game judges it at
+    // that moment of the audio clock, however long it then waits for a frame.
+    private double MomentOf(SDL_Event e) =>
+        app.Audio.Time - Math.Max(0, (long)(SDL_GetTicksNS() - e.common.timestamp)) / 1e9;
 }

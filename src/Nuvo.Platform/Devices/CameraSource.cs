@@ -23,6 +23,9 @@ public sealed class CameraSource : Component
     /// <summary>The latest picture, four channels, mirrored.</summary>
     public Pixels? Frame { get; private set; }
 
+    /// <summary>When <see cref="Frame"/> was captured, in seconds on the audio clock.</summary>
+    public double FrameTime { get; private set; }
+
     /// <summary>Opens the camera if need be, and lets its frames through.</summary>
     public void Play()
     {
@@ -86,7 +89,7 @@ public sealed class CameraSource : Component
         {
             if (_stream?.Read() is not { } frame || !IsPlaying) return false;
             var resized = Frame?.Width != frame.Width || Frame.Height != frame.Height;
-            Frame = frame;
+            (Frame, FrameTime) = (frame, App.Audio.Time - _stream.FrameAge);
             if (resized) Initialized?.Invoke();
             return true;
         }

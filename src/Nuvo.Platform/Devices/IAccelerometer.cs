@@ -7,4 +7,7 @@ public interface IAccelerometer
 
     /// <summary>In g, gravity included: about 1 long at rest.</summary>
     Vector3 Acceleration { get; }
+
+    /// <summary>Seconds since the reading that <see cref="Acceleration"/> last gave was measured.</summary>
+    double Age { get; }
 }

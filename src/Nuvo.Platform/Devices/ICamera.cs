@@ -16,4 +16,7 @@ public interface ICameraStream : IDisposable
     /// <summary>The newest frame, mirrored and valid until the next call; null when none has come since. Never waits.</summary>
     /// <exception cref="DeviceException">The system refused access after the camera was opened.</exception>
     Pixels? Read();
+
+    /// <summary>Seconds since the frame that <see cref="Read"/> last gave was captured.</summary>
+    double FrameAge { get; }
 }

@@ -20,4 +20,10 @@ public interface IMicrophoneStream : IDisposable
 {
     /// <summary>Takes the oldest samples not yet read and says how many. Never waits; an unplugged device gives 0.</summary>
     int Read(Span<float> samples);
+
+    /// <summary>
+    /// Seconds from the moment the sample after the last one read was, or will be, captured until now: what the device and
+    /// the queue behind it hold back. The samples read are that much, and their own count, older than they seem.
+    /// </summary>
+    double Lag { get; }
 }

@@ -7,6 +7,8 @@ public sealed class Recording : IDisposable
     private readonly float[] _block = new float[2048];
     private IMicrophoneStream? _stream;
     private int _polledFrame = -1;
+    private long _polledFrom;
+    private double _endTime;
 
     /// <param name="app">Whose devices and consent are used.</param>
     /// <param name="device">One of <see cref="IMicrophone.Names"/>, or null for the default.</param>
@@ -29,13 +31,31 @@ public sealed class Recording : IDisposable
     public void Poll()
     {
         if (_polledFrame == _app.FrameCount) return;
-        (_polledFrame, Peak) = (_app.FrameCount, 0);
+        (_polledFrame, Peak, _polledFrom) = (_app.FrameCount, 0, Clip.Written);
         while (_stream?.Read(_block) is > 0 and var count)
         {
             var samples = _block.AsSpan(0, count);
             Clip.Write(samples);
             Peak = Math.Max(Peak, PeakOf(samples));
         }
+        _endTime = _app.Audio.Time - (_stream?.Lag ?? 0);
+    }
+
+    /// <summary>
+    /// When the sample of that number (counted as <see cref="CaptureClip.Written"/> is) was captured, on the audio clock.
+    /// </summary>
+    public double TimeOf(long sample) => _endTime - (double)(Clip.Written - sample) / Clip.SampleRate;
+
+    /// <summary>
+    /// The number of the first sample that the latest <see cref="Poll"/> brought and that passes; null if none.
+    /// </summary>
+    public long? First(Func<float, bool> passes)
+    {
+        for (var sample = Math.Max(_polledFrom, Clip.Written - Clip.Frames); sample < Clip.Written; sample++)
+        {
+            if (passes(Clip.Data[(int)(sample % Clip.Frames)])) return sample;
+        }
+        return null;
     }
 
     public static float PeakOf(ReadOnlySpan<float> samples)

@@ -64,6 +64,15 @@ public sealed class MicrophoneManager : Singleton<MicrophoneManager>
         return MathF.Sqrt(Device.Recording?.Peak ?? 0);
     }
 
+    /// <summary>
+    /// When the sound that came since the frame before first reached that loudness, on the audio clock: the time of the clap
+    /// that <see cref="GetFrameVolume"/> heard. Null when it did not.
+    /// </summary>
+    public double? GetFrameOnset(float loudness) =>
+        Device.Recording is { } device && device.First(sample => MathF.Sqrt(Math.Abs(sample)) >= loudness) is { } first
+            ? device.TimeOf(first)
+            : null;
+
     /// <summary>The loudness and the MIDI note of the last window; null when it has no pitch.</summary>
     public List<float>? GetVolumeAndPitch()
     {

@@ -6,7 +6,8 @@ public enum GestureKind { Wait, Clap, Sing, Tap, Shake, Sweep }
 
 /// <summary>
 /// One thing the simulated child does. Its delay is in seconds from the moment a plan yields it, so a note is played with
-/// <c>Gesture.Clap(noteTime - audioTimer.time)</c>. The game's detector fires in the first frame from that moment on.
+/// <c>Gesture.Clap(noteTime - audioTimer.time)</c>. The game's detector fires in the first frame from that moment on (a
+/// sweep's a frame later), and the game judges it at that very moment.
 /// </summary>
 public readonly record struct Gesture(GestureKind Kind, float Delay, Hand Hand = Hand.Both, int Note = 0, float Seconds = 0)
 {
@@ -25,6 +26,6 @@ public readonly record struct Gesture(GestureKind Kind, float Delay, Hand Hand =
 
     public static Gesture Shake(float delay = 0) => new(GestureKind.Shake, delay);
 
-    /// <summary>The hand sets off two frames early, if the delay leaves the time.</summary>
+    /// <summary>The hand sets off a frame early, if the delay leaves the time.</summary>
     public static Gesture Sweep(float delay = 0, Hand hand = Hand.Right) => new(GestureKind.Sweep, delay, hand);
 }

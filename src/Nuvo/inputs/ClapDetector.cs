@@ -20,9 +20,11 @@ public sealed class ClapDetector : InputDetector
 
     protected override void Update()
     {
-        var clapped = App.MicrophoneManager.GetFrameVolume() >= micSensitivity || EditorKeyPressed;
+        var microphone = App.MicrophoneManager;
+        var clapped = microphone.GetFrameVolume() >= micSensitivity || EditorKeyPressed;
         if (!clapped || !IsActionCooldownFinished()) return;
-        TriggerAction();
+        // Judged at the sample that reached the threshold, not at this frame.
+        using (App.Input.At(microphone.GetFrameOnset(micSensitivity) ?? App.Input.PressTime(Key.Space))) TriggerAction();
         lastActionTime = App.Time;
     }
 }

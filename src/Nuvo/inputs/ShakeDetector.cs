@@ -20,7 +20,10 @@ public sealed class ShakeDetector : InputDetector
 
     protected override void Update()
     {
-        var shaken = App.Devices.Accelerometer.Acceleration.LengthSquared() >= sqrShakeDetectionThreshold;
-        if ((shaken || EditorKeyPressed) && IsActionCooldownFinished()) TriggerAction();
+        var sensor = App.Devices.Accelerometer;
+        var shaken = sensor.Acceleration.LengthSquared() >= sqrShakeDetectionThreshold;
+        if (!(shaken || EditorKeyPressed) || !IsActionCooldownFinished()) return;
+        // Judged when the sensor measured it, not at this frame.
+        using (App.Input.At(shaken ? App.Audio.Time - sensor.Age : App.Input.PressTime(Key.Space))) TriggerAction();
     }
 }

@@ -27,6 +27,7 @@ public sealed class TapDetector : InputDetector, IPointerDownHandler
     /// <summary>Takes <see cref="App.PreciseTime"/>: as floats, three frames are now more, now less than the limit.</summary>
     public static bool AreTogether(double leftTime, double rightTime) => Math.Abs(leftTime - rightTime) < Together;
 
+    /// <summary>Judged at <see cref="Input.Moment"/>: a press is handled at its own time.</summary>
     public void Tap()
     {
         if (!IsActionCooldownFinished()) return;
@@ -45,7 +46,10 @@ public sealed class TapDetector : InputDetector, IPointerDownHandler
     protected override void Update()
     {
         var input = App.Input;
-        var ownKey = (Hand != Hand.Right && input.WasPressed(Key.F)) || (Hand != Hand.Left && input.WasPressed(Key.J));
-        if (ownKey || input.WasPressed(Key.Space)) Tap();
+        Key? pressed = Hand != Hand.Right && input.WasPressed(Key.F) ? Key.F
+            : Hand != Hand.Left && input.WasPressed(Key.J) ? Key.J
+            : input.WasPressed(Key.Space) ? Key.Space : null;
+        if (pressed is not { } key) return;
+        using (input.At(input.PressTime(key))) Tap();
     }
 }

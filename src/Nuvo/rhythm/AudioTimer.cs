@@ -25,6 +25,12 @@ public sealed class AudioTimer : Component, ISongClock
     /// <summary>Song time in seconds: negative during the start delay, -1 before that.</summary>
     public float time => started ? (float)(App.Audio.Time - trackStartTime) : -1;
 
+    /// <summary>
+    /// The song time of the input being handled, at the moment it happened (<see cref="Input.Moment"/>); null outside one,
+    /// or before the start.
+    /// </summary>
+    public float? InputTime => started && App.Input.Moment is { } moment ? (float)(moment - trackStartTime) : null;
+
     bool ISongClock.IsTicking => started;
     float ISongClock.Bpm => bpm;
     float ISongClock.Time => time;

@@ -60,13 +60,16 @@ public sealed class NoteManager : Component
         return manager;
     }
 
-    /// <summary>Rates an input, taken to have happened one frame ago. A hit validates the current note.</summary>
+    /// <summary>
+    /// Rates the input being handled at the moment it happened; one not made through a detector or a notice is taken to have
+    /// happened one frame ago. A hit validates the current note.
+    /// </summary>
     public rating CheckBeat()
     {
         if (currentBeat == null) return rating.fail;
         if (currentBeat.validated) return rating.alreadyValidated;
 
-        var now = audioTimer.time - App.DeltaTime;
+        var now = audioTimer.InputTime ?? audioTimer.time - App.DeltaTime;
         var judged = Beat.Nearer(previousBeat, currentBeat, now, audioTimer.bpm);
         var distance = Math.Abs(judged.getTs(audioTimer.bpm) - now);
         if (distance >= okTelerance) return rating.fail;

@@ -30,8 +30,9 @@ public sealed class ClapTests : GameTests
         Game.Run(3.3f);
         var gap = Clap.Phrase[1].getTs(Clap.level.bpm);
 
-        // The judge takes a clap to be a frame old.
-        Do(Gesture.Clap(), Gesture.Clap(gap + error + HeadlessApp.FrameTime / 2));
+        // Each clap is judged at its own moment, wherever it falls in a frame. The second's delay counts from the frame
+        // that heard the first.
+        Do(Gesture.Clap(), Gesture.Clap(gap + error - HeadlessApp.FrameTime));
         Game.Run(1);
 
         Assert.Equal([0, points], Clap.scoreManager.inputsData.Select(input => (int)input!["points"]!));

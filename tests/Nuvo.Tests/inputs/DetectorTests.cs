@@ -7,7 +7,7 @@ public sealed class DetectorTests : IDisposable
     private readonly HeadlessApp _game = new();
     private readonly List<string> _actions = [];
     private readonly SimulatedChild _child;
-    private double _lastAction;
+    private double _lastAction, _lastMoment;
 
     public DetectorTests() => _child = new SimulatedChild(_game);
 
@@ -18,7 +18,8 @@ public sealed class DetectorTests : IDisposable
     [InlineData(GestureKind.Tap, GameMode.tap, "left right")]
     [InlineData(GestureKind.Shake, GameMode.shake, "shake")]
     [InlineData(GestureKind.Sweep, GameMode.camera, "punch")]
-    public void EachGestureFiresItsDetectorOnceInTheFirstFrameFromItsMoment(GestureKind kind, GameMode mode, string expected)
+    public void EachGestureFiresItsDetectorOnceSoonAfterItsMomentAndIsJudgedAtIt(GestureKind kind, GameMode mode,
+        string expected)
     {
         Stage(mode);
         foreach (var delay in new[] { 0.41f, 0.42f, 0.44f, 0.455f })
@@ -26,7 +27,10 @@ public sealed class DetectorTests : IDisposable
             var moment = _game.App.PreciseTime + delay;
             _child.Do(new Gesture(kind, delay));
 
-            Assert.InRange(_lastAction - moment, 0, HeadlessApp.FrameTime);
+            // The camera's zones see the motion of the frame before.
+            var frames = kind == GestureKind.Sweep ? 2 : 1;
+            Assert.InRange(_lastAction - moment, 0, frames * HeadlessApp.FrameTime);
+            Assert.Equal(moment, _lastMoment, 0.0001);
         }
         _game.Run(2);
 
@@ -47,6 +51,28 @@ public sealed class DetectorTests : IDisposable
         _game.Run(1);
 
         Assert.Equal(expected.Split(' ').Order(), _actions.Order());
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("touch")]
+    [InlineData("clap")]
+    public void AnInputDuringAStallIsJudgedWhenItHappened(string kind)
+    {
+        Stage(kind == "clap" ? GameMode.clap : GameMode.tap);
+        var moment = _game.App.Audio.Time + 0.05;
+        var input = _game.App.Input;
+        switch (kind)
+        {
+            case "key": input.KeyDown(Key.F, moment); break;
+            case "touch": input.PointerDown(1, _game.App.ScreenSize * 0.25f, moment); break;
+            // It reaches the threshold of 0.3, a peak of 0.09, on its second sample.
+            default: _game.StandIns.Microphone.Play([0.05f, -0.1f, 0.6f, -0.3f], moment); break;
+        }
+        _game.Step(0.2f);
+
+        const int rate = IMicrophone.SampleRate;
+        Assert.Equal(kind == "clap" ? (Math.Round(moment * rate) + 1) / rate : moment, _lastMoment, 0.000001);
     }
 
     [Theory]
@@ -124,6 +150,6 @@ public sealed class DetectorTests : IDisposable
     private void Watch(string name, InputDetector detector) => detector.onTriggerAction = () =>
     {
         _actions.Add(name);
-        _lastAction = _game.App.PreciseTime;
+        (_lastAction, _lastMoment) = (_game.App.PreciseTime, _game.App.Input.Moment ?? double.NaN);
     };
 }

@@ -120,7 +120,7 @@ public sealed class MicrophoneTests
 
         var (claps, notes) = ListenCommand.Listen(samples);
 
-        Assert.Equal([0.133], claps);
+        Assert.Equal([0.1], claps);
         Assert.Equal(7, notes.Count);
         Assert.All(notes, note => Assert.True(note is [> 0.5 and < 0.76, 69]));
     }

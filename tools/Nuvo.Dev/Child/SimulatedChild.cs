@@ -5,8 +5,9 @@ namespace Nuvo.Dev;
 /// <summary>A child who reaches the game only as a real one does: by sound, touches, acceleration and camera frames.</summary>
 public sealed class SimulatedChild(HeadlessApp game)
 {
-    // The hand lights the outer zone, then the inner one, and each zone sees the frame before.
-    private const double SweepSeconds = 2 * HeadlessApp.FrameTime;
+    // The hand reaches the outer zone a frame before its moment and the inner one on it; each zone sees the frame before,
+    // so the swipe is seen a frame later, and judged when the inner zone's frame was captured.
+    private const double SweepStep = HeadlessApp.FrameTime;
     private const int FirstFinger = 100;
 
     private readonly List<Vector2> _fingers = [];
@@ -28,11 +29,12 @@ public sealed class SimulatedChild(HeadlessApp game)
         foreach (var gesture in plan)
         {
             var moment = game.App.PreciseTime + Math.Max(gesture.Delay, 0);
-            var start = gesture.Kind == GestureKind.Sweep ? moment - SweepSeconds : moment;
+            var isSweep = gesture.Kind == GestureKind.Sweep;
+            var (start, seen) = isSweep ? (moment - SweepStep, moment + SweepStep) : (moment, moment);
             while (game.App.PreciseTime + HeadlessApp.FrameTime < start) yield return Step();
             Begin(gesture, start);
             do yield return Step();
-            while (game.App.PreciseTime < moment);
+            while (game.App.PreciseTime + 1e-9 < seen);
         }
     }
 
@@ -61,18 +63,18 @@ public sealed class SimulatedChild(HeadlessApp game)
                 devices.Accelerometer.Shake(at);
                 break;
             case GestureKind.Sweep:
-                devices.Camera.Sweep(at, fromLeft: gesture.Hand == Hand.Left);
+                devices.Camera.Sweep(at, fromLeft: gesture.Hand == Hand.Left, SweepStep);
                 break;
             case GestureKind.Tap:
-                if (gesture.Hand != Hand.Right) Touch(0.25f);
-                if (gesture.Hand != Hand.Left) Touch(0.75f);
+                if (gesture.Hand != Hand.Right) Touch(0.25f, at);
+                if (gesture.Hand != Hand.Left) Touch(0.75f, at);
                 break;
         }
     }
 
-    private void Touch(float shareOfWidth)
+    private void Touch(float shareOfWidth, double at)
     {
         _fingers.Add(game.App.ScreenSize * new Vector2(shareOfWidth, 0.6f));
-        game.App.Input.PointerDown(FirstFinger + _fingers.Count - 1, _fingers[^1]);
+        game.App.Input.PointerDown(FirstFinger + _fingers.Count - 1, _fingers[^1], at);
     }
 }

@@ -16,7 +16,9 @@ public static class ListenCommand
         return 0;
     }
 
-    /// <summary>Times are seconds from the first sample, at the end of the frame that heard them.</summary>
+    /// <summary>
+    /// Times are seconds from the first sample: a clap's as it is judged, a note's at the end of the frame that heard it.
+    /// </summary>
     public static (List<double> Claps, List<double[]> Notes) Listen(float[] samples)
     {
         using var game = new HeadlessApp();
@@ -28,7 +30,7 @@ public static class ListenCommand
 
         var start = app.PreciseTime;
         double Elapsed() => Math.Round(app.PreciseTime - start, 3);
-        detector.onTriggerAction = () => claps.Add(Elapsed());
+        detector.onTriggerAction = () => claps.Add(Math.Round(app.Input.Moment!.Value - start, 3));
         game.StandIns.Microphone.Play(samples, start);
         while (Elapsed() * IMicrophone.SampleRate < samples.Length)
         {
@@ -38,7 +40,8 @@ public static class ListenCommand
         return (claps, notes);
     }
 
-    private static float[] Read(string path)
+    /// <summary>A 16 kHz mono WAV file; anything else is a usage error.</summary>
+    public static float[] Read(string path)
     {
         WaveFile wave;
         try

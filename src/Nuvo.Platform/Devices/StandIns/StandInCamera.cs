@@ -24,7 +24,8 @@ public sealed class StandInCamera(Func<double> clock) : ICamera
     ];
 
     private readonly Queue<Vector2> _sweep = new();
-    private double _sweepStart;
+    private double _sweepStart, _sweepStep;
+    private int _sweepPlace;
 
     public bool IsStandIn => true;
 
@@ -45,11 +46,15 @@ public sealed class StandInCamera(Func<double> clock) : ICamera
     /// <inheritdoc cref="SweepOuter"/>
     public static Vector2 SweepInner => new(0.68f, 0.5f);
 
-    /// <summary>Brings another hand in from one edge, one place a frame, so that a dropped frame cannot skip a zone.</summary>
-    public void Sweep(double at, bool fromLeft = false)
+    /// <summary>
+    /// Brings another hand in from one edge, one place a frame, so that a dropped frame cannot skip a zone. With a
+    /// <paramref name="step"/>, in seconds, the hand reaches its next place that much later, and the first frame read from
+    /// then on shows it there, captured at that moment; without one, each frame is captured as it is read.
+    /// </summary>
+    public void Sweep(double at, bool fromLeft = false, double step = 0)
     {
         _sweep.Clear();
-        _sweepStart = at;
+        (_sweepStart, _sweepStep, _sweepPlace) = (at, step, 0);
         foreach (var place in (ReadOnlySpan<Vector2>)[SweepOuter, SweepInner, Vector2.Lerp(SweepOuter, SweepInner, 1.5f)])
             _sweep.Enqueue(fromLeft ? place with { X = 1 - place.X } : place);
     }
@@ -64,12 +69,17 @@ public sealed class StandInCamera(Func<double> clock) : ICamera
 
     private double Now => clock();
 
-    private Pixels Paint(Pixels frame)
+    // Paints the frame and says when it was captured.
+    private double Paint(Pixels frame)
     {
         frame.Data.AsSpan().Fill(Wall);
         if (Hand is { } hand) PaintHand(frame, hand, Skin);
-        if (Now >= _sweepStart && _sweep.TryDequeue(out var place)) PaintHand(frame, place, SweepingSkin);
-        return frame;
+        // A nanosecond's leeway, for sums of frame times that should meet the moment exactly.
+        var due = _sweepStart + _sweepPlace * _sweepStep;
+        if (Now + 1e-9 < due || !_sweep.TryDequeue(out var place)) return Now;
+        PaintHand(frame, place, SweepingSkin);
+        _sweepPlace++;
+        return _sweepStep > 0 ? Math.Min(due, Now) : Now;
     }
 
     private static void PaintHand(Pixels frame, Vector2 hand, byte shade)
@@ -89,13 +99,17 @@ public sealed class StandInCamera(Func<double> clock) : ICamera
     private sealed class Capture(StandInCamera camera) : ICameraStream
     {
         private readonly Pixels _frame = new(Width, Height, 4);
-        private double _due;
+        private double _due, _capturedAt;
+
+        public double FrameAge => camera.Now - _capturedAt;
 
         public Pixels? Read()
         {
             if (camera.Now < _due) return null;
-            _due = camera.Now + FrameInterval;
-            return camera.Film is { } film ? film() : camera.Paint(_frame);
+            (_due, _capturedAt) = (camera.Now + FrameInterval, camera.Now);
+            if (camera.Film is { } film) return film();
+            _capturedAt = camera.Paint(_frame);
+            return _frame;
         }
 
         public void Dispose() => camera.OpenStreams--;

@@ -43,7 +43,9 @@ public sealed class StandInMicrophone(Func<double> clock) : IMicrophone
         return new Capture(this, Now);
     }
 
-    private long Now => ToSamples(clock());
+    private long Now => ToSamples(Seconds);
+
+    private double Seconds => clock();
 
     private static long ToSamples(double seconds) => (long)Math.Round(seconds * Rate);
 
@@ -92,6 +94,9 @@ public sealed class StandInMicrophone(Func<double> clock) : IMicrophone
             next += count;
             return count;
         }
+
+        // Under a sample: the room is heard at once.
+        public double Lag => room.Seconds - (double)next / Rate;
 
         public void Dispose() => room.OpenStreams--;
     }

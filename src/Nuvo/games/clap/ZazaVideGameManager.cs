@@ -205,7 +205,9 @@ public sealed class ZazaVideGameManager : Component
     private void OnClap()
     {
         _clapCount++;
-        _answer ??= NoteManager.Create(App, StartClock(0), Phrase, 0.2f, 0.25f, 0.15f, 0.1f);
+        // The answer's clock starts at the moment of its first clap, so that only the rhythm counts.
+        _answer ??= NoteManager.Create(App, StartClock((float)((App.Input.Moment ?? App.Audio.Time) - App.Audio.Time)), Phrase,
+            0.2f, 0.25f, 0.15f, 0.1f);
         var result = scoreManager.ProcessScore(_answer, inputLag: 0, addToScore: _clapCount > 1);
         scoreSequence += result switch { rating.perfect => 1, rating.good => 0.8f, rating.ok => 0.6f, _ => 0 };
         Find<ZazaVidePlayer>()!.PlayAction(rating.perfect);

@@ -23,6 +23,7 @@ public sealed class HandPoseEstimation : Component
     private List<GestureTriggerZone> triggerZones = [];
     private Pixels rgbMat = null!;
     private GaussianBlur _blur = null!;
+    private double? _maskTime;
 
     /// <summary>From 0, still, to 255, moving; bottom row first. Null until the camera is ready.</summary>
     public Pixels? fgmaskMat { get; private set; }
@@ -86,9 +87,14 @@ public sealed class HandPoseEstimation : Component
     protected override void Update()
     {
         if (!cameraHelper.HasNewFrame() || fgmaskMat == null) return;
-        foreach (var zone in triggerZones) zone.TestTriggerZone();
+        // The zones look at the motion of the frame before: a swipe is judged when that frame was captured.
+        using (App.Input.At(_maskTime ?? cameraHelper.FrameTime))
+        {
+            foreach (var zone in triggerZones) zone.TestTriggerZone();
+        }
         // A swipe may have ended the game, and the camera with it.
         if (cameraHelper.Frame is not { } frame) return;
+        _maskTime = cameraHelper.FrameTime;
         frame.ScaleInto(rgbMat);
         backgroundSubstractor.Apply(rgbMat, fgmaskMat, learningRate);
         _blur.Apply(fgmaskMat);

@@ -47,11 +47,14 @@ public class NuvoPlayer : CreatureScript
         PlayAction();
     }
 
-    /// <summary>Judges and logs an input, taken to have happened a frame and a touch's latency ago. True on a success.</summary>
+    /// <summary>
+    /// Judges and logs the input being handled at the moment it happened; one not made through a detector or a notice is
+    /// taken to have happened a frame and a touch's latency ago. True on a success.
+    /// </summary>
     public bool CheckBeat()
     {
         if (currentBeat == null) return false;
-        var now = Manager.timer - (App.DeltaTime + Constants.MIN_TOUCH_LATENCY);
+        var now = Manager.nuvoAudioTimer?.InputTime ?? Manager.timer - (App.DeltaTime + Constants.MIN_TOUCH_LATENCY);
         var judged = Beat.Nearer(previousBeat, currentBeat, now, bpm);
         var onset = judged.getTs(bpm);
         Manager.SaveInput(onset, now, onset - now, judged.validated ? 0 : AddScore(now, onset));

@@ -42,11 +42,14 @@ public sealed class ScoreManager : Component
     public static JsonObject LogEntry(float ts_ref, float ts, float time_diff, int points) =>
         new() { ["ts_ref"] = ts_ref, ["ts"] = ts, ["time_diff"] = time_diff, ["points"] = points };
 
-    /// <summary>Judges an input made now. <paramref name="inputLag"/>, in seconds, only shifts what is logged.</summary>
+    /// <summary>
+    /// Judges the input being handled, and logs the song time when it happened (else now) as "ts".
+    /// <paramref name="inputLag"/>, in seconds, only shifts what is logged.
+    /// </summary>
     public rating ProcessScore(NoteManager noteManager, float inputLag, bool addToScore)
     {
         var clock = noteManager.audioTimer;
-        var ts = clock.time;
+        var ts = clock.InputTime ?? clock.time;
         var ts_ref = noteManager.currentBeat?.getTs(clock.bpm) - inputLag ?? 0;
         var result = noteManager.CheckBeat();
 
