@@ -110,6 +110,36 @@ public sealed class CharacterCreatorTests
             (player.name, player.player_color, player.playerSettings.hatName, player.age));
     }
 
+    [Theory]
+    [InlineData("BTMan", "NextHat", 6)]
+    [InlineData("BTWoman", "NextHatPicture", 6)]
+    [InlineData("BTWoman", "PrevHatPicture", 2)]
+    [InlineData("BTMan", "PrevHat", 2)]
+    public void EveryHatShownIsTheOneThatItsArrowPutsOn(string gender, string button, int reached)
+    {
+        var hats = gender == "BTMan" ? "cap pirate crown wizard viking propeller" : "bow flowers tiara beret bunny explorer";
+        using var game = new HeadlessApp().Open("CharacterCreator");
+        game.TapInTurn(gender, "btNext", "btNext");
+        game.Run(1);
+        var worn = new List<string> { WornHat(game) };
+        for (var tap = 0; tap < 8; tap++)
+        {
+            var shown = (PictureOf(game, "PrevHatPicture"), PictureOf(game, "NextHatPicture"));
+            Assert.All([shown.Item1, shown.Item2], hat => Assert.Contains(hat, hats.Split(' ')));
+            game.TapInTurn(button);
+            worn.Add(WornHat(game));
+            Assert.Equal(button.StartsWith("Prev", StringComparison.Ordinal) ? shown.Item1 : shown.Item2, worn[^1]);
+        }
+
+        Assert.Equal(hats.Split(' ').Take(reached), worn.Distinct().OrderBy(hats.IndexOf));
+
+        static string PictureOf(HeadlessApp game, string name) =>
+            game.ReachableButton(name)!.Object.Require<Image>().Sprite!.Name.Split('#')[^1];
+
+        static string WornHat(HeadlessApp game) =>
+            game.App.Scenes.FindAll<CreatureProp>().Single(prop => prop.Object.ActiveInHierarchy).Object.Name;
+    }
+
     private static HeadlessApp AtTheQuestions()
     {
         var game = new HeadlessApp().Open("CharacterCreator");

@@ -62,6 +62,7 @@ public sealed partial class CharacterCreator
                 SlideY(_hats, 0, 0.5f);
                 SlideY(_name, Above, 0.5f);
                 MovePreview(-93, playerScale);
+                ShowHatChoices();
                 Say("profil_chapeau");
                 break;
             case NameStep:

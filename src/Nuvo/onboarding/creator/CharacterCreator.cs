@@ -36,6 +36,7 @@ public sealed partial class CharacterCreator : Component
         // The slot dresses its creature as the stored profile; show the hat that would be saved.
         Creature.SetPlayerSettings(new PlayerGameSettings { hatName = hatName, isMan = isMan });
         ShowGender();
+        ShowHatChoices();
         SetColor(player_color);
     }
 
@@ -49,13 +50,33 @@ public sealed partial class CharacterCreator : Component
     public void SelectHat(int nextIndex)
     {
         var props = _preview.GetAllInChildren<CreatureProp>(includeInactive: true);
-        var hats = props.FindAll(prop => isMan ? prop is PropMale : prop is PropFemale);
+        var hats = GenderHats(props);
         if (hats.Count == 0) return;
-        hatIndex = Math.Abs((nextIndex + hatIndex) % hats.Count);
+        hatIndex = HatAfter(nextIndex, hats.Count);
         hatName = hats[hatIndex].Object.Name;
         foreach (var prop in props) prop.Object.SetActive(prop == hats[hatIndex]);
+        ShowHatChoices();
         Cheer(creatureTrigger.clap);
     }
+
+    /// <summary>Above each arrow, the hat of the gender that the arrow would put on.</summary>
+    private void ShowHatChoices()
+    {
+        var hats = GenderHats(_preview.GetAllInChildren<CreatureProp>(includeInactive: true));
+        foreach (var (arrow, delta) in new[] { ("PrevHat", -1), ("NextHat", 1) })
+        {
+            var picture = _hats[$"{arrow}Picture"].Require<Image>();
+            picture.Object.SetActive(hats.Count > 0);
+            if (hats.Count == 0) continue;
+            picture.Sprite = App.Assets.Sprite($"creatures/hats#{hats[HatAfter(delta, hats.Count)].Object.Name}");
+        }
+    }
+
+    private List<CreatureProp> GenderHats(List<CreatureProp> props) =>
+        props.FindAll(prop => isMan ? prop is PropMale : prop is PropFemale);
+
+    // The remainder keeps the sign of the dividend, so -1 from the first hat leads to the second, not the last.
+    private int HatAfter(int delta, int count) => Math.Abs((delta + hatIndex) % count);
 
     public void SelectAge(int age)
     {

@@ -91,12 +91,13 @@ public static class CharacterCreatorScene
         }
     }
 
+    /// <summary>An arrow with, above it, the hat it leads to; the creator draws that hat, and a tap on it does what the arrow does.</summary>
     private static void HatArrow(SceneObject panel, string name, string icon, int direction, CharacterCreator creator)
     {
         var arrow = panel.RoundButton(name, icon, () => creator.SelectHat(direction), 104).At(260 * direction, 0);
         arrow.PressedBy(direction < 0 ? Key.Left : Key.Right);
-        panel.Picture("Hat", direction < 0 ? "creatures/hats#crown" : "creatures/hats#flowers", 130, 80).At(260 * direction, 104)
-            .Moving(Motion.Sway, 2);
+        panel.Create($"{name}Picture").Sized(130, 80).With(new Image()).At(260 * direction, 104)
+            .Pressable(() => creator.SelectHat(direction)).Moving(Motion.Sway, 2);
     }
 
     private static void AgeButtons(SceneObject grid, CharacterCreator creator)
