@@ -16,6 +16,9 @@ public sealed class ChapterStepButton : Component
     /// <summary>Here the avatar is seen from the side.</summary>
     public bool leftRight;
 
+    /// <summary>From the button's middle to the avatar's feet, in units: beside the button, clear of it and its stars.</summary>
+    public Vector2 avatarSpot = new(-3.2f, -0.8f);
+
     public OnSelected? onSelected;
 
     public StepProgress? step { get; private set; }

@@ -5,10 +5,6 @@ public static class MapUi
 {
     private const float CreatureScale = 0.45f;
 
-    /// <summary>From the middle of a button to the avatar's feet, in stage pixels.</summary>
-    private const float AvatarAside = 102;
-    private const float AvatarBelow = 26;
-
     /// <summary>Returns the avatar. The scene also gets an empty "npc" stand for the map's character.</summary>
     public static SceneObject MapGround(this SceneObject scene, string name, string music)
     {
@@ -21,10 +17,11 @@ public static class MapUi
         var stand = scene.Create("npc").At(Stage.Point(host.X, host.Y, 2)).Scaled(CreatureScale * 1.2f);
         stand.Turn = host.X > Stage.Width / 2 ? 45 : -45;
         var buttons = scene.Create("AllObjects").Create("buttons");
+        var feet = AvatarSpots.For(steps, host);
         foreach (var (index, spot) in steps.Index())
         {
-            var (left, right) = (RoomAt(spot, -1), RoomAt(spot, 1));
-            var button = new ChapterStepButton { invertAvatard = right > left, leftRight = index < steps.Count - 1 };
+            var avatarSpot = new Vector2(feet[index].X, -feet[index].Y) / Stage.PixelsPerUnit;
+            var button = new ChapterStepButton { invertAvatard = avatarSpot.X > 0, leftRight = index < steps.Count - 1, avatarSpot = avatarSpot };
             buttons.Create($"bt{index + 1}").At(Stage.Point(spot.X, spot.Y)).Add(button).Build();
         }
 
@@ -34,15 +31,6 @@ public static class MapUi
         scene.Blur();
         scene.Add(new ChapterMusicPlayer { musicName = music });
         return Avatar(scene);
-
-        // How far the avatar would stand from the nearest other button, the character or the edge of the stage.
-        float RoomAt(Vector2 spot, int side)
-        {
-            var body = spot + new Vector2(side * AvatarAside, -AvatarBelow);
-            var nearest = steps.Where(other => other != spot).Append(host - new Vector2(0, 60))
-                .Min(other => Vector2.Distance(body, other));
-            return Math.Min(nearest, 1.9f * Math.Min(body.X, Stage.Width - body.X));
-        }
     }
 
     private static SceneObject Avatar(SceneObject scene)
@@ -50,9 +38,9 @@ public static class MapUi
         var avatar = scene.Create("perso");
         foreach (var (index, name) in StepMap.Poses.Index())
         {
+            // Each step's button says where its pose stands.
             var side = index % 2 == 0 ? -1 : 1;
-            var feet = new Vector2(side * AvatarAside, -AvatarBelow) / Stage.PixelsPerUnit;
-            var pose = avatar.Create(name).At(new Vector3(feet, -2)).Hidden();
+            var pose = avatar.Create(name).AtDepth(-2).Hidden();
             pose.Turn = index < 2 ? 0 : side * 45;
 
             // Beside a button there may be only water, lava or sky.

@@ -62,6 +62,7 @@ public abstract partial class StepMap : Component
         var button = ButtonOf(stepId)!;
         var shown = (button.invertAvatard ? 1 : 0) + (button.leftRight ? 2 : 0);
         foreach (var (index, pose) in Poses.Index()) perso[pose].SetActive(index == shown);
+        perso[Poses[shown]].LocalPosition = new Vector3(button.avatarSpot, perso[Poses[shown]].LocalPosition.Z);
         perso["TapHint"].SetActive(!ProgressOf(stepId).isCompleted);
         Run(UpdateCharacter());
     }
