@@ -8,6 +8,10 @@ public static class HomeScene
 
     private static readonly Color Plum = Color.Hex("#7448c2");
 
+    /// <summary>The widest words of a caption, and where its strip stands: centred between the name plate, which ends
+    /// 416 px from the left, and the settings button, which starts 107 px from the right; its top level with theirs.</summary>
+    private const float CaptionWidth = 640, CaptionX = 154, CaptionTop = 37;
+
     public static void Build(SceneObject scene)
     {
         var home = scene.Create("Home").Add<Home>();
@@ -34,8 +38,9 @@ public static class HomeScene
         home.adventuresList = HomePopups.Adventures(scene);
         home.topButtons = TopBar(scene.Canvas("Hud"), SettingsUi.Build(scene), HomePopups.Codes(scene));
 
-        // In the sky, where they hide nobody.
-        scene.Canvas("Subtitles", Layers.Hud + 1).Captions(1000).At(Anchor.Center, 0, 254)["Strip"].Pivoted(Anchor.Top);
+        // In the top bar's row, between the name and the settings, where they hide no sign; long lines grow down into the sky.
+        scene.Canvas("Subtitles", Layers.Hud + 1).Captions(CaptionWidth).At(Anchor.Top, CaptionX, -CaptionTop)["Strip"]
+            .Pivoted(Anchor.Top);
         scene.On(home.displayHudEvent, () =>
         {
             if (scene.App.Scenes.Find<SoundClip>() == null && !home.adventuresList.Object.ActiveSelf) home.Ask();

@@ -6,6 +6,8 @@ namespace Nuvo.Tests;
 /// <summary>What stands in front of the buttons, drawn as a child sees it, in windows of the three shapes.</summary>
 public sealed class CoverTests
 {
+    private static readonly string[] Signs = ["Adventure", "Daily", "FreePlay"];
+
     public static readonly TheoryData<int, int> Shapes = new() { { 512, 384 }, { 640, 360 }, { 840, 360 } };
 
     [Theory]
@@ -17,7 +19,7 @@ public sealed class CoverTests
         {
             using var game = Showcase.Start(new HeadlessOptions { Size = (width, height) });
             game.App.GameData.currentPlayerData.playerSettings = new() { prefabName = "OrangeF", isMan = false };
-            game.App.Globals.currentAdventureName = map.StartsWith("Tour") ? "2" : "";
+            game.App.Globals.currentAdventureName = map.StartsWith("Tour", StringComparison.Ordinal) ? "2" : "";
 
             // Stars on every step but the last, where the finger asks for a tap.
             var chapterId = map == "Daily" ? 1 : MapScenes.Chapters.Single(chapter => chapter.Name == map).Id;
@@ -31,7 +33,7 @@ public sealed class CoverTests
                 stepMap.MovePerso(button.stepId);
                 game.Run(1);
                 Assert.Equal(map, game.Scene);
-                var pose = stepMap.perso.Children.Single(child => child.ActiveSelf && child.Name.StartsWith("perso"));
+                var pose = stepMap.perso.Children.Single(child => child.ActiveSelf && child.Name.StartsWith("perso", StringComparison.Ordinal));
                 var covered = Covered(game, [pose], [buttons, stepMap.Object["ChapterHUD"]]);
                 if (covered > 0) faults.Add($"{map}: at step {button.stepId} the avatar covers {covered} pixels of buttons");
                 var seen = Extent(pose);
@@ -39,6 +41,28 @@ public sealed class CoverTests
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheHomeCaptionCoversNoSignNorButtonAndStaysInView(int width, int height)
+    {
+        foreach (var dyslexiaFont in new[] { false, true })
+        {
+            using var game = Showcase.Start(new HeadlessOptions { Size = (width, height) }, dyslexiaFont).Open("Home");
+            game.Run(3);
+            SoundClip.killGroup(game.App, "voice", fade: false);
+
+            // The longest line said there.
+            SoundClip.create(game.App, "daily_unlock");
+            game.Run(0.5f);
+            var strip = game.App.Scenes.Find("Subtitles")!["Captions/Strip"];
+            Assert.True(strip.ActiveInHierarchy);
+            var signs = Signs.Select(sign => game.ReachableButton($"{sign}Button")!.Object);
+            Assert.Equal(0, Covered(game, [strip], [.. signs, game.App.Scenes.Find("Hud")!]));
+            var seen = Extent(strip);
+            Assert.Equal(seen, seen.Intersection(new Rect(Vector2.Zero, game.App.ScreenSize)));
+        }
     }
 
     /// <summary>The pixels that the front objects change, and the back ones would show without them.</summary>
