@@ -7,6 +7,13 @@ public sealed class Narration(string voice) : Component
 
     protected override void OnEnable() => After(0.5f, () => _clip = SoundClip.create(App, voice));
 
+    /// <summary>From its start: at once while it is still being said, else anew.</summary>
+    public void SayAgain()
+    {
+        if (_clip is { IsDestroyed: false, fadeout: false }) _clip.replay();
+        else _clip = SoundClip.create(App, voice);
+    }
+
     protected override void OnDisable()
     {
         KillTweens();

@@ -71,6 +71,13 @@ public sealed class SoundClip : Component
 
     public void soundComplete() => endSound?.Invoke();
 
+    /// <summary>Says the line again from its start; whatever waits for its end waits that much longer.</summary>
+    public void replay()
+    {
+        if (fadeout || IsDestroyed) return;
+        _source?.Play();
+    }
+
     /// <param name="fade">Dies away over some fifty frames, with no end callback.</param>
     /// <param name="kill">Stops at once with no end callback.</param>
     public void kill(bool fade, bool kill)

@@ -15,6 +15,12 @@ public sealed class VoiceScript : Singleton<VoiceScript>
     /// <summary>Speech bubbles on screen; captions keep out of their way.</summary>
     public int OpenBubbles { get; set; }
 
+    /// <summary>Says the current line again from its start, as a tap on a caption's loudspeaker asks.</summary>
+    public void SayAgain()
+    {
+        if (_speaking is { IsDestroyed: false }) _speaking.replay();
+    }
+
     /// <summary>The French line of a clip ("ok1" or "voices/fr/ok1"); empty when the script does not have it.</summary>
     public string LineOf(string clip) => _lines.GetValueOrDefault(
         clip.StartsWith(FrenchFolder, StringComparison.Ordinal) ? clip[FrenchFolder.Length..] : clip, "");

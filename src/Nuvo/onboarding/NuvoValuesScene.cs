@@ -42,7 +42,9 @@ public static class NuvoValuesScene
     {
         var screen = screens.Create(voice).Hidden();
         screen.Place(place);
-        screen.Canvas("Caption").SpokenStrip("Card", screens.App.Voices.LineOf(voice), 36, 960, 112).At(Anchor.Top, 0, -80);
-        return screen.With(new Narration(voice));
+        var narration = new Narration(voice);
+        screen.Canvas("Caption").SpokenStrip("Card", screens.App.Voices.LineOf(voice), 36, 960, 112, narration.SayAgain)
+            .At(Anchor.Top, 0, -80);
+        return screen.With(narration);
     }
 }

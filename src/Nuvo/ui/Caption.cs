@@ -29,16 +29,21 @@ public static class CaptionWidget
         public SceneObject Captions(float widestText = 780)
         {
             var captions = parent.Create("Captions").At(Anchor.Bottom, 0, 14);
-            var strip = captions.SpokenStrip("Strip", "", 28, Margins.X, Margins.Y).Pivoted(Anchor.Bottom).Hidden();
+            var strip = captions.SpokenStrip("Strip", "", 28, Margins.X, Margins.Y, parent.App.Voices.SayAgain)
+                .Pivoted(Anchor.Bottom).Hidden();
             return captions.With(new Caption(strip, widestText));
         }
 
-        /// <summary>The one look of words said by a voice off stage. Touches go through it.</summary>
-        public SceneObject SpokenStrip(string name, string text, float fontSize, float width, float height)
+        /// <summary>The one look of words said by a voice off stage. Touches go through it, but for its loudspeaker,
+        /// which says the words again.</summary>
+        public SceneObject SpokenStrip(string name, string text, float fontSize, float width, float height, Action sayAgain)
         {
             var strip = parent.Create(name).Sized(width, height)
                 .With(new Slab { Color = Theme.Cream, CornerRadius = 30, Lip = 6 });
-            strip.Picture("Speaker", GameArt.Folder + "speaker", 46, 46).At(Anchor.Left, 44, 0).Moving(Motion.Pulse, 2);
+
+            // Larger than it looks, for a child's finger; its picture pulses inside it, so that a press still shows.
+            var speaker = strip.Create("Speaker").Sized(84, 84).At(Anchor.Left, 44, 0).With(new HitArea()).Pressable(sayAgain);
+            speaker.Picture("Picture", GameArt.Folder + "speaker", 46, 46).Moving(Motion.Pulse, 2);
             strip.Label("Text", text, fontSize, width - Margins.X, height - Margins.Y).At(26, 0);
             return strip;
         }

@@ -14,8 +14,15 @@ internal sealed class PracticePrompt : Component
         var tag = card.Create("Tag").Sized(190, 64).With(new Slab { Color = Theme.Yellow }).At(0, -158).Hidden();
         tag.Label("Text", "À toi !", 38, 170, 58);
 
-        var strip = hud.SpokenStrip("Instruction", "", 32, 880, 96).At(Anchor.Bottom, 0, 64);
+        var strip = hud.SpokenStrip("Instruction", "", 32, 880, 96, () => SayAgain(hud.App, screen)).At(Anchor.Bottom, 0, 64);
         strip.Add(new PracticePrompt { _screen = screen, _card = card, _words = strip.Require<Text>() });
+    }
+
+    /// <summary>What is being said, from its start; once all is said, the instruction that stays written.</summary>
+    private static void SayAgain(App app, PracticeScreen screen)
+    {
+        if (app.Voices.CurrentLine.Length > 0) app.Voices.SayAgain();
+        else SoundClip.create(app, screen.Instruction);
     }
 
     protected override void Start() => _words.Value = App.Voices.LineOf(_screen.Instruction);
