@@ -81,6 +81,32 @@ public sealed class ClapTests : GameTests
             spoken.Where(name => name.StartsWith("zazavide", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void AShortAnswerIsAskedToGoOnAfterAFewSecondsOfSilenceAndTheAskingIsNotHeardAsClaps()
+    {
+        Room.Enclose(Game);
+        OpenUntilListening(Short);
+        var bubble = Game.Find<BulleManager>().bulle;
+        var asking = Game.App.Voices.LineOf("zazavide_tuto_atoi");
+        Do(Gesture.Clap());
+        Game.Run(1);
+        Assert.False(bubble.ActiveSelf);
+
+        Game.Run(2.5f);
+        Assert.NotEqual(asking, Game.App.Voices.CurrentLine);
+        Game.Run(1);
+        Assert.True(bubble.ActiveSelf && bubble["bulle2"].ActiveSelf);
+        Assert.Equal(asking, Game.App.Voices.CurrentLine);
+        Game.RunUntil(() => Game.App.Voices.CurrentLine == "");
+        Game.Run(1);
+        Assert.Single(Clap.scoreManager.inputsData);
+
+        Do([.. Enumerable.Repeat(Gesture.Clap(0.4f), Clap.Phrase.Count - 1)]);
+        Game.Run(0.5f);
+        Assert.False(Clap.IsListening);
+        Assert.False(bubble.ActiveSelf);
+    }
+
     private void OpenUntilListening(string level) =>
         Game.Open(Levels.Launch(Game.App, level)).RunUntil(() => Clap.IsListening);
 }

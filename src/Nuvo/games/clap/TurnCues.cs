@@ -33,9 +33,10 @@ public sealed class TurnCues(BulleManager bubble) : Component
     /// <summary>The child's turn has come.</summary>
     public void Invite() => bubble.Show(DialogBoxAspect.YourTurn);
 
+    /// <summary>A clap of the child's, the first or the first after a reminder, sends the bubble away.</summary>
     public void Mark(int clap, rating result)
     {
-        if (clap == 0) bubble.Hide();
+        bubble.Hide();
         var look = result switch { rating.perfect => "perfect", rating.good or rating.ok => "good", _ => "missed" };
         _beads[clap].Require<Image>().Sprite = App.Assets.Sprite(Bead(look));
         Pop(_beads[clap]);

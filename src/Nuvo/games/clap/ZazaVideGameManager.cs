@@ -13,6 +13,12 @@ public sealed class ZazaVideGameManager : Component
     private const float ClapLoudness = 0.22f;
     private const float SpotlightDegrees = 21;
 
+    /// <summary>Seconds without a clap, in the child's turn, before the child is asked again to clap.</summary>
+    private const float SilenceBeforeReminder = 4;
+
+    /// <summary>Seconds for the room to fall silent after a voice, before the microphone listens.</summary>
+    private const float Hush = 0.35f;
+
     public LevelLastBeat level = null!;
     public required BulleManager bulle;
     public AudioTimer audioTimer = null!;
@@ -30,6 +36,7 @@ public sealed class ZazaVideGameManager : Component
     public int totalClap;
     private NoteManager? _answer;
     private int _clapCount;
+    private float _lastHeard;
 
     public required RatingEmojis Emojis { get; init; }
     public required TurnCues Cues { get; init; }
@@ -78,7 +85,7 @@ public sealed class ZazaVideGameManager : Component
             yield return Wait.For(PlayNpcSequence());
             BurnStep();
             LowerVolume();
-            yield return Wait.Seconds(0.35f); // For the room to fall silent.
+            yield return Wait.Seconds(Hush);
             LightPlayer();
             yield return Wait.For(ListenPlayerSequence());
             BurnStep();
@@ -120,20 +127,38 @@ public sealed class ZazaVideGameManager : Component
         if (sequenceIndex == 1) yield return Wait.For(tuto.Step5(level));
     }
 
-    /// <summary>Lasts until the child has clapped as many times as the phrase has notes.</summary>
+    /// <summary>Lasts until the child has clapped as many times as the phrase has notes, however long that takes.</summary>
     public IEnumerator<Wait> ListenPlayerSequence()
     {
-        (_clapCount, _answer, totalClap, scoreSequence) = (0, null, Phrase.Count, 0);
+        (_clapCount, _answer, totalClap, scoreSequence, _lastHeard) = (0, null, Phrase.Count, 0, App.Time);
         var detector = Find<ClapDetector>()!;
         (detector.micSensitivity, detector.onTriggerAction) = (ClapLoudness, OnClap);
         Cues.Invite();
-        while (IsListening) yield return Wait.EndOfFrame;
+        while (IsListening)
+        {
+            if (App.Time - _lastHeard >= SilenceBeforeReminder) yield return Wait.For(Remind(detector));
+            yield return Wait.EndOfFrame;
+        }
         detector.onTriggerAction = null;
 
         if (AnswerQuality >= 0.8f) Find<ZazaVidePlayer>()!.Object.Require<Animator>().SetTrigger(creatureTrigger.frontJump);
         yield return Wait.Seconds(0.6f);
         HandleEmoj(AnswerQuality);
         yield return Wait.Frame;
+    }
+
+    /// <summary>The child has stopped, or not begun: the bubble and its voice ask again. The microphone would hear the voice,
+    /// so it does not listen until the room is silent again.</summary>
+    private IEnumerator<Wait> Remind(ClapDetector detector)
+    {
+        detector.onTriggerAction = null;
+        Cues.Invite();
+        var speaking = true;
+        SoundClip.create(App, "zazavide_tuto_atoi").endSound = () => speaking = false;
+        while (speaking) yield return Wait.EndOfFrame;
+        yield return Wait.Seconds(Hush);
+        detector.onTriggerAction = OnClap;
+        _lastHeard = App.Time;
     }
 
     public void BurnStep() => Find<ProgressZone>()!.DisplayProgression(++steps * 100f / (2 * sequences.Count));
@@ -204,6 +229,7 @@ public sealed class ZazaVideGameManager : Component
 
     private void OnClap()
     {
+        _lastHeard = App.Time;
         _clapCount++;
         // The answer's clock starts at the moment of its first clap, so that only the rhythm counts.
         _answer ??= NoteManager.Create(App, StartClock((float)((App.Input.Moment ?? App.Audio.Time) - App.Audio.Time)), Phrase,
