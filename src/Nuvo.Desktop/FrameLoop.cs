@@ -17,7 +17,7 @@ internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox,
     private volatile bool _quit;
     private int _sweepFrame;
 
-    /// <summary>Returns when the window is closed or the process is asked to end.</summary>
+    /// <summary>Returns when the app agrees to close its window, or the process is asked to end.</summary>
     public void Run()
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitCleanly);
@@ -26,7 +26,7 @@ internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox,
 
         app.Scenes.Loaded += _ => _sweepFrame = app.FrameCount + FramesBeforeSweep;
         double last = -1.0 / app.TargetFrameRate, due = 0;
-        while (!_quit)
+        while (!_quit && !app.IsClosing)
         {
             var now = _clock.Elapsed.TotalSeconds;
             RunFrame((float)Math.Min(now - last, LongestFrame));
@@ -59,7 +59,7 @@ internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox,
         SDL_Event e;
         while (SDL_WaitEventTimeout(&e, Math.Max((int)Math.Round((due - _clock.Elapsed.TotalSeconds) * 1000), 0)))
         {
-            if (e.Type == SDL_EventType.SDL_EVENT_QUIT) _quit = true;
+            if (e.Type == SDL_EventType.SDL_EVENT_QUIT) app.RequestClose();
             devices.Handle(e);
             _input.Handle(e);
         }

@@ -14,6 +14,8 @@ public static class NuvoApp
         Theme.DefineFonts(app.Assets.Fonts);
         SceneTable.Register(app.Scenes);
         app.Scenes.Persistent.Spawn("ErrorPopup", ErrorPopup.Build);
+        app.Scenes.Persistent.Spawn("SaveNotice", save.SaveNotice.Build);
+        app.Scenes.Persistent.Spawn("UnsavedCloseDialog", save.UnsavedCloseDialog.Build);
         app.Permissions.Asked += permission => ConsentDialog.Show(app, permission);
         if (scene != FirstScene) app.BundleAssets.RegisterInstalledPacks();
         app.Scenes.Load(scene);

@@ -107,7 +107,26 @@ public sealed class App : IDisposable
 
     public void Draw(SKCanvas canvas) => Renderer.Draw(canvas);
 
-    public void SetFocus(bool focused) => Components.Focus(focused);
+    /// <summary>A save that was refused is tried again when the window comes back: its user may have made room meanwhile.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (focused) Stored.Save();
+        Components.Focus(focused);
+    }
+
+    /// <summary>The run is to end: the host closes the window and disposes the app.</summary>
+    public bool IsClosing { get; private set; }
+
+    /// <summary>Asked when the window's close button is pressed. False keeps the window open; the one who said so calls <see cref="Close"/> later.</summary>
+    public Func<bool>? MayClose { get; set; }
+
+    /// <summary>The window's close button.</summary>
+    public void RequestClose()
+    {
+        if (MayClose?.Invoke() ?? true) Close();
+    }
+
+    public void Close() => IsClosing = true;
 
     /// <summary>Destroys every object, then saves the stored settings.</summary>
     public void Dispose()

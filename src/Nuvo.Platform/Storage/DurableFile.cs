@@ -5,7 +5,9 @@ internal sealed class DurableFile(string path, ILogger log)
 {
     private readonly string _lastGood = path + ".good";
     private readonly string _draft = path + ".new";
-    private bool _holdsUnreadableFile;
+
+    // Unreadable files that could not be moved aside yet; nothing is written until they are.
+    private readonly List<string> _inTheWay = [];
 
     /// <summary>The file, else its last good copy, else null. One that cannot be read or parsed is set aside.</summary>
     public T? Read<T>(Func<byte[], T> parse) where T : class => Read(path, parse) ?? Read(_lastGood, parse);
@@ -15,8 +17,9 @@ internal sealed class DurableFile(string path, ILogger log)
     {
         try
         {
-            if (_holdsUnreadableFile) throw new IOException("An unreadable file is in the way and must not be overwritten.");
-            DataFolder.Create(Path.GetDirectoryName(path)!);
+            var folder = Path.GetDirectoryName(path)!;
+            DataFolder.Create(folder);
+            ClearTheWay();
             using (var draft = DataFolder.OpenPrivate(_draft, FileMode.Create))
             {
                 draft.Write(contents);
@@ -24,17 +27,26 @@ internal sealed class DurableFile(string path, ILogger log)
             }
             if (File.Exists(path)) File.Replace(_draft, path, _lastGood);
             else File.Move(_draft, path);
+            // Until the folder itself reaches the disk, a power cut may still bring back the old name.
+            FolderSync.Flush(folder);
             return true;
         }
         catch (Exception error) when (IsDiskError(error))
         {
             log.LogError("Could not save {Path}: {Reason}", path, error.Message);
+            // A half-written draft would only take up the room that the next try needs.
+            TryDelete(_draft);
             return false;
         }
     }
 
     private T? Read<T>(string file, Func<byte[], T> parse) where T : class
     {
+        if (Directory.Exists(file))
+        {
+            SetAside(file, "a folder stands in its place");
+            return null;
+        }
         if (!File.Exists(file)) return null;
         try
         {
@@ -49,16 +61,48 @@ internal sealed class DurableFile(string path, ILogger log)
 
     private void SetAside(string file, string reason)
     {
-        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{file}.unreadable{n}").First(name => !Path.Exists(name));
         try
         {
-            File.Move(file, aside);
+            var aside = MoveAside(file);
             log.LogError("Could not read {Path} ({Reason}); it is kept as {Aside}", file, reason, aside);
         }
         catch (Exception error) when (IsDiskError(error))
         {
-            _holdsUnreadableFile = true;
+            _inTheWay.Add(file);
             log.LogError("Could not read {Path} ({Reason}) nor set it aside: {Error}", file, reason, error.Message);
+        }
+    }
+
+    // A folder may also turn up where the file or its spare belongs while the game runs.
+    private void ClearTheWay()
+    {
+        foreach (var file in new[] { path, _lastGood }.Where(Directory.Exists).Except(_inTheWay)) _inTheWay.Add(file);
+        while (_inTheWay.Count > 0)
+        {
+            var aside = MoveAside(_inTheWay[0]);
+            log.LogWarning("{Path} was in the way; it is kept as {Aside}", _inTheWay[0], aside);
+            _inTheWay.RemoveAt(0);
+        }
+    }
+
+    /// <summary>Renames a file or a folder to the first free "NAME.unreadableN", and returns that name.</summary>
+    private static string MoveAside(string file)
+    {
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{file}.unreadable{n}").First(name => !Path.Exists(name));
+        if (Directory.Exists(file)) Directory.Move(file, aside);
+        else File.Move(file, aside);
+        return aside;
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception error) when (IsDiskError(error))
+        {
+            // The next try truncates it anyway.
         }
     }
 

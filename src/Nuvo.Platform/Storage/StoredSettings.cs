@@ -15,14 +15,22 @@ public sealed class StoredSettings
     };
 
     private readonly DurableFile _file;
+    private readonly ILogger _log;
     private readonly Dictionary<string, object> _values;
     private bool _changed;
 
     public StoredSettings(string folder, ILogger log)
     {
+        _log = log;
         _file = new DurableFile(Path.Combine(Path.GetFullPath(folder), FileName), log);
         _values = _file.Read(Parse) ?? [];
     }
+
+    /// <summary>Every value set is on the disk. Until then the values stay in memory, and each save tries again.</summary>
+    public bool IsWritten => !_changed;
+
+    /// <summary>The last save was refused (a full or read-only disk). Cleared by the next one that succeeds.</summary>
+    public bool IsFailing { get; private set; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -39,7 +47,10 @@ public sealed class StoredSettings
     /// <summary>Never throws: a failure is logged and gives false, and the next call tries again.</summary>
     public bool Save()
     {
-        if (_changed) _changed = !_file.Write(JsonSerializer.SerializeToUtf8Bytes(_values, Format));
+        if (!_changed) return true;
+        if (Serialize(_values, out var fault) is { } json) _changed = !_file.Write(json);
+        else _log.LogError("Could not write the stored settings: {Reason}", fault);
+        IsFailing = _changed;
         return !_changed;
     }
 
@@ -49,6 +60,22 @@ public sealed class StoredSettings
         _values[key] = value;
     }
 
+    // A text over the writer's limit (166 million characters) cannot be written.
+    private static byte[]? Serialize(Dictionary<string, object> values, out string fault)
+    {
+        try
+        {
+            fault = "";
+            return JsonSerializer.SerializeToUtf8Bytes(values, Format);
+        }
+        catch (ArgumentException error)
+        {
+            fault = error.Message;
+            return null;
+        }
+    }
+
+    // What could not be written back must not be read either, or no save would ever succeed again.
     private static Dictionary<string, object> Parse(byte[] json)
     {
         try
@@ -60,7 +87,7 @@ public sealed class StoredSettings
                 var value = entry.Value;
                 values[entry.Name] = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetInt32();
             }
-            return values;
+            return Serialize(values, out var fault) != null ? values : throw new InvalidDataException(fault);
         }
         catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException)
         {

@@ -1,0 +1,93 @@
+using nuvo.save;
+
+namespace Nuvo.Tests;
+
+/// <summary>A disk that fills up or turns read-only in mid-play: the grown-up is told, and nothing that was won is lost.</summary>
+public sealed class RefusedSaveTests
+{
+    private const string StepLevel = "ridorudove_lalilou_1";
+    private const string FreeLevel = "karate_riviere_1_short";
+
+    [RootTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhatIsWonWhileTheDiskRefusesReachesItOnceItTakesSavesAgain(bool readOnly)
+    {
+        using var disk = new SmallDisk();
+        var refuse = (bool on) =>
+        {
+            if (readOnly) disk.SetReadOnly(on);
+            else if (on) disk.Fill();
+            else disk.Free();
+        };
+        float stepAccuracy, freeAccuracy;
+        using (var game = new HeadlessApp(new HeadlessOptions { DataFolder = disk.Path }))
+        {
+            SampleProfile.Add(game.App);
+            Playthrough.Run(game, "zazavide_level_1");
+            var notice = game.Find<SaveNotice>();
+
+            refuse(true);
+            stepAccuracy = Playthrough.Run(game, StepLevel).Accuracy;
+            Assert.True(game.App.Stored.IsFailing);
+            game.Step();
+            Assert.True(notice.IsShown, "Nothing says so on the score screen.");
+
+            game.Open(Levels.Launch(game.App, FreeLevel));
+            Playthrough.PlayFor(game, 5);
+            Assert.False(notice.IsShown, "The notice covers a game in play.");
+            freeAccuracy = Playthrough.Finish(game).Accuracy;
+
+            // Room comes back while the window is in the background.
+            refuse(false);
+            game.App.SetFocus(true);
+            game.Step();
+            Assert.Equal((true, false), (game.App.Stored.IsWritten, notice.IsShown));
+
+            refuse(true);
+            WinSomething(game);
+            game.App.RequestClose();
+            game.Run(3);
+            var dialog = game.Find<UnsavedCloseDialog>();
+            Assert.Equal((false, true), (game.App.IsClosing, dialog.IsWaiting));
+            game.Tap("WaitButton");
+
+            refuse(false);
+            game.Run(1.5f);
+            Assert.Equal((true, true), (game.App.IsClosing, game.App.Stored.IsWritten));
+        }
+
+        using var next = new HeadlessApp(new HeadlessOptions { DataFolder = disk.Path });
+        var data = next.App.GameData;
+        data.SetCurrentPlayerData(data.gameData.players.Single());
+        var step = data.currentAdventure.GetChapter(1, false).GetStep(4);
+        Assert.Equal((stepAccuracy, freeAccuracy), (step.accuracy, data.currentPlayerData.GetStandaloneScore(FreeLevel)));
+        Assert.True(stepAccuracy > 0 && freeAccuracy > 0);
+    }
+
+    [RootTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClosingAnywayIsAskedOnceAndLetsTheWindowClose(bool secondClose)
+    {
+        using var disk = new SmallDisk();
+        using var game = new HeadlessApp(new HeadlessOptions { DataFolder = disk.Path });
+        SampleProfile.Add(game.App);
+        disk.Fill();
+        WinSomething(game);
+
+        game.App.RequestClose();
+        game.Step();
+        Assert.False(game.App.IsClosing);
+        if (secondClose) game.App.RequestClose();
+        else game.Tap("CloseButton");
+        Assert.Equal((true, false), (game.App.IsClosing, game.App.Stored.IsWritten));
+    }
+
+    // Any change to the profiles, written at once.
+    private static void WinSomething(HeadlessApp game)
+    {
+        game.App.GameData.currentPlayerData.tutoDailySeen = true;
+        game.App.GameData.SavePlayer(updateDB: false);
+    }
+}
