@@ -60,6 +60,62 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Equal(2, Open().GetInt("n"));
     }
 
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("", false)]
+    [InlineData(".good", true)]
+    [InlineData(".good", false)]
+    public void AFolderWhereAFileBelongsIsSetAsideAndSavesGoOn(string suffix, bool beforeStart)
+    {
+        SaveNumbers(1, 2);
+        var obstacle = FilePath + suffix;
+        if (beforeStart) MakeFolderAt(obstacle);
+        var settings = Open();
+        if (!beforeStart) MakeFolderAt(obstacle);
+
+        settings.SetInt("n", 3);
+        Assert.True(settings.Save());
+        settings.SetInt("n", 4);
+        Assert.True(settings.Save());
+        Assert.Equal(4, Open().GetInt("n"));
+        Assert.True(File.Exists(Path.Combine(obstacle + ".unreadable1", "inside")), "The folder was not kept.");
+    }
+
+    // Writing one back would throw: the reader takes the last good copy instead, and keeps the file aside.
+    [Fact]
+    public void AFileWithAValueTooLongToWriteBackIsSetAside()
+    {
+        SaveNumbers(1, 2);
+        const int length = 300 << 20;
+        using (var file = new StreamWriter(FilePath))
+        {
+            file.Write("{\"n\": 3, \"long\": \"");
+            var chunk = new string('x', 1 << 20);
+            for (var written = 0; written < length; written += chunk.Length) file.Write(chunk);
+            file.Write("\"}");
+        }
+
+        var settings = Open();
+        Assert.Equal(1, settings.GetInt("n"));
+        settings.SetInt("n", 5);
+        Assert.True(settings.Save());
+        Assert.Equal(5, Open().GetInt("n"));
+        Assert.True(new FileInfo(FilePath + ".unreadable1").Length > length);
+    }
+
+    [Fact]
+    public void AValueTooLongToWriteFailsTheSaveWithoutThrowing()
+    {
+        var settings = Open();
+        settings.SetInt("n", 1);
+        settings.SetString("long", new string('x', 170_000_000));
+        Assert.Equal((false, true, false), (settings.Save(), settings.IsFailing, settings.IsWritten));
+
+        settings.DeleteKey("long");
+        Assert.Equal((true, false, true), (settings.Save(), settings.IsFailing, settings.IsWritten));
+        Assert.Equal(1, Open().GetInt("n"));
+    }
+
     [Fact]
     public void OneCopyAtATimeHoldsTheFolder()
     {
@@ -70,6 +126,12 @@ public sealed class StoredSettingsTests : IDisposable
         }
         using var later = DataFolderLock.TryAcquire(_folder.Path);
         Assert.NotNull(later);
+    }
+
+    private static void MakeFolderAt(string path)
+    {
+        File.Delete(path);
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(path).FullName, "inside"), "");
     }
 
     private StoredSettings Open() => new(_folder.Path, NullLogger.Instance);
