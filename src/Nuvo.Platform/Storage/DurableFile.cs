@@ -9,6 +9,9 @@ internal sealed class DurableFile(string path, ILogger log)
     // Unreadable files that could not be moved aside yet; nothing is written until they are.
     private readonly List<string> _inTheWay = [];
 
+    // While the disk refuses, each retry would log the same error again.
+    private bool _isRefused;
+
     /// <summary>The file, else its last good copy, else null. One that cannot be read or parsed is set aside.</summary>
     public T? Read<T>(Func<byte[], T> parse) where T : class => Read(path, parse) ?? Read(_lastGood, parse);
 
@@ -29,11 +32,14 @@ internal sealed class DurableFile(string path, ILogger log)
             else File.Move(_draft, path);
             // Until the folder itself reaches the disk, a power cut may still bring back the old name.
             FolderSync.Flush(folder);
+            if (_isRefused) log.LogInformation("Saved {Path} again", path);
+            _isRefused = false;
             return true;
         }
         catch (Exception error) when (IsDiskError(error))
         {
-            log.LogError("Could not save {Path}: {Reason}", path, error.Message);
+            log.Log(_isRefused ? LogLevel.Debug : LogLevel.Error, "Could not save {Path}: {Reason}", path, error.Message);
+            _isRefused = true;
             // A half-written draft would only take up the room that the next try needs.
             TryDelete(_draft);
             return false;

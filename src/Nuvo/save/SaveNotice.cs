@@ -6,7 +6,7 @@ namespace nuvo.save;
 /// </summary>
 public sealed class SaveNotice : Component
 {
-    public const string Line = "Les progrès attendent d’être enregistrés : le disque est plein ou protégé. "
+    public const string Line = "Progrès pas encore enregistrés : disque plein ou protégé.\n"
         + "Libérez de la place, Nuvo réessaiera.";
 
     private SceneObject _banner = null!;
@@ -14,10 +14,11 @@ public sealed class SaveNotice : Component
     public static void Build(SceneObject self)
     {
         self.With(new Canvas { Order = Layers.Alert });
-        var banner = self.Create("Banner").Sized(1000, 76).At(Anchor.Bottom, 0, 22)
-            .With(new Slab { Color = Theme.Cream, CornerRadius = 30, Lip = 6 });
-        banner.Icon("info", 40, Theme.Blue).At(Anchor.Left, 46, 0);
-        banner.Label("Text", Line, 24, 880, 64, Theme.Deep).At(30, 0);
+        // It hangs from the top edge, between the corner buttons and above the titles; its top corners are off screen.
+        var banner = self.Create("Banner").Sized(500, 80).Pivoted(Anchor.Top).At(Anchor.Top, 0, 24)
+            .With(new Slab { Color = Theme.Cream, CornerRadius = 24, Lip = 5 });
+        banner.Icon("info", 26, Theme.Blue).At(Anchor.Left, 30, -12);
+        banner.Label("Text", Line, 17, 440, 48, Theme.Deep).At(18, -12);
         self.Add<SaveNotice>();
     }
 

@@ -9,7 +9,8 @@ public sealed class UnsavedCloseDialog : Component
     public const string Title = "Les progrès ne sont pas enregistrés";
     public const string Reason = "Le disque est plein ou protégé en écriture. "
         + "Libérez de la place et attendez : Nuvo enregistrera tout, puis se fermera.";
-    public const string WaitingLine = "Nuvo attend de pouvoir tout enregistrer…";
+    public const string WaitingReason = "Le disque est plein ou protégé en écriture. "
+        + "Nuvo attend de pouvoir tout enregistrer, puis se fermera.";
 
     private const float RetrySeconds = 1;
 
@@ -28,9 +29,9 @@ public sealed class UnsavedCloseDialog : Component
             .Fill("Disc", Theme.Blue, 78).Sized(156, 156).Icon("clock", 92, Color.White).Moving(Motion.Pulse);
         panel.Label("Title", Title, 40, 720, 60, Theme.Deep).At(Anchor.Top, 0, -125);
         panel.Label("Reason", Reason, 28, 700, 110).At(Anchor.Top, 0, -210);
-        panel.PillButton("CloseButton", "Fermer quand même", "exit", dialog.CloseAnyway, 360, Theme.Deep)
-            .At(Anchor.Bottom, -190, 81);
-        panel.PillButton("WaitButton", "Attendre", "clock", dialog.Wait, 300).At(Anchor.Bottom, 200, 81)
+        panel.PillButton("CloseButton", "Fermer quand même", "exit", dialog.CloseAnyway, 400, Theme.Deep)
+            .At(Anchor.Bottom, -170, 81);
+        panel.PillButton("WaitButton", "Attendre", "clock", dialog.Wait, 280).At(Anchor.Bottom, 230, 81)
             .PressedBy(Key.Enter);
     }
 
@@ -53,6 +54,7 @@ public sealed class UnsavedCloseDialog : Component
     {
         if (App.Stored.Save() || _hasWarned) return true;
         _hasWarned = true;
+        App.Log.LogWarning("The window stays open: the saves are not written yet");
         _nextTry = App.Time + RetrySeconds;
         Object["Shade"].SetActive(true)["Panel"].Scaled(0.7f).ScaleTo(1, 0.3f).Eased(Ease.OutBack);
         return false;
@@ -61,7 +63,7 @@ public sealed class UnsavedCloseDialog : Component
     private void Wait()
     {
         var panel = Object["Shade/Panel"];
-        panel["Reason"].Require<Text>().Value = $"{Reason}\n{WaitingLine}";
+        panel["Reason"].Require<Text>().Value = WaitingReason;
         panel["WaitButton"].Hidden();
         panel["CloseButton"].At(Anchor.Bottom, 0, 81);
     }
