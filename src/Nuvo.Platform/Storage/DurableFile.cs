@@ -31,7 +31,7 @@ internal sealed class DurableFile(string path, ILogger log)
             if (File.Exists(path)) File.Replace(_draft, path, _lastGood);
             else File.Move(_draft, path);
             // Until the folder itself reaches the disk, a power cut may still bring back the old name.
-            FolderSync.Flush(folder);
+            if (!FolderSync.Flush(folder)) log.LogDebug("The system did not flush {Folder}", folder);
             if (_isRefused) log.LogInformation("Saved {Path} again", path);
             _isRefused = false;
             return true;

@@ -8,14 +8,14 @@ internal static partial class FolderSync
     private const string Library = "libc";
     private const int ReadOnly = 0;
 
-    /// <summary>Does nothing where the system cannot (Windows) or will not (some file systems refuse to sync a folder).</summary>
-    public static void Flush(string folder)
+    /// <summary>False where the system cannot (Windows) or will not (some file systems refuse to sync a folder).</summary>
+    public static bool Flush(string folder)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return false;
         var handle = Open(folder, ReadOnly);
-        if (handle < 0) return;
-        Sync(handle);
-        Close(handle);
+        if (handle < 0) return false;
+        var synced = Sync(handle) == 0;
+        return Close(handle) == 0 && synced;
     }
 
     [LibraryImport(Library, EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
