@@ -85,8 +85,13 @@ internal sealed class DurableFile(string path, ILogger log)
         foreach (var file in new[] { path, _lastGood }.Where(Directory.Exists).Except(_inTheWay)) _inTheWay.Add(file);
         while (_inTheWay.Count > 0)
         {
-            var aside = MoveAside(_inTheWay[0]);
-            log.LogWarning("{Path} was in the way; it is kept as {Aside}", _inTheWay[0], aside);
+            var file = _inTheWay[0];
+            // Someone may have moved it meanwhile.
+            if (Path.Exists(file))
+            {
+                var aside = MoveAside(file);
+                log.LogWarning("{Path} was in the way; it is kept as {Aside}", file, aside);
+            }
             _inTheWay.RemoveAt(0);
         }
     }

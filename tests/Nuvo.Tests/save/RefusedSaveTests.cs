@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging.Abstractions;
 using nuvo.save;
 
 namespace Nuvo.Tests;
@@ -82,6 +83,34 @@ public sealed class RefusedSaveTests
         if (secondClose) game.App.RequestClose();
         else game.Tap("CloseButton");
         Assert.Equal((true, false), (game.App.IsClosing, game.App.Stored.IsWritten));
+    }
+
+    [RootTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnUnreadableFileThatCannotBeMovedYetIsSetAsideOnceTheDiskTakesWrites(bool fileWasDamaged)
+    {
+        using var disk = new SmallDisk();
+        var file = Path.Combine(disk.Path, StoredSettings.FileName);
+        var open = () => new StoredSettings(disk.Path, NullLogger.Instance);
+        var first = open();
+        foreach (var n in new[] { 1, 2 })
+        {
+            first.SetInt("n", n);
+            first.Save();
+        }
+        if (fileWasDamaged) File.WriteAllText(file, "damaged");
+        else File.Delete(file);
+
+        disk.SetReadOnly(true);
+        var settings = open();
+        settings.SetInt("n", settings.GetInt("n") + 10);
+        Assert.False(settings.Save());
+        disk.SetReadOnly(false);
+        Assert.True(settings.Save());
+
+        Assert.Equal(11, open().GetInt("n"));
+        Assert.Equal(fileWasDamaged, File.Exists(file + ".unreadable1"));
     }
 
     // Any change to the profiles, written at once.
