@@ -62,6 +62,15 @@ public sealed class App : IDisposable
     /// <summary>The window is minimised. Frames and sound go on.</summary>
     public bool IsInBackground { get; set; }
 
+    /// <summary>The run is to end: the host closes the window and disposes the app.</summary>
+    public bool IsClosing { get; private set; }
+
+    /// <summary>
+    /// Asked when the window's close button is pressed. False keeps the window open, and the one who said so calls
+    /// <see cref="Close"/> later.
+    /// </summary>
+    public Func<bool>? MayClose { get; set; }
+
     /// <summary>The drawing surface, in pixels.</summary>
     public Vector2 ScreenSize { get; private set; } = Stage.Size;
 
@@ -113,12 +122,6 @@ public sealed class App : IDisposable
         if (focused) Stored.Save();
         Components.Focus(focused);
     }
-
-    /// <summary>The run is to end: the host closes the window and disposes the app.</summary>
-    public bool IsClosing { get; private set; }
-
-    /// <summary>Asked when the window's close button is pressed. False keeps the window open; the one who said so calls <see cref="Close"/> later.</summary>
-    public Func<bool>? MayClose { get; set; }
 
     /// <summary>The window's close button.</summary>
     public void RequestClose()
