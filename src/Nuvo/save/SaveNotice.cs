@@ -2,7 +2,8 @@ namespace nuvo.save;
 
 /// <summary>
 /// A calm line for the grown-up while the disk refuses the saves: on menus and the score screen, never over a game or its
-/// practice. The progress waits in memory and goes to the disk with the next save that succeeds.
+/// practice, and not while a caption, which sits in the same row on some screens, is up. The progress waits in memory and goes
+/// to the disk with the next save that succeeds.
 /// </summary>
 public sealed class SaveNotice : Component
 {
@@ -33,7 +34,7 @@ public sealed class SaveNotice : Component
 
     protected override void LateUpdate()
     {
-        var show = App.Stored.IsFailing && !IsChildPlaying();
+        var show = App.Stored.IsFailing && !IsChildPlaying() && App.Voices.CurrentLine.Length == 0;
         if (show != _banner.ActiveSelf) _banner.SetActive(show);
     }
 
