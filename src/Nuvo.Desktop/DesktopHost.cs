@@ -77,7 +77,7 @@ public static class DesktopHost
             ReadClipboard = () => SDL_GetClipboardText() ?? "",
         });
         app.Audio.RunInRealTime(TimeProvider.System);
-        using var speakers = devices.Speakers.Play(app.Audio);
+        using var speakers = devices.Speakers.Play(app.Audio, app.Stored);
         app.Scenes.Loaded += _ => devices.FindLostSound();
         window.Show(Path.Combine(app.Host.ContentFolder, "art", "ui", "app-icon.svg"));
         start(app);

@@ -44,6 +44,7 @@ internal sealed class DesktopDevices
     {
         var (reading, age) = _sensors.Take();
         StandIns.Accelerometer.Measure(reading, age);
+        Speakers.Update();
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -9,10 +11,17 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private const int BlockFrames = 512;
     private const int BytesPerFrame = AudioMixer.Channels * sizeof(float);
 
+    // PulseAudio ran dry at 512 frames on a busy machine and held at 3072; the other drivers double-buffer and hold at 1024.
+    private const int LargestPulseFrames = 3072;
+    private const int LargestFrames = 1024;
+
     private AudioMixer _mixer = null!;
+    private StoredSettings _stored = null!;
+    private SpeakerBuffer? _buffer;
     private GCHandle<SdlSpeakers> _self;
     private int _deviceFrames;
     private bool _isPulse;
+    private long _lastFill;
     private SDL_AudioStream* _stream;
 
     /// <summary>The name of the device in use, which follows the system's default.</summary>
@@ -21,10 +30,17 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     /// <summary>There were speakers, and now there are none.</summary>
     public bool AreLost { get; private set; }
 
+    /// <summary>The size of the buffer in use, and how often it ran dry; null while there are no speakers.</summary>
+    public SpeakerBuffer? Buffer => _stream == null ? null : _buffer;
+
+    /// <summary>The buffer's length in the device's frames, which may differ from the one asked for.</summary>
+    public int DeviceFrames => _deviceFrames;
+
     /// <summary>Plays until disposed.</summary>
-    public IDisposable Play(AudioMixer mixer)
+    /// <param name="stored">Remembers the size of buffer that held on this machine.</param>
+    public IDisposable Play(AudioMixer mixer, StoredSettings stored)
     {
-        (_mixer, _self) = (mixer, new GCHandle<SdlSpeakers>(this));
+        (_mixer, _stored, _self) = (mixer, stored, new GCHandle<SdlSpeakers>(this));
         Refresh();
         if (_stream == null) log.LogWarning("No speakers: playing silently");
         return this;
@@ -45,6 +61,15 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         }
     }
 
+    /// <summary>Once a frame: a buffer that ran dry grows, at the cost of a moment's silence.</summary>
+    public void Update()
+    {
+        if (_stream == null || _buffer?.Check(Now) != true) return;
+        log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
+        Close();
+        Open();
+    }
+
     public void Dispose()
     {
         Close();
@@ -59,6 +84,11 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     {
         // PulseAudio asks for what tops its one buffer up; the others ask for a second buffer while the first plays.
         var inDevice = _isPulse ? Math.Max(_deviceFrames - missing, 0) : _deviceFrames;
+        var now = Stopwatch.GetTimestamp();
+        // PulseAudio asks for its whole buffer only once it has played it all; the others call late.
+        if (_isPulse ? inDevice == 0 : now - _lastFill > 2.0 * _deviceFrames / AudioMixer.SampleRate * Stopwatch.Frequency)
+            _buffer?.RanDry();
+        _lastFill = now;
         var block = stackalloc float[BlockFrames * AudioMixer.Channels];
         for (; missing > 0; missing -= BlockFrames)
         {
@@ -73,8 +103,10 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     {
         // The buffer must outlast a garbage collection or a busy machine's wait for a core: each time it runs dry, the
         // sound crackles and the song falls behind. It is also the delay of the child's own sounds, so no longer.
-        _isPulse = SDL_GetCurrentAudioDriver() == "pulseaudio";
-        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, _isPulse ? "3072" : "1024");
+        var driver = SDL_GetCurrentAudioDriver() ?? "";
+        _isPulse = driver == "pulseaudio";
+        _buffer ??= new SpeakerBuffer(_stored, $"{Environment.MachineName}:{driver}", _isPulse ? LargestPulseFrames : LargestFrames);
+        SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, _buffer.Frames.ToString(CultureInfo.InvariantCulture));
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = AudioMixer.SampleRate };
         var self = GCHandle<SdlSpeakers>.ToIntPtr(_self);
         _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &OnHungry, self);
@@ -83,9 +115,13 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         int frames;
         if (SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(_stream), &format, &frames))
             _deviceFrames = frames * AudioMixer.SampleRate / format.freq;
+        _lastFill = Stopwatch.GetTimestamp();
+        _buffer.Opened(Now);
         SDL_ResumeAudioStreamDevice(_stream);
-        log.LogInformation("Playing on {Device}", Name);
+        log.LogInformation("Playing on {Device}, {Frames} frames at a time", Name, _deviceFrames);
     }
+
+    private static double Now => Stopwatch.GetElapsedTime(0).TotalSeconds;
 
     private void Close()
     {

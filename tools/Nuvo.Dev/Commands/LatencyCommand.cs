@@ -21,7 +21,8 @@ public static class LatencyCommand
 
     public static int Run(Arguments arguments)
     {
-        var recording = ListenCommand.Read(arguments.Rest(1, 1, "latency FILE.wav")[0]);
+        var (seconds, load) = LatencyDevice.Options(arguments);
+        var recording = ListenCommand.Read(arguments.Rest(1, 1, "latency FILE.wav [--seconds S] [--load S]")[0]);
         foreach (var (level, gain) in new[] { ("as recorded", 1f), ("quiet, -12 dB", 0.25f) })
         {
             var samples = recording.Select(sample => sample * gain).ToArray();
@@ -42,6 +43,7 @@ public static class LatencyCommand
             game.App.Input.PointerDown(1, pixel, at);
             return () => game.App.Input.PointerUp(1, pixel);
         })));
+        foreach (var figure in LatencyDevice.Measure(seconds, load)) JsonLines.Print(figure);
         return 0;
     }
 
