@@ -1,12 +1,29 @@
 namespace nuvo.inputs;
 
-/// <summary>A clap is any sound loud enough. The scene's controller starts the microphone.</summary>
+/// <summary>
+/// A clap is a sound loud enough that rises well above what the microphone heard just before, so that neither a clap's own
+/// echo nor the game's sound in the room is taken for one. The scene's controller starts the microphone.
+/// </summary>
 public sealed class ClapDetector : InputDetector
 {
+    /// <summary>
+    /// A child's clap a metre from a laptop peaks at about 0.05 of full scale in the microphone; this loudness is a peak of
+    /// 0.0225 (-33 dB), well above a quiet room.
+    /// </summary>
+    public const float ChildAtAMetre = 0.15f;
+
+    // In loudness: 2.25 times the room's recent peak, 7 dB.
+    private const float Rise = 1.5f;
+
+    // Seconds in which the remembered sound falls by e: longer than the echo of a clap in a bare room.
+    private const float RoomMemory = 0.3f;
+
     /// <summary>The least loudness of a clap.</summary>
-    public float micSensitivity = 0.3f;
+    public float micSensitivity = ChildAtAMetre;
 
     public GameEvent? clapEvent;
+
+    private float _heard;
 
     protected override GameMode? Mode => GameMode.clap;
 
@@ -21,10 +38,14 @@ public sealed class ClapDetector : InputDetector
     protected override void Update()
     {
         var microphone = App.MicrophoneManager;
-        var clapped = microphone.GetFrameVolume() >= micSensitivity || EditorKeyPressed;
+        var loudness = microphone.GetFrameVolume();
+        _heard *= MathF.Exp(-App.DeltaTime / RoomMemory);
+        var threshold = Math.Max(micSensitivity, Rise * _heard);
+        var clapped = loudness >= threshold || EditorKeyPressed;
+        _heard = Math.Max(_heard, loudness);
         if (!clapped || !IsActionCooldownFinished()) return;
         // Judged at the sample that reached the threshold, not at this frame.
-        using (App.Input.At(microphone.GetFrameOnset(micSensitivity) ?? App.Input.PressTime(Key.Space))) TriggerAction();
+        using (App.Input.At(microphone.GetFrameOnset(threshold) ?? App.Input.PressTime(Key.Space))) TriggerAction();
         lastActionTime = App.Time;
     }
 }

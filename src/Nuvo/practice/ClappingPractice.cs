@@ -19,19 +19,20 @@ public abstract class ClappingPractice : DetectorPractice
 
     protected override void OnThirdAction() => App.Globals.microphoneSensitivity = 0.33f;
 
+    // As the clap detector hears it: the peak of all that came in each frame.
     protected IEnumerator<Wait> MeasureTheRoom(Func<bool> instructionEnded)
     {
         yield return Wait.Seconds(1);
         var (count, total) = (0, 0f);
         while (!instructionEnded())
         {
-            if (App.MicrophoneManager.GetVolume() is > Silence and var loudness)
+            if (App.MicrophoneManager.GetFrameVolume() is > Silence and var loudness)
             {
                 total += loudness;
                 averageAmbiantVolume = total / ++count;
             }
             yield return Wait.EndOfFrame;
         }
-        Find<ClapDetector>()!.micSensitivity = 0.3f;
+        Find<ClapDetector>()!.micSensitivity = ClapDetector.ChildAtAMetre;
     }
 }

@@ -41,6 +41,21 @@ public sealed class ClapTests : GameTests
         Assert.Equal(25, Game.Find<ProgressZone>().progressBar.Value);
     }
 
+    [Fact]
+    public void AChildsClapsAMetreAwayAnswerThePhraseInARoomThatHearsTheGame()
+    {
+        Room.Enclose(Game);
+        OpenUntilListening(Short);
+        var beats = Clap.Phrase.Select(note => note.getTs(Clap.level.bpm)).ToList();
+
+        var clap = ChildsClap.Make(ChildsClap.AtAMetre);
+        foreach (var beat in beats) Game.StandIns.Microphone.Play(clap, Game.App.PreciseTime + 0.5 + beat);
+        Game.RunUntil(() => !Clap.IsListening, seconds: beats[^1] + 2);
+
+        Assert.Equal(beats.Count, Clap.scoreManager.inputsData.Count);
+        Assert.All(Clap.scoreManager.inputsData.Skip(1), input => Assert.Equal(100, (int)input!["points"]!));
+    }
+
     [Theory]
     [InlineData(Tutorial)]
     [InlineData("zazavide_funk_5")]

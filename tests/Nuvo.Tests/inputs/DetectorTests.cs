@@ -66,8 +66,8 @@ public sealed class DetectorTests : IDisposable
         {
             case "key": input.KeyDown(Key.F, moment); break;
             case "touch": input.PointerDown(1, _game.App.ScreenSize * 0.25f, moment); break;
-            // It reaches the threshold of 0.3, a peak of 0.09, on its second sample.
-            default: _game.StandIns.Microphone.Play([0.05f, -0.1f, 0.6f, -0.3f], moment); break;
+            // It reaches the threshold of a child's clap, a peak of 0.0225, on its second sample.
+            default: _game.StandIns.Microphone.Play([0.01f, -0.1f, 0.6f, -0.3f], moment); break;
         }
         _game.Step(0.2f);
 
@@ -99,6 +99,41 @@ public sealed class DetectorTests : IDisposable
         _game.Run(4);
 
         Assert.Equal(expected, _actions.Count);
+    }
+
+    [Theory]
+    [InlineData(ChildsClap.AtAMetre, 0.6f)]
+    [InlineData(ChildsClap.AtAMetre, 1.2f)]
+    [InlineData(ChildsClap.AtAMetre, 0.25f)]
+    [InlineData(ChildsClap.Beside, 0.6f)]
+    [InlineData(ChildsClap.Beside, 1.2f)]
+    [InlineData(ChildsClap.Beside, 0.25f)]
+    public void EveryClapOutsideTheCooldownCountsOnceEchoAndAll(float peak, float gap)
+    {
+        Stage(GameMode.clap);
+
+        ChildsClap.Play(_game, peak, _game.App.PreciseTime + 0.1, gap, count: 3);
+        _game.Run(2 * gap + 2);
+
+        Assert.Equal(3, _actions.Count);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0)]
+    [InlineData(0.1f, ChildsClap.Beside)]
+    [InlineData(0.01f, ChildsClap.AtAMetre)]
+    public void ALoudRoomIsNoClapButAClapAboveItIs(float room, float clap)
+    {
+        var noise = new Random(5);
+        _game.StandIns.Microphone.Ambience = _ => room * (2 * noise.NextSingle() - 1);
+        Stage(GameMode.clap);
+        _game.Run(3);
+        Assert.Empty(_actions);
+
+        if (clap > 0) ChildsClap.Play(_game, clap, _game.App.PreciseTime + 0.1, 0.6f, count: 3);
+        _game.Run(3);
+
+        Assert.Equal(clap > 0 ? 3 : 0, _actions.Count);
     }
 
     [Theory]

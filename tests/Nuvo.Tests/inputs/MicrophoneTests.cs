@@ -116,7 +116,7 @@ public sealed class MicrophoneTests
     {
         var samples = new float[16000];
         samples[1600] = 0.06f;
-        for (var i = 8000; i < 12000; i++) samples[i] = 0.03f * MathF.Sin(MathF.Tau * 440 * i / 16000);
+        for (var i = 8000; i < 12000; i++) samples[i] = 0.02f * MathF.Sin(MathF.Tau * 440 * i / 16000);
 
         var (claps, notes) = ListenCommand.Listen(samples);
 

@@ -123,6 +123,19 @@ public sealed class PracticeTests : IDisposable
     }
 
     [Theory]
+    [InlineData("ZazaVideHelper", 0.6f)]
+    [InlineData("ZazaVideHelper", 1.2f)]
+    [InlineData("ClapToJumpHelper", 0.6f)]
+    public void AChildsClapsAMetreAwayCountInARoomThatHearsTheGame(string practice, float gap)
+    {
+        Room.Enclose(_game);
+        AwaitTurn(practice);
+
+        ChildsClap.Play(_game, ChildsClap.AtAMetre, App.PreciseTime + 0.5, gap, count: 3);
+        _game.RunUntil(() => Lit == "123", seconds: 4);
+    }
+
+    [Theory]
     [InlineData("ZazaVideHelper", 0.5f, 0.31f)]
     [InlineData("ZazaVideHelper", 0.05f, 0.186f)]
     [InlineData("ClapToJumpHelper", 0.5f, 0.5f)]

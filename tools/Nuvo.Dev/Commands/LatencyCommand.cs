@@ -11,7 +11,6 @@ public static class LatencyCommand
 {
     private const int Phases = 8;
     private const float Stall = 0.2f;
-    private const float ClapSensitivity = 0.22f;
     private const double PressInterval = 0.5;
     private const int Presses = 40;
 
@@ -50,7 +49,7 @@ public static class LatencyCommand
     /// <summary>Where each clap begins, in seconds from the first sample, found with the whole recording at hand.</summary>
     public static List<double> Onsets(float[] samples)
     {
-        var (onsets, threshold, cooldown) = (new List<double>(), ClapSensitivity * ClapSensitivity, 0.2 * IMicrophone.SampleRate);
+        var (onsets, threshold, cooldown) = (new List<double>(), ClapDetector.ChildAtAMetre * ClapDetector.ChildAtAMetre, 0.2 * IMicrophone.SampleRate);
         var rise = (int)(RiseSeconds * IMicrophone.SampleRate);
         for (int i = 0, last = -int.MaxValue / 2; i < samples.Length; i++)
         {
@@ -112,7 +111,7 @@ public static class LatencyCommand
         void Judge() => score.ProcessScore(judge, inputLag: 0, addToScore: false);
         app.Scenes.Spawn("Stage", self =>
         {
-            self.Add(new ClapDetector { micSensitivity = ClapSensitivity, onTriggerAction = Judge });
+            self.Add(new ClapDetector { micSensitivity = ClapDetector.ChildAtAMetre, onTriggerAction = Judge });
             TapDetector.Area(self.Canvas("Hud")).onTriggerAction = Judge;
         });
         game.Step();

@@ -7,7 +7,6 @@ namespace Nuvo.Dev;
 public static class ListenCommand
 {
     private const int SingingWindow = 256;
-    private const float ClapSensitivity = 0.22f;
 
     public static int Run(Arguments arguments)
     {
@@ -25,7 +24,7 @@ public static class ListenCommand
         var (app, claps, notes) = (game.App, new List<double>(), new List<double[]>());
         app.Globals.gameMode = GameMode.clap;
         app.MicrophoneManager.InitMic(SingingWindow);
-        var detector = app.Scenes.Create("ClapDetector").Add(new ClapDetector { micSensitivity = ClapSensitivity });
+        var detector = app.Scenes.Create("ClapDetector").Add(new ClapDetector { micSensitivity = ClapDetector.ChildAtAMetre });
         game.Run(2 * detector.minActionInterval);
 
         var start = app.PreciseTime;

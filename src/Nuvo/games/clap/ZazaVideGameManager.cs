@@ -10,7 +10,6 @@ public sealed class ZazaVideGameManager : Component
 {
     // In sixteenths: a longer rest starts a new phrase.
     private const float LongestRest = 48;
-    private const float ClapLoudness = 0.22f;
     private const float SpotlightDegrees = 21;
 
     /// <summary>Seconds without a clap, in the child's turn, before the child is asked again to clap.</summary>
@@ -132,7 +131,7 @@ public sealed class ZazaVideGameManager : Component
     {
         (_clapCount, _answer, totalClap, scoreSequence, _lastHeard) = (0, null, Phrase.Count, 0, App.Time);
         var detector = Find<ClapDetector>()!;
-        (detector.micSensitivity, detector.onTriggerAction) = (ClapLoudness, OnClap);
+        (detector.micSensitivity, detector.onTriggerAction) = (ClapDetector.ChildAtAMetre, OnClap);
         Cues.Invite();
         while (IsListening)
         {
