@@ -67,7 +67,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         if (_stream == null || _buffer?.Check(Now) != true) return;
         log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
         Close();
-        Open();
+        Refresh();
     }
 
     public void Dispose()
