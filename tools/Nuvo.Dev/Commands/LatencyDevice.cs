@@ -47,7 +47,8 @@ public static class LatencyDevice
         {
             if (devices.Buffer is not { } buffer || devices.Microphone is not { } microphone) yield break;
             var run = Play(devices, buffer, microphone, seconds, loadSeconds);
-            var delays = run.Delays.Where(press => press.At > loadSeconds + AfterLoad).Select(press => press.Ms).Order().ToList();
+            var presses = run.Delays.Where(press => press.At > loadSeconds + AfterLoad).ToList();
+            var delays = presses.Select(press => press.Ms).Order().ToList();
             yield return new
             {
                 figure = "keySoundHeardMs",
@@ -55,6 +56,8 @@ public static class LatencyDevice
                 heard = delays.Count(ms => ms is not null),
                 median = Median([.. delays.OfType<double>()]),
                 largest = delays.OfType<double>().Select(ms => (double?)ms).Max(),
+                // How early the characters play their notes, as the game works it out at each press.
+                early = Median([.. presses.Select(press => press.EarlyMs).Order()]),
                 frames = buffer.Frames,
                 deviceFrames = devices.DeviceFrames,
             };
@@ -72,14 +75,15 @@ public static class LatencyDevice
         }
     }
 
-    private static (List<(double At, double? Ms)> Delays, List<double> DryRuns) Play(SoundDevices devices,
+    private static (List<(double At, double? Ms, double EarlyMs)> Delays, List<double> DryRuns) Play(SoundDevices devices,
         SpeakerBuffer buffer, IMicrophoneStream microphone, double seconds, double loadSeconds)
     {
         var clip = Click();
-        var (delays, dryRuns, heard) = (new List<(double, double?)>(), new List<double>(), new float[IMicrophone.SampleRate]);
+        var (delays, dryRuns, heard) = (new List<(double, double?, double)>(), new List<double>(), new float[IMicrophone.SampleRate]);
         var clock = Stopwatch.StartNew();
         using var load = new Load(loadSeconds);
         double? pressedAt = null;
+        var early = 0.0;
         double nextPress = 1, last = 0;
         var seenDryRuns = buffer.DryRuns;
         while (clock.Elapsed.TotalSeconds < seconds)
@@ -97,7 +101,7 @@ public static class LatencyDevice
                 {
                     // The sample came that long before it was read.
                     double? ms = onset < 0 ? null : Math.Round((now - (double)(count - onset) / IMicrophone.SampleRate - pressed) * 1000, 1);
-                    delays.Add((pressed, ms));
+                    delays.Add((pressed, ms, early));
                     pressedAt = null;
                 }
             }
@@ -105,6 +109,7 @@ public static class LatencyDevice
             {
                 // What a key does: its sound is played the moment the press arrives.
                 devices.Mixer.Play(new Playback(clip));
+                early = Math.Round(devices.Mixer.Latency * 1000, 1);
                 pressedAt = clock.Elapsed.TotalSeconds;
                 nextPress += PressEvery;
             }
