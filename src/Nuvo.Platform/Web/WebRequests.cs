@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Nuvo.Platform;
 
-/// <summary>HTTP off the main thread. Every request ends within its time-out, and failures are results, not exceptions.</summary>
+/// <summary>HTTP off the main thread. A request ends within its time-out once sent. Failures are results.</summary>
 public sealed class WebRequests(Host host, BackgroundJobs jobs) : IDisposable
 {
     private const int LargestAnswerBytes = 32 << 20;
@@ -23,7 +23,7 @@ public sealed class WebRequests(Host host, BackgroundJobs jobs) : IDisposable
 
     /// <summary>Sends and disposes a request. A relative address is one on <see cref="Host.LocalServer"/>.</summary>
     /// <param name="request">What to send.</param>
-    /// <param name="after">A request that must end first; the wait counts towards the time-out.</param>
+    /// <param name="after">A request that must end first. The time-out starts once it has, when this one is sent.</param>
     /// <param name="timeout">In place of <see cref="Timeout"/>.</param>
     public Task<WebResponse> Send(HttpRequestMessage request, Task? after = null, TimeSpan? timeout = null) =>
         jobs.Run(quit => Attempt(request, after, timeout ?? Timeout, quit));
@@ -37,10 +37,11 @@ public sealed class WebRequests(Host host, BackgroundJobs jobs) : IDisposable
     private async Task<WebResponse> Attempt(HttpRequestMessage request, Task? after, TimeSpan timeout, CancellationToken quit)
     {
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(quit);
-        patience.CancelAfter(timeout);
         try
         {
-            if (after != null) await after.WaitAsync(patience.Token);
+            // Waiting its turn is no sign of a slow backend: the one before has its own time-out.
+            if (after != null) await after.WaitAsync(quit).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            patience.CancelAfter(timeout);
             return await Exchange(request, patience.Token);
         }
         catch (OperationCanceledException)

@@ -43,6 +43,18 @@ public sealed class GraphQLClientTests
     }
 
     [Fact]
+    public void RequestsInLineGetTheirWholeTimeOutOnceSent()
+    {
+        using var backend = new ScriptedBackend(_ => new("""{"data":{}}""", Delay: TimeSpan.FromSeconds(0.4)));
+        using var game = backend.Start(new() { Settings = { ["Web:TimeoutSeconds"] = "1" } });
+
+        var outcomes = Send(game, count: 5);
+
+        Assert.Equal(Enumerable.Repeat("answer", 5), outcomes);
+        Assert.Equal(5, backend.Requests.Count);
+    }
+
+    [Fact]
     public void ARequestIsGivenUpAfterThreeTries()
     {
         using var backend = new ScriptedBackend(request => request.Path == "/identity" ? Renewed : Expired);
@@ -112,11 +124,12 @@ public sealed class GraphQLClientTests
         Assert.Equal(addresses, $"{chosen.serverURL} {chosen.webAppURL} {chosen.identityURL}");
     }
 
-    private static List<string> Send(HeadlessApp game)
+    private static List<string> Send(HeadlessApp game, int count = 1)
     {
         var outcomes = new List<string>();
         var client = game.App.GraphQLClient;
-        client.Run(client.GraphQLQuery("{a}", null, Note("answer"), Note("unreachable"), Note("refused")));
+        for (var i = 0; i < count; i++)
+            client.Run(client.GraphQLQuery("{a}", null, Note("answer"), Note("unreachable"), Note("refused")));
         game.Settle();
         return outcomes;
 
