@@ -67,37 +67,49 @@ public sealed partial class GraphQLClient
     }
 
     /// <summary>Asks the identity service for a new ID token.</summary>
-    public IEnumerator<Wait> RefreshTocken(Action? callback, Action<JsonObject>? errorCallback)
+    /// <param name="callback">The token was renewed.</param>
+    /// <param name="errorCallback">The service refused the refresh token: only a new login can mend that.</param>
+    /// <param name="netWorkErrorCallBack">No word from the service, {"error": text}: the refresh token may well be good.</param>
+    public IEnumerator<Wait> RefreshTocken(
+        Action? callback, Action<JsonObject>? errorCallback, Action<JsonObject>? netWorkErrorCallBack = null)
     {
         var used = refresh_token;
         var sending = Send(RenewalRequest());
         yield return Wait.For(sending);
 
-        var answer = (sending.Result.Error == null ? JsonAnswers.TryParse(sending.Result.Text) as JsonObject : null) ?? [];
+        var response = sending.Result;
+        var answer = (response.IsNetworkError ? null : JsonAnswers.TryParse(response.Text) as JsonObject) ?? [];
         if (refresh_token != used)
         {
             // A newer login came in meanwhile, and stands.
             callback?.Invoke();
         }
-        else if (sending.Result.Error is { } error)
+        else if (response.Status is >= 200 and < 500 && RefusalOf(answer) is { } reason)
         {
-            App.Log.LogWarning("{Error}", error);
+            App.Log.LogWarning("The identity service refused the refresh token: {Reason}", reason);
             errorCallback?.Invoke(answer);
         }
-        else if (answer["errorCode"].AsInt() is { } code and not 0)
-        {
-            App.Log.LogWarning("error code : {Code}", code);
-            errorCallback?.Invoke(answer);
-        }
-        else if (answer["AuthenticationResult"].Member("IdToken").AsText() is { } renewed && decodeToken(renewed).Length > 0)
+        else if (response.Error == null
+                 && answer["AuthenticationResult"].Member("IdToken").AsText() is { } renewed
+                 && decodeToken(renewed).Length > 0)
         {
             InitClient(renewed, used);
             callback?.Invoke();
         }
         else
         {
-            errorCallback?.Invoke(answer);
+            var error = response.Error ?? "the identity service gave no token";
+            App.Log.LogWarning("{Error}", error);
+            netWorkErrorCallBack?.Invoke(new JsonObject { ["error"] = error });
         }
+    }
+
+    // The service says why it refuses. Being busy or failing inside is no verdict on the token.
+    private static string? RefusalOf(JsonObject answer)
+    {
+        if (answer["errorCode"].AsInt() is { } code and not 0) return $"error code : {code}";
+        var type = answer["__type"].AsText()?.Split('#')[^1];
+        return type is null or "" or "TooManyRequestsException" or "InternalErrorException" ? null : type;
     }
 
     private HttpRequestMessage RenewalRequest()

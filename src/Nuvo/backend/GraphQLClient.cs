@@ -51,7 +51,7 @@ public sealed partial class GraphQLClient : Singleton<GraphQLClient>
         {
             case "invalid-jwt":
                 App.Log.LogInformation("jwt expired");
-                Run(RefreshTocken(TryAgain, BackToLogin));
+                Run(RefreshTocken(TryAgain, BackToLogin, unreachable => Fail(unreachable["error"].AsText() ?? "")));
                 break;
             case "invalid-headers":
                 App.Log.LogWarning("invalid-headers");
@@ -70,6 +70,7 @@ public sealed partial class GraphQLClient : Singleton<GraphQLClient>
                 query, variables, callback, netWorkErrorCallBack, errorCallback, authorizationRequired, tryIndex + 1));
         }
 
+        // The request still counts as unsent, so that a game's record waits for the next login.
         void BackToLogin(JsonObject _)
         {
             App.Log.LogWarning("invalid refresh token, back to login");

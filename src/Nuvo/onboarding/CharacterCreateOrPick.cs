@@ -23,6 +23,8 @@ public sealed class CharacterCreateOrPick : Component
     public IEnumerator<Wait> CreateOrSelect()
     {
         yield return Wait.EndOfFrame;
+        // A refused login is on its way to the login screen, which the picker must not show under.
+        if (App.ScenesManager.IsLeaving) yield break;
         var profiles = App.GameData.GetNumberOfActivePlayers();
         App.Log.LogInformation("create or select{Count}", profiles);
         if (profiles == 0) App.Globals.isCharacterCreatorInModifyMode = App.Globals.isComingFromHome = false;

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using nuvo.save;
 using NVorbis;
@@ -40,6 +42,16 @@ internal static class BackendTestSteps
             game.App.Scenes.Register("CharacterCreator", _ => { });
             return game;
         }
+    }
+
+    /// <summary>An address on this machine at which nothing listens, so that a connection is refused at once.</summary>
+    public static string ClosedAddress(string path)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var address = $"http://{listener.LocalEndpoint}/{path}";
+        listener.Stop();
+        return address;
     }
 
     /// <summary>The samples of each recording that the backend has received, in the order of their files.</summary>

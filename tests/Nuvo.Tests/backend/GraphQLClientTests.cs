@@ -70,18 +70,32 @@ public sealed class GraphQLClientTests
         Assert.EndsWith(".InitiateAuth", renewal.Headers["X-Amz-Target"]);
     }
 
+    // Status 0: nothing listens at the identity service's address; -1: it never answers.
     [Theory]
-    [InlineData(400, "{}")]
-    [InlineData(200, """{"errorCode":7}""")]
-    [InlineData(200, """{"AuthenticationResult":{"IdToken":"rubbish"}}""")]
-    [InlineData(200, "rubbish")]
-    public void AFailedRenewalIsReportedAndLeadsToTheLogin(int status, string body)
+    [InlineData(400, """{"__type":"NotAuthorizedException","message":"Invalid Refresh Token"}""", true)]
+    [InlineData(400, """{"__type":"com.example#UserNotFoundException"}""", true)]
+    [InlineData(200, """{"errorCode":7}""", true)]
+    [InlineData(0, "", false)]
+    [InlineData(-1, "", false)]
+    [InlineData(500, """{"__type":"NotAuthorizedException"}""", false)]
+    [InlineData(503, "", false)]
+    [InlineData(400, """{"__type":"TooManyRequestsException"}""", false)]
+    [InlineData(400, "{}", false)]
+    [InlineData(200, "<html>Hotel Wi-Fi</html>", false)]
+    [InlineData(200, """{"AuthenticationResult":{"IdToken":"rubbish"}}""", false)]
+    public void OnlyARefusalByTheIdentityServiceLeadsToTheLogin(int status, string body, bool refused)
     {
-        using var backend = new ScriptedBackend(request => request.Path == "/identity" ? new(body, status) : new(Expired));
-        using var game = backend.Start();
+        var identity = status < 0 ? new ScriptedBackend.Reply("", Delay: TimeSpan.FromMinutes(1)) : new(body, status);
+        using var backend = new ScriptedBackend(request => request.Path == "/identity" ? identity : new(Expired));
+        using var game = backend.Start(new() { Settings = { ["Web:TimeoutSeconds"] = "0.5" } });
+        if (status == 0) game.App.Host.Settings["Backend:identityURL"] = BackendTestSteps.ClosedAddress("identity");
 
         Assert.Equal(["unreachable"], Send(game));
-        game.RunUntilScene("Login");
+        game.Run(2);
+
+        Assert.Equal(refused ? "Login" : "Blank", game.Scene);
+        var exchanges = backend.Requests.Where(request => request.Path is "/graphql" or "/identity");
+        Assert.Equal(status == 0 ? "g" : "gi", string.Concat(exchanges.Select(request => request.Path[1])));
         Assert.Equal("a", game.App.GraphQLClient.id);
     }
 

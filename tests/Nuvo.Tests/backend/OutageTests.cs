@@ -77,6 +77,45 @@ public sealed class OutageTests : IDisposable
     }
 
     [Fact]
+    public void AnIdentityServiceOutOfReachLeavesTheFamilyPlayingAndTheRecordQueued()
+    {
+        using var game = _backend.StartLoggedIn(_device);
+        game.CreateProfile();
+        game.Settle();
+        var scene = game.Open(Levels.Launch(game.App, Level)).Scene;
+        _backend.Clock.Advance(TimeSpan.FromHours(1));
+        game.App.Host.Settings["Backend:identityURL"] = BackendTestSteps.ClosedAddress("identity");
+
+        var score = Playthrough.Finish(game).Score;
+        game.Run(3);
+        Assert.Equal(scene, game.Scene);
+        Assert.Equal([score], game.QueuedScores());
+
+        game.App.Host.Settings["Backend:identityURL"] = "";
+        game.App.GameData.SynchronizeDatas();
+        game.Settle();
+        Assert.Empty(game.QueuedScores());
+        Assert.Equal($$"""{"GamePerformance":[{"score":{{score}}}]}""", game.Ask("{ GamePerformance { score } }"));
+    }
+
+    [Fact]
+    public void ARefusedRefreshTokenLeadsToTheLoginWithoutShowingThePicker()
+    {
+        using var game = _backend.StartLoggedIn(_device);
+        game.CreateProfile();
+        game.Settle();
+        game.App.GraphQLClient.InitClient(game.App.GraphQLClient.token, "never-issued");
+        _backend.Clock.Advance(TimeSpan.FromHours(1));
+        var shown = new List<string>();
+        game.App.Scenes.Loaded += shown.Add;
+
+        game.Open("CharacterCreateOrPick").RunUntilScene("Login");
+        game.Run(2);
+
+        Assert.Equal(["CharacterCreateOrPick", "Login"], shown);
+    }
+
+    [Fact]
     public void ARecordingIsSentWithAFreshToken()
     {
         using var game = _backend.StartLoggedIn(_device);
