@@ -12,7 +12,8 @@ public sealed partial class GameDataController
     private const string OfflineQueriesKey = "OfflineQueries";
 
     private readonly string queryAddGamePerformanceString = Operations.InsertGamePerformance;
-    private bool _isPushingQueue;
+    // Queued records whose bulk insert is under way; none goes twice.
+    private readonly HashSet<JsonObject> _sending = [];
 
     /// <summary>The record of the last game played in this run.</summary>
     public JsonObject? LastPerformance { get; private set; }
@@ -45,27 +46,37 @@ public sealed partial class GameDataController
         record["inputType"] = gameMode;
         LastPerformance = record;
 
-        // A profile made during an outage has no id on the backend yet, and its record would be refused.
-        if (playerData.registeredInDatabase || !App.GraphQLClient.IsInited()) SendRecord();
-        else registerPlayerInDatabase(playerData.name, playerData.age, playerData, () =>
+        if (!playerData.registeredInDatabase)
         {
-            PushStoredAdventures(playerData);
-            record["playerId"] = playerData.id;
-            SendRecord();
+            // Sent now, it would be refused: the backend knows the profile by the id that its registration gives it.
+            if (saveOnNetworkError) SaveOfflineQueryAddGamePerformance(playerData, record);
+            if (App.GraphQLClient.IsInited())
+                registerPlayerInDatabase(playerData.name, playerData.age, playerData, () => PushStoredAdventures(playerData));
+            return;
+        }
+        Send(queryAddGamePerformanceString, Objects(record), callback, Keep, answer =>
+        {
+            if (Refusals.IsRefusalOfTheRecord(answer))
+                App.Log.LogWarning("The backend refused the record of {Level}, which is dropped", levelName);
+            else Keep(answer);
         });
 
-        void SendRecord() => Send(queryAddGamePerformanceString, Objects(record), callback, unreachable: _ =>
+        void Keep(JsonObject _)
         {
             App.Log.LogInformation("Querry addgameperformance error callback > saveonteworkerror {Flag}", saveOnNetworkError);
             if (saveOnNetworkError) SaveOfflineQueryAddGamePerformance(playerData, record);
-        });
+        }
     }
 
+    /// <summary>
+    /// Queues a record that could not be sent. A profile that the backend does not know yet keeps its own id on its records,
+    /// which its registration replaces.
+    /// </summary>
     public void SaveOfflineQueryAddGamePerformance(Player playerData, JsonObject record)
     {
         App.Log.LogInformation(
             "Saveofllinequerryaddgameperformance playerdata.registered{Flag}", playerData.registeredInDatabase);
-        if (!playerData.registeredInDatabase) return;
+        if (!playerData.registeredInDatabase && !gameData.players.Exists(player => player.id == playerData.id)) return;
 
         // The profile may have been given its id since the record was made.
         record["playerId"] = playerData.id;
@@ -87,14 +98,14 @@ public sealed partial class GameDataController
     /// <summary>Sends this account's queued records in one request. Another account's stay queued for it.</summary>
     public void PushOfflinePermormanceQueries()
     {
-        var sent = offlineQueryAddGamePerformance.FindAll(record =>
+        var sent = offlineQueryAddGamePerformance.FindAll(record => !_sending.Contains(record) &&
             gameData.players.Exists(player => player.registeredInDatabase && player.id == record["playerId"].AsInt()));
-        if (_isPushingQueue || sent.Count == 0) return;
+        if (sent.Count == 0) return;
 
-        _isPushingQueue = true;
-        QueryBullkAddGamePerformance(ToArray(sent), failed: _ => _isPushingQueue = false, onComplete: answer =>
+        _sending.UnionWith(sent);
+        QueryBullkAddGamePerformance(ToArray(sent), failed: _ => _sending.ExceptWith(sent), onComplete: answer =>
         {
-            _isPushingQueue = false;
+            _sending.ExceptWith(sent);
             if (answer["data"].Member("insert_GamePerformance") == null) return;
             offlineQueryAddGamePerformance.RemoveAll(sent.Contains);
             SaveOfflineQueries();
@@ -104,6 +115,15 @@ public sealed partial class GameDataController
     public void QueryBullkAddGamePerformance(
         JsonArray records, Action<JsonObject>? onComplete, Action<JsonObject>? failed = null) =>
         Send(queryAddGamePerformanceString, Objects(records), onComplete, failed, failed);
+
+    // The records that a profile made before it had its backend id.
+    private void FollowRegistration(int localId, int registeredId)
+    {
+        var waiting = offlineQueryAddGamePerformance.FindAll(record => record["playerId"].AsInt() == localId);
+        if (waiting.Count == 0 || localId == registeredId) return;
+        foreach (var record in waiting) record["playerId"] = registeredId;
+        SaveOfflineQueries();
+    }
 
     private static JsonArray ToArray(List<JsonObject> records) => [.. records.Select(record => record.DeepClone())];
 }

@@ -36,12 +36,15 @@ public sealed partial class GameDataController
 
             // The account may have been read again meanwhile, into new objects.
             var listed = gameData.players.Find(player => player.adventureId == playerData.adventureId) ?? playerData;
+            var localId = listed.id;
             listed.id = playerData.id = row["id"].AsInt() ?? GetUniqueId();
             listed.registeredInDatabase = playerData.registeredInDatabase = true;
             SavePlayer(updateDB: true, listed);
             App.Log.LogDebug("received Player id {Id} for player{Name}", listed.id, name);
             SaveQuestionnaireOnline(listed.id);
+            FollowRegistration(localId, listed.id);
             callbacks?.Invoke();
+            PushOfflinePermormanceQueries();
         }
     }
 

@@ -113,7 +113,7 @@ public sealed class OperationsTests : IDisposable
     [InlineData("true", "")]
     public void APerformanceRecordKeepsItsWireForm(string editor, string ip)
     {
-        using var backend = new ScriptedBackend(_ => """{"errors":[]}""");
+        using var backend = new ScriptedBackend(_ => """{"data":{"insert_GamePerformance":{"affected_rows":1}}}""");
         using var game = backend.Start(new() { Settings = { ["Editor"] = editor } });
 
         game.SendPerformance(new Player { registeredInDatabase = true });
@@ -127,6 +127,29 @@ public sealed class OperationsTests : IDisposable
         Assert.EndsWith("!){\r\n          insert_GamePerformance(\r\n            objects: $objects\r\n          ) {\r\n"
             + "            affected_rows\r\n          }\r\n        }", (string?)request.Json["query"]);
         Assert.Empty(game.QueuedScores());
+    }
+
+    [Theory]
+    [InlineData("""{"errors":[{"message":"Error trying to resolve field 'insert_GamePerformance'.","extensions":{"code":"SQLITE"}}]}""",
+        true)]
+    [InlineData("""{"errors":[{"message":"database or disk is full"}]}""", true)]
+    [InlineData("""{"errors":[]}""", true)]
+    [InlineData("""{"errors":[{"extensions":{"code":"unexpected"}}]}""", true)]
+    [InlineData("""{"errors":[{"extensions":{"code":"invalid-headers"}}]}""", true)]
+    [InlineData("""{"errors":[{"extensions":{"code":"permission-error"}}]}""", false)]
+    [InlineData("""{"errors":[{"extensions":{"code":"validation-failed"}}]}""", false)]
+    [InlineData("""{"errors":[{"extensions":{"code":"INVALID_VALUE"}}]}""", false)]
+    public void OnlyARefusalOfTheRecordItselfDropsIt(string answer, bool kept)
+    {
+        using var backend = new ScriptedBackend(_ => answer);
+        using var game = backend.Start();
+        var player = game.App.GameData.CreatePlayer("Ana", 7, Theme.Pink, 2, new PlayerGameSettings(), true, 5);
+
+        game.SendPerformance(player, score: 9);
+        game.Settle();
+
+        Assert.Equal(kept ? [9] : [], game.QueuedScores());
+        Assert.Equal(!kept, game.Log.Lines.Any(line => line.Contains("refused the record", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using nuvo.save;
 
 namespace Nuvo.Tests;
@@ -57,6 +58,67 @@ public sealed class OutageTests : IDisposable
 
         Assert.Equal("""{"GamePerformance":[{"score":7}]}""", game.Ask("{ GamePerformance { score } }"));
         Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void RecordsPlayedBeforeTheFirstLoginArriveOnceTheProfileHasJoinedTheAccount()
+    {
+        using var game = _backend.Start(_device);
+        game.CreateProfile();
+        game.Settle();
+        var played = Playthrough.Run(game, Level).Score;
+        for (var score = 1; score <= 88; score++) game.SendPerformance(game.App.GameData.currentPlayerData, score);
+        game.Settle();
+
+        _backend.LogIn(game.App);
+        game.Open("CharacterCreateOrPick").RunUntilScene("CharacterPicker");
+        game.Settle();
+
+        var sent = JsonNode.Parse(game.Ask("{ GamePerformance { score } }"))!["GamePerformance"]!.AsArray();
+        Assert.Equal([played, .. Enumerable.Range(1, 88)], sent.Select(row => (int)row!["score"]!));
+        Assert.Empty(game.QueuedScores());
+    }
+
+    [Fact]
+    public void ARecordOfAProfileWhoseRegistrationFailedWaitsForTheNextOne()
+    {
+        using var game = _backend.StartLoggedIn(_device);
+        _backend.Stop();
+        var child = game.CreateProfile();
+        game.Settle();
+        game.SendPerformance(child, score: 7);
+        game.Settle();
+        Assert.Equal([7], game.QueuedScores());
+
+        _backend.Resume();
+        game.App.GameData.SynchronizeDatas();
+        game.Settle();
+
+        Assert.Equal("""{"GamePerformance":[{"score":7}]}""", game.Ask("{ GamePerformance { score } }"));
+        Assert.Empty(game.QueuedScores());
+    }
+
+    [RootFact]
+    public void RecordsThatTheBackendCouldNotStoreAreSentOnceItCan()
+    {
+        using var disk = new SmallDisk();
+        using var backend = new LoopbackBackend(folder: disk.Path);
+        using var game = backend.StartLoggedIn(_device);
+        var child = game.CreateProfile();
+        game.Settle();
+
+        disk.Fill();
+        for (var score = 1; score <= 5; score++) game.SendPerformance(child, score);
+        game.Settle();
+        Assert.Equal([1, 2, 3, 4, 5], game.QueuedScores());
+        Assert.Contains(game.Log.Errors, error => error.Contains("Error trying to resolve field", StringComparison.Ordinal));
+
+        disk.Free();
+        game.App.GameData.SynchronizeDatas();
+        game.Settle();
+        Assert.Equal("""{"GamePerformance":[{"score":1},{"score":2},{"score":3},{"score":4},{"score":5}]}""",
+            game.Ask("{ GamePerformance { score } }"));
+        Assert.Empty(game.QueuedScores());
     }
 
     [Fact]

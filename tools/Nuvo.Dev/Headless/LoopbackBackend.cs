@@ -12,17 +12,20 @@ public sealed class LoopbackBackend : IDisposable
 {
     public const string Email = "parent@example.org";
 
-    private readonly TemporaryFolder _folder = new();
+    private readonly TemporaryFolder? _ownFolder;
     private BackendHost? _server;
 
-    public LoopbackBackend(DateTimeOffset? startTime = null)
+    /// <param name="startTime">Where its clock starts; now by default.</param>
+    /// <param name="folder">Its data; by default a temporary folder that goes with it.</param>
+    public LoopbackBackend(DateTimeOffset? startTime = null, string? folder = null)
     {
+        Folder = folder ?? (_ownFolder = new TemporaryFolder()).Path;
         Clock = new VirtualClock(startTime ?? DateTimeOffset.UtcNow);
         _server = BackendHost.Start(new BackendOptions(Folder) { Time = Clock });
         Address = _server.Address;
     }
 
-    public string Folder => _folder.Path;
+    public string Folder { get; }
     public Uri Address { get; }
 
     /// <summary>Advance it by an hour to make the ID tokens expire.</summary>
@@ -68,6 +71,6 @@ public sealed class LoopbackBackend : IDisposable
     public void Dispose()
     {
         Stop();
-        _folder.Dispose();
+        _ownFolder?.Dispose();
     }
 }
