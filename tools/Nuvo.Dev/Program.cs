@@ -16,6 +16,7 @@ internal static class Program
         ["latency"] = LatencyCommand.Run,
         ["watch"] = WatchCommand.Run,
         ["midi"] = MidiCommand.Run,
+        ["faults"] = FaultsCommand.Run,
         ["soak"] = SoakCommand.Run,
     };
 

@@ -25,16 +25,6 @@ internal static class BackendTestSteps
 
         public int[] QueuedScores() => [.. game.App.GameData.LoadOfflineQueries().Select(record => (int)record["score"]!)];
 
-        /// <summary>What the backend answers to a query of the test's own.</summary>
-        public string Ask(string query)
-        {
-            JsonObject? answer = null;
-            var client = game.App.GraphQLClient;
-            client.Run(client.GraphQLQuery(query, null, data => answer = data, null, null));
-            game.RunUntil(() => answer != null);
-            return answer!["data"]!.ToJsonString();
-        }
-
         /// <summary>Puts empty scenes after the restore, so that a test sees what it left and where it led.</summary>
         public HeadlessApp StopAfterRestore()
         {

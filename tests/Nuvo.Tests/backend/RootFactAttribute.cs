@@ -5,6 +5,6 @@ public sealed class RootFactAttribute : FactAttribute
 {
     public RootFactAttribute()
     {
-        if (!SmallDisk.IsPossible) Skip = "needs root, to mount a small tmpfs";
+        if (!SmallDisk.CanMount) Skip = "needs root, to mount a small tmpfs";
     }
 }

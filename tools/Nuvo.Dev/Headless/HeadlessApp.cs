@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Nuvo.Dev;
 
 /// <summary>The real game with no window, on the platform's headless host.</summary>
@@ -9,6 +11,16 @@ public sealed class HeadlessApp(HeadlessOptions? options = null) : HeadlessHost(
         if (!App.Scenes.CanLoad(scene)) throw new UsageException($"no scene named {scene}; ./dev scenes lists them");
         base.Open(scene);
         return this;
+    }
+
+    /// <summary>The "data" of the backend's answer to a query of one's own, as JSON.</summary>
+    public string Ask(string query)
+    {
+        JsonObject? answer = null;
+        var client = App.GraphQLClient;
+        client.Run(client.GraphQLQuery(query, null, data => answer = data, null, null));
+        RunUntil(() => answer != null);
+        return answer!["data"]!.ToJsonString();
     }
 
     /// <summary>Runs until that scene is in view and the wipe has cleared.</summary>

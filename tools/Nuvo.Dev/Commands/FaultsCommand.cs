@@ -1,0 +1,41 @@
+namespace Nuvo.Dev;
+
+public static class FaultsCommand
+{
+    private const string Usage = "faults [--games N] [STAGE…]";
+
+    /// <summary>One line a stage; exits with 1 when anything was lost.</summary>
+    public static int Run(Arguments arguments)
+    {
+        var games = arguments.Option("--games") is { } word
+            ? int.TryParse(word, out var count) && count is > 0 and <= 16 ? count : throw new UsageException("--games takes 1 to 16")
+            : 8;
+        var stages = arguments.Rest(0, FaultRun.Stages.Count, Usage);
+        if (stages.FirstOrDefault(stage => !FaultRun.Stages.Contains(stage)) is { } unknown)
+            throw new UsageException($"no stage named {unknown}; the stages: {string.Join(", ", FaultRun.Stages)}");
+
+        var lost = 0;
+        foreach (var stage in stages.Count > 0 ? stages : FaultRun.Stages)
+        {
+            if (FaultRun.NeedsRoot(stage) && !SmallDisk.CanMount)
+            {
+                JsonLines.Print(new { stage, skipped = "needs root, to mount a small disk" });
+                continue;
+            }
+            var tally = new FaultRun(games).Run(stage);
+            JsonLines.Print(new
+            {
+                stage,
+                played = tally.Played,
+                saved = tally.Saved,
+                queued = tally.Queued,
+                sent = tally.Sent,
+                lost = tally.Lost,
+                lostResults = tally.LostResults,
+                lostRecords = tally.LostRecords,
+            });
+            lost += tally.Lost;
+        }
+        return lost == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,111 @@
+using nuvo.save;
+
+namespace Nuvo.Dev;
+
+/// <summary>
+/// A child plays while one thing goes wrong; then it is mended, the family goes on as usual (the window comes back to the
+/// front, the profile picker opens) and closes the game. <see cref="FaultTally"/> then counts what was kept.
+/// </summary>
+public sealed class FaultRun(int games)
+{
+    /// <summary>The stages; the last two need root (<see cref="SmallDisk.CanMount"/>).</summary>
+    public static readonly IReadOnlyList<string> Stages =
+        ["first login", "backend outage", "backend error", "identity outage", "full disk", "read-only folder"];
+
+    private static bool IsOnDevice(string stage) => stage is "full disk" or "read-only folder";
+
+    /// <summary>Needs root for a stage that fills or locks a disk: the device's, or the backend's for "backend error".</summary>
+    public static bool NeedsRoot(string stage) => IsOnDevice(stage) || stage == "backend error";
+
+    public FaultTally Run(string stage)
+    {
+        using var disk = NeedsRoot(stage) ? new SmallDisk(megabytes: 16) : null;
+        using var ownFolder = IsOnDevice(stage) ? null : new TemporaryFolder();
+        var device = IsOnDevice(stage) ? disk!.Path : ownFolder!.Path;
+        using var backend = new LoopbackBackend(folder: stage == "backend error" ? disk!.Path : null);
+        var options = new HeadlessOptions { DataFolder = device, StartTime = backend.Clock.GetUtcNow(), Strict = false };
+
+        var played = new List<PlayedGame>();
+        int adventureId;
+        using (var game = backend.Start(options))
+        {
+            if (stage != "first login") backend.LogIn(game.App);
+            var child = game.App.GameData.CreatePlayer("Zoé", 7, Theme.Pink, 2, new PlayerGameSettings());
+            game.App.GameData.SetCurrentPlayerData(child);
+            adventureId = child.adventureId;
+            game.Run(1);
+
+            Break(stage, game, backend, disk);
+            foreach (var level in Levels.Playable.Where((_, i) => i % 7 == 0).Take(games)) played.Add(Play(game, level));
+            Mend(stage, game, backend, disk);
+
+            game.App.SetFocus(false);
+            game.App.SetFocus(true);
+            game.Open("CharacterCreateOrPick").RunUntilScene("CharacterPicker");
+            game.Run(2);
+        }
+        return FaultTally.Count(stage, played, adventureId, device, backend);
+    }
+
+    private static void Break(string stage, HeadlessApp game, LoopbackBackend backend, SmallDisk? disk)
+    {
+        switch (stage)
+        {
+            case "backend outage":
+                backend.Stop();
+                break;
+            case "identity outage":
+                // The ID token runs out while nothing answers where it is renewed.
+                backend.Clock.Advance(TimeSpan.FromHours(1));
+                game.App.Host.Settings["Backend:identityURL"] = ClosedAddress();
+                break;
+            case "backend error" or "full disk":
+                disk!.Fill();
+                break;
+            case "read-only folder":
+                disk!.SetReadOnly(true);
+                break;
+        }
+    }
+
+    private static void Mend(string stage, HeadlessApp game, LoopbackBackend backend, SmallDisk? disk)
+    {
+        switch (stage)
+        {
+            case "first login":
+                backend.LogIn(game.App);
+                break;
+            case "backend outage":
+                backend.Resume();
+                break;
+            case "identity outage":
+                game.App.Host.Settings["Backend:identityURL"] = "";
+                break;
+            case "backend error" or "full disk":
+                disk!.Free();
+                break;
+            case "read-only folder":
+                disk!.SetReadOnly(false);
+                break;
+        }
+    }
+
+    private static PlayedGame Play(HeadlessApp game, string level)
+    {
+        var scene = Levels.Launch(game.App, level);
+        var globals = game.App.Globals;
+        var (freePlay, chapterId, stepId) = (globals.isStandaloneGame, globals.chapterId, globals.stepId);
+        var result = Playthrough.Finish(game.Open(scene));
+        if (!result.Finished) throw new InvalidOperationException($"The child could not finish {level}.");
+        return new PlayedGame(level, freePlay, chapterId, stepId, result.Score, result.Accuracy);
+    }
+
+    private static string ClosedAddress()
+    {
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var address = $"http://{listener.LocalEndpoint}/identity";
+        listener.Stop();
+        return address;
+    }
+}
