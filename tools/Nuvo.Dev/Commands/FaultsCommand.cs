@@ -4,17 +4,21 @@ public static class FaultsCommand
 {
     private const string Usage = "faults [--games N] [STAGE…]";
 
-    /// <summary>One line a stage; exits with 1 when anything was lost.</summary>
+    // What the offline queue holds at most, so that no record goes for want of room.
+    private const int MaxGames = GameDataController.MAX_OFFLINE_QUERIES + 1;
+
+    /// <summary>One line a stage; exits with 1 when anything was lost or play stopped short.</summary>
     public static int Run(Arguments arguments)
     {
         var games = arguments.Option("--games") is { } word
-            ? int.TryParse(word, out var count) && count is > 0 and <= 16 ? count : throw new UsageException("--games takes 1 to 16")
+            ? int.TryParse(word, out var count) && count is > 0 and <= MaxGames ? count : throw new UsageException(
+                $"--games takes 1 to {MaxGames}")
             : 8;
         var stages = arguments.Rest(0, FaultRun.Stages.Count, Usage);
         if (stages.FirstOrDefault(stage => !FaultRun.Stages.Contains(stage)) is { } unknown)
             throw new UsageException($"no stage named {unknown}; the stages: {string.Join(", ", FaultRun.Stages)}");
 
-        var lost = 0;
+        var sound = true;
         foreach (var stage in stages.Count > 0 ? stages : FaultRun.Stages)
         {
             if (FaultRun.NeedsRoot(stage) && !SmallDisk.CanMount)
@@ -33,9 +37,10 @@ public static class FaultsCommand
                 lost = tally.Lost,
                 lostResults = tally.LostResults,
                 lostRecords = tally.LostRecords,
+                interruption = tally.Interruption,
             });
-            lost += tally.Lost;
+            sound &= tally is { Lost: 0, Interruption: null };
         }
-        return lost == 0 ? 0 : 1;
+        return sound ? 0 : 1;
     }
 }

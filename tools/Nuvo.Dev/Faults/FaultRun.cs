@@ -26,6 +26,7 @@ public sealed class FaultRun(int games)
         var options = new HeadlessOptions { DataFolder = device, StartTime = backend.Clock.GetUtcNow(), Strict = false };
 
         var played = new List<PlayedGame>();
+        string? interruption = null;
         int adventureId;
         using (var game = backend.Start(options))
         {
@@ -36,15 +37,24 @@ public sealed class FaultRun(int games)
             game.Run(1);
 
             Break(stage, game, backend, disk);
-            foreach (var level in Levels.Playable.Where((_, i) => i % 7 == 0).Take(games)) played.Add(Play(game, level));
+            foreach (var level in Spread(Levels.Playable).Take(games))
+            {
+                if (Play(game, level) is { } result) played.Add(result);
+                else
+                {
+                    interruption = $"{level} could not be finished: the game went to {game.Scene}";
+                    break;
+                }
+            }
             Mend(stage, game, backend, disk);
 
             game.App.SetFocus(false);
             game.App.SetFocus(true);
-            game.Open("CharacterCreateOrPick").RunUntilScene("CharacterPicker");
+            game.Open("CharacterCreateOrPick").RunUntil(() => game.Scene != "CharacterCreateOrPick", what: "the picker");
+            if (game.Scene != "CharacterPicker") interruption ??= $"the picker did not open, but {game.Scene}";
             game.Run(2);
         }
-        return FaultTally.Count(stage, played, adventureId, device, backend);
+        return FaultTally.Count(stage, played, adventureId, device, backend) with { Interruption = interruption };
     }
 
     private static void Break(string stage, HeadlessApp game, LoopbackBackend backend, SmallDisk? disk)
@@ -90,14 +100,21 @@ public sealed class FaultRun(int games)
         }
     }
 
-    private static PlayedGame Play(HeadlessApp game, string level)
+    // Every level once, the games taking turns.
+    private static IEnumerable<string> Spread(IReadOnlyList<string> levels) => levels
+        .GroupBy(Levels.GameOf)
+        .SelectMany(game => game.Select((level, turn) => (level, turn)))
+        .OrderBy(entry => entry.turn)
+        .Select(entry => entry.level);
+
+    /// <returns>Null when the game did not come to its end.</returns>
+    private static PlayedGame? Play(HeadlessApp game, string level)
     {
         var scene = Levels.Launch(game.App, level);
         var globals = game.App.Globals;
         var (freePlay, chapterId, stepId) = (globals.isStandaloneGame, globals.chapterId, globals.stepId);
         var result = Playthrough.Finish(game.Open(scene));
-        if (!result.Finished) throw new InvalidOperationException($"The child could not finish {level}.");
-        return new PlayedGame(level, freePlay, chapterId, stepId, result.Score, result.Accuracy);
+        return result.Finished ? new PlayedGame(level, freePlay, chapterId, stepId, result.Score, result.Accuracy) : null;
     }
 
     private static string ClosedAddress()

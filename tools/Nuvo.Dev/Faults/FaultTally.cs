@@ -15,6 +15,9 @@ public sealed record FaultTally(string Stage, int Played, int Saved, int Queued,
 {
     public int Lost => LostResults + LostRecords;
 
+    /// <summary>Why play or the way back stopped short; null when nothing did.</summary>
+    public string? Interruption { get; init; }
+
     /// <param name="device">The device's data folder, read by a new run of the game that talks to no backend.</param>
     /// <param name="backend">Asked, as the same account, for the records it holds.</param>
     public static FaultTally Count(string stage, IReadOnlyList<PlayedGame> games, int adventureId, string device,

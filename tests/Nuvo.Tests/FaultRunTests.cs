@@ -1,0 +1,20 @@
+namespace Nuvo.Tests;
+
+/// <summary>What ./dev faults shows, a few games a stage.</summary>
+public sealed class FaultRunTests
+{
+    [Theory]
+    [InlineData("first login")]
+    [InlineData("backend outage")]
+    [InlineData("identity outage")]
+    public void NothingEarnedIsLostThroughTheFault(string stage) => AssertNothingLost(new FaultRun(games: 3).Run(stage));
+
+    [RootFact]
+    public void NothingEarnedIsLostThroughAFullOrLockedDisk()
+    {
+        foreach (var stage in FaultRun.Stages.Where(FaultRun.NeedsRoot)) AssertNothingLost(new FaultRun(games: 3).Run(stage));
+    }
+
+    private static void AssertNothingLost(FaultTally tally) =>
+        Assert.Equal(tally with { Saved = 3, Sent = 3, Queued = 0, LostResults = 0, LostRecords = 0, Interruption = null }, tally);
+}
