@@ -8,9 +8,9 @@ namespace Nuvo.Dev;
 /// </summary>
 public sealed class FaultRun(int games)
 {
-    /// <summary>The stages; the last two need root (<see cref="SmallDisk.CanMount"/>).</summary>
+    /// <summary>The stages; the last three fill or lock a disk, which needs root (<see cref="SmallDisk.CanMount"/>).</summary>
     public static readonly IReadOnlyList<string> Stages =
-        ["first login", "backend outage", "backend error", "identity outage", "full disk", "read-only folder"];
+        ["first login", "backend outage", "identity outage", "backend error", "full disk", "read-only folder"];
 
     private static bool IsOnDevice(string stage) => stage is "full disk" or "read-only folder";
 
