@@ -42,12 +42,12 @@ public sealed partial class GraphQLClient : Singleton<GraphQLClient>
         }
 
         App.Log.LogDebug("HOC query response {Answer}", response.Text);
-        if (answer["errors"] is not { } errors)
+        if (answer["errors"] == null)
         {
             callback?.Invoke(answer);
             yield break;
         }
-        switch (errors.Items().ElementAtOrDefault(0).Member("extensions").Member("code").AsText())
+        switch (answer.FirstErrorCode())
         {
             case "invalid-jwt":
                 App.Log.LogInformation("jwt expired");

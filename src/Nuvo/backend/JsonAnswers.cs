@@ -30,5 +30,9 @@ public static class JsonAnswers
         public string? AsText() => node is JsonValue value && value.TryGetValue(out string? text) ? text : null;
 
         public int? AsInt() => node is JsonValue value && value.TryGetValue(out int number) ? number : null;
+
+        /// <summary>The code of a GraphQL answer's first error, which is the one acted upon.</summary>
+        public string? FirstErrorCode() =>
+            node.Member("errors").Items().ElementAtOrDefault(0).Member("extensions").Member("code").AsText();
     }
 }

@@ -10,7 +10,5 @@ public static class Refusals
     private static readonly HashSet<string> OfTheRecord =
         ["validation-failed", "constraint-violation", "data-exception", "permission-error", "parse-failed", "INVALID_VALUE"];
 
-    /// <param name="answer">An answer with "errors", of which the first decides, as it does for the client.</param>
-    public static bool IsRefusalOfTheRecord(JsonObject answer) =>
-        OfTheRecord.Contains(answer["errors"].Items().FirstOrDefault().Member("extensions").Member("code").AsText() ?? "");
+    public static bool IsRefusalOfTheRecord(JsonObject answer) => OfTheRecord.Contains(answer.FirstErrorCode() ?? "");
 }
