@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text.Json.Nodes;
 
 namespace nuvo;
@@ -7,8 +8,10 @@ public static class Refusals
 {
     // The codes by which a backend says that the record itself cannot be taken. Any other error (a storage or server failure,
     // a missing token) says nothing of the record, which is kept to be sent again.
-    private static readonly HashSet<string> OfTheRecord =
-        ["validation-failed", "constraint-violation", "data-exception", "permission-error", "parse-failed", "INVALID_VALUE"];
+    private static readonly FrozenSet<string> OfTheRecord = new[]
+    {
+        "validation-failed", "constraint-violation", "data-exception", "permission-error", "parse-failed", "INVALID_VALUE",
+    }.ToFrozenSet();
 
     public static bool IsRefusalOfTheRecord(JsonObject answer) => OfTheRecord.Contains(answer.FirstErrorCode() ?? "");
 }
