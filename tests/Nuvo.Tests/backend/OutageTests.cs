@@ -121,37 +121,24 @@ public sealed class OutageTests : IDisposable
         Assert.Empty(game.QueuedScores());
     }
 
-    [Fact]
-    public void ATokenThatRunsOutInMidGameCostsNeitherTheResultNorTheScoreScreen()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATokenThatRunsOutInMidGameCostsNeitherTheResultNorTheScoreScreen(bool renewalAnswers)
     {
         using var game = _backend.StartLoggedIn(_device);
         game.CreateProfile();
         game.Settle();
         var scene = game.Open(Levels.Launch(game.App, Level)).Scene;
         _backend.Clock.Advance(TimeSpan.FromHours(1));
-
-        var score = Playthrough.Finish(game).Score;
-        game.Run(3);
-
-        Assert.Equal(scene, game.Scene);
-        Assert.Contains($":{score},", game.Ask("{ Players { adventure } }"));
-        Assert.Equal($$"""{"GamePerformance":[{"score":{{score}}}]}""", game.Ask("{ GamePerformance { score } }"));
-    }
-
-    [Fact]
-    public void AnIdentityServiceOutOfReachLeavesTheFamilyPlayingAndTheRecordQueued()
-    {
-        using var game = _backend.StartLoggedIn(_device);
-        game.CreateProfile();
-        game.Settle();
-        var scene = game.Open(Levels.Launch(game.App, Level)).Scene;
-        _backend.Clock.Advance(TimeSpan.FromHours(1));
-        game.App.Host.Settings["Backend:identityURL"] = BackendTestSteps.ClosedAddress("identity");
+        if (!renewalAnswers) game.App.Host.Settings["Backend:identityURL"] = BackendTestSteps.ClosedAddress("identity");
 
         var score = Playthrough.Finish(game).Score;
         game.Run(3);
         Assert.Equal(scene, game.Scene);
-        Assert.Equal([score], game.QueuedScores());
+        Assert.Equal(renewalAnswers ? [] : [score], game.QueuedScores());
+        // A push of the adventure has no second try: the next save of it goes instead.
+        if (renewalAnswers) Assert.Contains($":{score},", game.Ask("{ Players { adventure } }"));
 
         game.App.Host.Settings["Backend:identityURL"] = "";
         game.App.GameData.SynchronizeDatas();

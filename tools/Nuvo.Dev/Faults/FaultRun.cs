@@ -36,7 +36,8 @@ public sealed class FaultRun(int games)
             adventureId = child.adventureId;
             game.Run(1);
 
-            Break(stage, game, backend, disk);
+            var (breaking, mending) = Fault(stage, game, backend, disk);
+            breaking();
             foreach (var level in Spread(Levels.Playable).Take(games))
             {
                 if (Play(game, level) is { } result) played.Add(result);
@@ -46,7 +47,7 @@ public sealed class FaultRun(int games)
                     break;
                 }
             }
-            Mend(stage, game, backend, disk);
+            mending();
 
             game.App.SetFocus(false);
             game.App.SetFocus(true);
@@ -57,47 +58,24 @@ public sealed class FaultRun(int games)
         return FaultTally.Count(stage, played, adventureId, device, backend) with { Interruption = interruption };
     }
 
-    private static void Break(string stage, HeadlessApp game, LoopbackBackend backend, SmallDisk? disk)
+    /// <returns>What goes wrong, and what mends it.</returns>
+    private static (Action Break, Action Mend) Fault(string stage, HeadlessApp game, LoopbackBackend backend, SmallDisk? disk)
     {
-        switch (stage)
+        var settings = game.App.Host.Settings;
+        return stage switch
         {
-            case "backend outage":
-                backend.Stop();
-                break;
-            case "identity outage":
-                // The ID token runs out while nothing answers where it is renewed.
+            "first login" => (() => { }, () => backend.LogIn(game.App)),
+            "backend outage" => (backend.Stop, backend.Resume),
+            // The ID token runs out while nothing answers where it is renewed.
+            "identity outage" => (() =>
+            {
                 backend.Clock.Advance(TimeSpan.FromHours(1));
-                game.App.Host.Settings["Backend:identityURL"] = ClosedAddress();
-                break;
-            case "backend error" or "full disk":
-                disk!.Fill();
-                break;
-            case "read-only folder":
-                disk!.SetReadOnly(true);
-                break;
-        }
-    }
-
-    private static void Mend(string stage, HeadlessApp game, LoopbackBackend backend, SmallDisk? disk)
-    {
-        switch (stage)
-        {
-            case "first login":
-                backend.LogIn(game.App);
-                break;
-            case "backend outage":
-                backend.Resume();
-                break;
-            case "identity outage":
-                game.App.Host.Settings["Backend:identityURL"] = "";
-                break;
-            case "backend error" or "full disk":
-                disk!.Free();
-                break;
-            case "read-only folder":
-                disk!.SetReadOnly(false);
-                break;
-        }
+                settings["Backend:identityURL"] = ClosedAddress();
+            }, () => settings["Backend:identityURL"] = ""),
+            "backend error" or "full disk" => (disk!.Fill, disk.Free),
+            "read-only folder" => (() => disk!.SetReadOnly(true), () => disk!.SetReadOnly(false)),
+            _ => throw new ArgumentException($"no stage named {stage}", nameof(stage)),
+        };
     }
 
     // Every level once, the games taking turns.
