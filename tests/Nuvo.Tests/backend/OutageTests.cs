@@ -44,19 +44,30 @@ public sealed class OutageTests : IDisposable
         Assert.Equal($$"""{"GamePerformance":[{"score":{{score}}}]}""", next.Ask("{ GamePerformance { score } }"));
     }
 
-    [Fact]
-    public void AProfileMadeDuringAnOutageIsRegisteredBeforeItsFirstRecordIsSent()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AProfileMadeDuringAnOutageIsRegisteredBeforeItsRecordsAreSent(bool backBeforeTheGame)
     {
         using var game = _backend.StartLoggedIn(_device);
         _backend.Stop();
         var child = game.CreateProfile();
         game.Settle();
-        _backend.Resume();
+        if (backBeforeTheGame) _backend.Resume();
 
         game.SendPerformance(child, score: 7);
         game.Settle();
+        if (!backBeforeTheGame)
+        {
+            // Its registration has failed once more, and the record waits for the next try.
+            Assert.Equal([7], game.QueuedScores());
+            _backend.Resume();
+            game.App.GameData.SynchronizeDatas();
+            game.Settle();
+        }
 
         Assert.Equal("""{"GamePerformance":[{"score":7}]}""", game.Ask("{ GamePerformance { score } }"));
+        Assert.Empty(game.QueuedScores());
         Assert.Empty(game.Log.Errors);
     }
 
@@ -76,25 +87,6 @@ public sealed class OutageTests : IDisposable
 
         var sent = JsonNode.Parse(game.Ask("{ GamePerformance { score } }"))!["GamePerformance"]!.AsArray();
         Assert.Equal([played, .. Enumerable.Range(1, 88)], sent.Select(row => (int)row!["score"]!));
-        Assert.Empty(game.QueuedScores());
-    }
-
-    [Fact]
-    public void ARecordOfAProfileWhoseRegistrationFailedWaitsForTheNextOne()
-    {
-        using var game = _backend.StartLoggedIn(_device);
-        _backend.Stop();
-        var child = game.CreateProfile();
-        game.Settle();
-        game.SendPerformance(child, score: 7);
-        game.Settle();
-        Assert.Equal([7], game.QueuedScores());
-
-        _backend.Resume();
-        game.App.GameData.SynchronizeDatas();
-        game.Settle();
-
-        Assert.Equal("""{"GamePerformance":[{"score":7}]}""", game.Ask("{ GamePerformance { score } }"));
         Assert.Empty(game.QueuedScores());
     }
 
