@@ -103,9 +103,9 @@ public sealed class OutageTests : IDisposable
         for (var score = 1; score <= 5; score++) game.SendPerformance(child, score);
         game.Settle();
         Assert.Equal([1, 2, 3, 4, 5], game.QueuedScores());
-        Assert.Contains(game.Log.Errors, error => error.Contains("Error trying to resolve field", StringComparison.Ordinal));
 
         disk.Free();
+        Assert.Equal("""{"GamePerformance":[]}""", game.Ask("{ GamePerformance { score } }"));
         game.App.GameData.SynchronizeDatas();
         game.Settle();
         Assert.Equal("""{"GamePerformance":[{"score":1},{"score":2},{"score":3},{"score":4},{"score":5}]}""",
