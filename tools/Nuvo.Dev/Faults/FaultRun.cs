@@ -3,8 +3,9 @@ using nuvo.save;
 namespace Nuvo.Dev;
 
 /// <summary>
-/// A child plays while one thing goes wrong; then it is mended, the family goes on as usual (the window comes back to the
-/// front, the profile picker opens) and closes the game. <see cref="FaultTally"/> then counts what was kept.
+/// A child plays while one thing goes wrong; then the family goes on as usual (the window comes back to the front, the
+/// profile picker opens) and closes the game. A fault of the backend is mended before that; a full or read-only disk only
+/// when the game, closed, waits for room. <see cref="FaultTally"/> then counts what was kept.
 /// </summary>
 public sealed class FaultRun(int games)
 {
@@ -27,6 +28,7 @@ public sealed class FaultRun(int games)
 
         var played = new List<PlayedGame>();
         string? interruption = null;
+        Action? mendOnceClosed = null;
         int adventureId;
         using (var game = backend.Start(options))
         {
@@ -47,14 +49,28 @@ public sealed class FaultRun(int games)
                     break;
                 }
             }
-            mending();
+            // A full or locked disk stays so until the game is closed, unless the game waits for room.
+            var mended = !IsOnDevice(stage);
+            if (mended) mending();
 
             game.App.SetFocus(false);
             game.App.SetFocus(true);
             game.Open("CharacterCreateOrPick").RunUntil(() => game.Scene != "CharacterCreateOrPick", what: "the picker");
             if (game.Scene != "CharacterPicker") interruption ??= $"the picker did not open, but {game.Scene}";
             game.Run(2);
+
+            game.App.RequestClose();
+            game.Run(1);
+            if (!game.App.IsClosing && !mended)
+            {
+                mending();
+                mended = true;
+            }
+            for (var waited = 0; waited < 30 && !game.App.IsClosing; waited++) game.Run(1);
+            if (!game.App.IsClosing) interruption ??= "the game did not close";
+            if (!mended) mendOnceClosed = mending;
         }
+        mendOnceClosed?.Invoke();
         return FaultTally.Count(stage, played, adventureId, device, backend) with { Interruption = interruption };
     }
 
