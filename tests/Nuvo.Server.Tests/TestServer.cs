@@ -14,18 +14,34 @@ public sealed class TestServer : TimeProvider, IDisposable
 
     private BackendHost _host;
 
-    public TestServer() => (_host, Http) = Start();
+    public TestServer()
+        : this(Directory.CreateTempSubdirectory("nuvo-server").FullName)
+    {
+    }
 
-    public string Folder { get; } = Directory.CreateTempSubdirectory("nuvo-server").FullName;
+    private TestServer(string folder)
+    {
+        Folder = folder;
+        (_host, Http) = Start();
+    }
+
+    public string Folder { get; }
+    public string Database => Path.Combine(Folder, "nuvo.db");
+    public CapturedLogs Logs { get; } = new();
     public DateTimeOffset Now { get; set; } = DateTimeOffset.UtcNow;
     public HttpClient Http { get; private set; }
 
     public override DateTimeOffset GetUtcNow() => Now;
 
-    public void Restart()
+    /// <param name="folder">Made when missing, and deleted at the end like the usual temporary one.</param>
+    public static TestServer In(string folder) => new(folder);
+
+    /// <param name="whileStopped">Done to the folder while no server has it open.</param>
+    public void Restart(Action? whileStopped = null)
     {
         Http.Dispose();
         _host.Dispose();
+        whileStopped?.Invoke();
         (_host, Http) = Start();
     }
 
@@ -71,7 +87,7 @@ public sealed class TestServer : TimeProvider, IDisposable
 
     private (BackendHost, HttpClient) Start()
     {
-        var host = BackendHost.Start(new BackendOptions(Folder) { Time = this });
+        var host = BackendHost.Start(new BackendOptions(Folder) { Time = this, Logs = Logs });
         var handler = new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false };
         return (host, new HttpClient(handler) { BaseAddress = host.Address });
     }
