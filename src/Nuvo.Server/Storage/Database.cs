@@ -13,6 +13,10 @@ internal sealed class Database
 
     private readonly string _connectionString;
 
+    // One transaction at a time, taken in turn. SQLite's own wait for a busy file polls with long sleeps, in which a
+    // request can lose its turn again and again to others.
+    private readonly Lock _turn = new();
+
     public Database(string folder, TimeProvider time, ILogger log)
     {
         Folder = Path.GetFullPath(folder);
@@ -40,6 +44,7 @@ internal sealed class Database
     {
         try
         {
+            using var turn = _turn.EnterScope();
             using var connection = Open(_connectionString);
             using var transaction = connection.BeginTransaction();
             var result = work(new Transaction(transaction));
