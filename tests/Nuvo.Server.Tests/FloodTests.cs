@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 
 namespace Nuvo.Server.Tests;
 
+[Collection(TimedTests.Name)]
 public sealed class FloodTests(ITestOutputHelper output) : IDisposable
 {
     private const string AddPerformance = """

@@ -17,7 +17,7 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
 
     private readonly FailedLogins _byAddress = new(time, free: 5, refusedAt: 10);
     // Higher, so that a family that mistypes several addresses is not stopped first.
-    private readonly FailedLogins _byClient = new(time, free: 10, refusedAt: 30);
+    private readonly FailedLogins _byClient = new(time, free: 10, refusedAt: 15);
     private readonly Lock _limits = new();
 
     public IResult Form(string email = "", string? problem = null, int status = StatusCodes.Status400BadRequest)
