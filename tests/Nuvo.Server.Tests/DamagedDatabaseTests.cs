@@ -24,7 +24,7 @@ public sealed class DamagedDatabaseTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(kept));
         var page = WebUtility.HtmlDecode(await _server.Http.GetStringAsync("login"));
         Assert.Contains("n’ont pas pu être lus", page);
-        Assert.Contains($"gardé ici\u00a0: {kept}.", page);
+        Assert.Contains($"«\u00a0{Path.GetFileName(kept)}\u00a0», dans le dossier\u00a0:</p>\n<p>{_server.Folder}</p>", page);
         Assert.Contains("database could not be read", Assert.Single(_server.Logs.Lines));
         // The old token was signed with the old key: the game is sent to the login page.
         Assert.Equal("invalid-jwt", (string?)(await _server.Graph(login.Token, "{ Players { id } }"))["errors"]![0]!["extensions"]!["code"]);
@@ -46,7 +46,7 @@ public sealed class DamagedDatabaseTests : IDisposable
 
         var kept = Directory.GetFiles(_server.Folder, "nuvo-illisible-*.db").Order().ToList();
         Assert.Equal(["first", "second"], kept.Select(File.ReadAllText).Order());
-        Assert.Contains(WebUtility.HtmlEncode(kept.Single(file => File.ReadAllText(file) == "second")),
+        Assert.Contains(Path.GetFileName(kept.Single(file => File.ReadAllText(file) == "second")),
             await _server.Http.GetStringAsync("login"));
     }
 

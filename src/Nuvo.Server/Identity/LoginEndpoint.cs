@@ -25,9 +25,7 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
         var alert = problem is null ? "" : $"<p role=\"alert\">{WebUtility.HtmlEncode(problem)}</p>";
         // Enter presses the first button, and nobody can log in before there is an account.
         var buttons = accounts.Any() ? LogInButton + RegisterButton : RegisterButton + LogInButton;
-        var lost = accounts.LostDatabase() is { } kept
-            ? $"<p role=\"alert\">{WebUtility.HtmlEncode(LostAccounts(kept))}</p>"
-            : "";
+        var lost = accounts.LostDatabase() is { } kept ? LostAccounts(kept) : "";
         var body = string.Format(
             CultureInfo.InvariantCulture, LoginForm, WebUtility.HtmlEncode(email), ShortestPassword, alert, buttons, lost);
         return Page.Html("Connexion", body, problem is null ? StatusCodes.Status200OK : status);
@@ -98,9 +96,12 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
         return HandOver(account);
     }
 
-    private static string LostAccounts(string kept) =>
-        "Les comptes enregistrés sur cet ordinateur n’ont pas pu être lus\u00a0: leur fichier est abîmé. "
-        + $"Il n’a pas été effacé, il est gardé ici\u00a0: {kept}. Créez un nouveau compte pour continuer.";
+    // The folder has a paragraph of its own: a word too long for its line makes the game's web view shrink the whole paragraph.
+    private static string LostAccounts(string kept) => $"""
+        <p role="alert">Les comptes enregistrés sur cet ordinateur n’ont pas pu être lus&nbsp;: leur fichier est abîmé. Créez un nouveau compte pour continuer.</p>
+        <p>L’ancien fichier n’a pas été effacé. Il est gardé sous le nom «&nbsp;{WebUtility.HtmlEncode(Path.GetFileName(kept))}&nbsp;», dans le dossier&nbsp;:</p>
+        <p>{WebUtility.HtmlEncode(Path.GetDirectoryName(kept))}</p>
+        """;
 
     private static string InWords(TimeSpan wait) => wait < TimeSpan.FromMinutes(1)
         ? Plural((int)Math.Ceiling(wait.TotalSeconds), "seconde")
