@@ -74,7 +74,8 @@ internal sealed class Database
     private static void Create(string file, string? damaged, TimeProvider time)
     {
         var draft = file + ".new";
-        File.Delete(draft);
+        // Left by a start that stopped half-way: it never held anything.
+        foreach (var side in new[] { "", "-wal", "-shm", "-journal" }) File.Delete(draft + side);
         CreateForOwnerOnly(draft);
         using (var connection = Open(ConnectionString(draft)))
         {
