@@ -21,7 +21,7 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => _server.Dispose();
 
     [Fact]
-    public async Task OneRequestInsertsAFewHundredRowsAtMost()
+    public async Task OneRequestInsertsAFewRowsAtMost()
     {
         var login = await _server.LogIn();
         var playerId = await _server.AddPlayer(login);
@@ -30,7 +30,7 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
 
         var queued = await _server.Graph(login.Token, AddPerformance, new { objects = fullQueue });
         var refused = await _server.Graph(login.Token, AddPerformance, new { objects = tooMany });
-        var strangers = await _server.Graph(null, AddUsers, new { objects = Enumerable.Repeat(new { email = "a" }, 201) });
+        var strangers = await _server.Graph(null, AddUsers, new { objects = Enumerable.Repeat(new { email = "a" }, 11) });
         // What a stranger sent in one request: 520,000 rows in 7.3 MB.
         using var request = new HttpRequestMessage(HttpMethod.Post, "graphql") { Content = Users(520_000) };
         request.Headers.ExpectContinue = true;
@@ -48,7 +48,9 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
     {
         var login = await _server.LogIn();
         var playerId = await _server.AddPlayer(login);
-        var (huge, most) = (Users(520_000), Users(200));
+        var (huge, most) = (Users(520_000), Users(10));
+        var alone = new List<double>();
+        for (var i = 0; i < 10; i++) alone.Add(await Timed(login.Token, playerId));
         using var flood = new CancellationTokenSource(TimeSpan.FromSeconds(3));
 
         var strangers = Enumerable.Range(0, 32).Select(stranger => Task.Run(async () =>
@@ -79,17 +81,23 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
         var delays = new List<double>();
         while (!flood.IsCancellationRequested)
         {
-            var clock = Stopwatch.StartNew();
-            var answer = await _server.Graph(login.Token, AddPerformance, new { objects = new { playerId } });
-            delays.Add(clock.Elapsed.TotalSeconds);
-            Assert.True(answer["errors"] is null, answer.ToJsonString());
+            delays.Add(await Timed(login.Token, playerId));
             await Task.Delay(50);
         }
         var sent = (await Task.WhenAll(strangers)).Sum();
 
+        output.WriteLine($"alone: the slowest of 10 took {alone.Max():0.000} s, the median {alone.Order().ElementAt(5):0.000} s");
         output.WriteLine($"{sent} requests without a token; {delays.Count} with one, the slowest {delays.Max():0.000} s");
         output.WriteLine($"{Count("Users")} users inserted");
         Assert.True(delays.Max() < 0.5, $"a logged-in request took {delays.Max():0.000} s");
+    }
+
+    private async Task<double> Timed(string token, int playerId)
+    {
+        var clock = Stopwatch.StartNew();
+        var answer = await _server.Graph(token, AddPerformance, new { objects = new { playerId } });
+        Assert.True(answer["errors"] is null, answer.ToJsonString());
+        return clock.Elapsed.TotalSeconds;
     }
 
     private static ByteArrayContent Users(int count)

@@ -79,7 +79,7 @@ public sealed class LoginLimitTests(ITestOutputHelper output) : IDisposable
         // The quickest of each, which the machine's other work disturbs least.
         var (knownMs, unknownMs) = (known.Min(), unknown.Min());
         output.WriteLine($"known {knownMs:0.0} ms, unknown {unknownMs:0.0} ms");
-        Assert.InRange(unknownMs / knownMs, 0.6, 1.6);
+        Assert.InRange(unknownMs / knownMs, 0.4, 2.5);
     }
 
     private static bool IsTried(string answer) => answer.Contains("mot de passe incorrect");

@@ -6,10 +6,12 @@ namespace Nuvo.Server;
 /// <param name="accountId">Null for a caller without a token.</param>
 internal sealed class AccountTables(Database database, string? accountId)
 {
-    // A full offline queue is 101 records. Each row takes the database for a while, and a request without a token may add some.
+    // A full offline queue is 101 records. Each row holds the database for a while, and the game inserts one user at a time.
     private const int MostRows = 200;
+    private const int MostRowsWithoutToken = 10;
 
-    private int _rowsLeft = MostRows;
+    private readonly int _mostRows = accountId is null ? MostRowsWithoutToken : MostRows;
+    private int _inserted;
 
     private string AccountId => accountId ?? throw GraphErrors.MissingToken();
 
@@ -35,8 +37,8 @@ internal sealed class AccountTables(Database database, string? accountId)
     /// <summary>Counts the rows that one request asks to insert, over all its fields.</summary>
     public List<Row> Admit(List<Row> rows)
     {
-        _rowsLeft -= rows.Count;
-        return _rowsLeft >= 0 ? rows : throw GraphErrors.Invalid($"A request may insert {MostRows} rows at most.");
+        _inserted += rows.Count;
+        return _inserted <= _mostRows ? rows : throw GraphErrors.Invalid($"A request may insert {_mostRows} rows at most.");
     }
 
     private List<Row> InsertAll(string table, IEnumerable<Row> rows) =>
