@@ -44,7 +44,7 @@ public sealed class FullDiskTests : IDisposable
             ["register"] = await server.Submit("register", "new@example.org"),
             ["login"] = await server.Submit("login", "parent@example.org"),
             ["performance"] = await Performance(server, login.Token, player),
-            ["upload"] = await server.Http.PostAsync("api/save-audio-files", Recording(login.Token, player)),
+            ["upload"] = await Upload(server, login.Token, player),
         };
 
         foreach (var (what, response) in refused)
@@ -60,7 +60,7 @@ public sealed class FullDiskTests : IDisposable
 
         File.Delete(_filler);
         Assert.Equal(HttpStatusCode.OK, (await Performance(server, login.Token, player)).StatusCode);
-        Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsync("api/save-audio-files", Recording(login.Token, player))).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await Upload(server, login.Token, player)).StatusCode);
         await server.LogIn("new@example.org");
         var stored = await server.Graph(login.Token, "{ Players { id } GamePerformance { playerId } }");
         Assert.Equal($$"""{"Players":[{"id":{{player}}}],"GamePerformance":[{"playerId":{{player}}}]}""", stored["data"]!.ToJsonString());
@@ -76,16 +76,8 @@ public sealed class FullDiskTests : IDisposable
         return server.Http.SendAsync(request);
     }
 
-    private static MultipartFormDataContent Recording(string token, int playerId) => new()
-    {
-        { new ByteArrayContent([.. "OggS"u8, .. new byte[64 << 10]]), "audio1", "1-1-1.ogg" },
-        { new StringContent(token), "token" },
-        { new StringContent("123456"), "ts" },
-        { new StringContent("ogg"), "fileFormat" },
-        { new StringContent("2"), "gameId" },
-        { new StringContent("level"), "levelName" },
-        { new StringContent($"{playerId}"), "playerId" },
-    };
+    private static Task<HttpResponseMessage> Upload(TestServer server, string token, int playerId) =>
+        server.Upload(token, playerId, new ByteArrayContent([.. "OggS"u8, .. new byte[64 << 10]]));
 
     private void Fill()
     {

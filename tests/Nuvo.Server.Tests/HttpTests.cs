@@ -81,18 +81,6 @@ public sealed class HttpTests(TestServer server) : IClassFixture<TestServer>
     private Task<HttpStatusCode> Upload(string token, int playerId, string content) =>
         Upload(playerId, token, content, server);
 
-    private static async Task<HttpStatusCode> Upload(int playerId, string token, string content, TestServer server)
-    {
-        using var form = new MultipartFormDataContent
-        {
-            { new StringContent(content), "audio1", "../../escape.ogg" },
-            { new StringContent(token), "token" },
-            { new StringContent("123456"), "ts" },
-            { new StringContent("ogg"), "fileFormat" },
-            { new StringContent("2"), "gameId" },
-            { new StringContent("../level"), "levelName" },
-            { new StringContent($"{playerId}"), "playerId" },
-        };
-        return (await server.Http.PostAsync("api/save-audio-files", form)).StatusCode;
-    }
+    private static async Task<HttpStatusCode> Upload(int playerId, string token, string content, TestServer server) =>
+        (await server.Upload(token, playerId, new StringContent(content), "../../escape.ogg", "../level")).StatusCode;
 }

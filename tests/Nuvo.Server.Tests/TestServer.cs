@@ -68,6 +68,20 @@ public sealed class TestServer : TimeProvider, IDisposable
         return JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
     }
 
+    /// <summary>One recording, sent as the game sends a singing game's turns.</summary>
+    public Task<HttpResponseMessage> Upload(
+        string token, int playerId, HttpContent audio, string fileName = "1-1-1.ogg", string levelName = "level") =>
+        Http.PostAsync("api/save-audio-files", new MultipartFormDataContent
+        {
+            { audio, "audio1", fileName },
+            { new StringContent(token), "token" },
+            { new StringContent("123456"), "ts" },
+            { new StringContent("ogg"), "fileFormat" },
+            { new StringContent("2"), "gameId" },
+            { new StringContent(levelName), "levelName" },
+            { new StringContent($"{playerId}"), "playerId" },
+        });
+
     public async Task<int> AddPlayer(Login login, string username = "Zoé")
     {
         var answer = await Graph(

@@ -8,7 +8,10 @@ using Microsoft.Extensions.Logging;
 
 namespace Nuvo.Server;
 
-/// <summary>GraphQL over HTTP. Every answer to a readable request has status 200, errors included.</summary>
+/// <summary>
+/// GraphQL over HTTP. Every answer to a readable request has status 200, errors included, unless the server cannot serve it
+/// now (<see cref="Unavailable"/>).
+/// </summary>
 /// <remarks>A request without a valid token goes through <paramref name="strangers"/>, with a small body.</remarks>
 internal sealed class GraphEndpoint(Database database, IdTokens tokens, Gate strangers, ILogger log)
 {
