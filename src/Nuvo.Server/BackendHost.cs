@@ -28,7 +28,7 @@ public sealed class BackendHost : IDisposable
     /// <summary>Returns once the server listens. Throws when the folder, the database or the address cannot be used.</summary>
     public static BackendHost Start(BackendOptions options)
     {
-        var database = new Database(options.DataFolder);
+        var database = new Database(options.DataFolder, options.Time, options.Logs.CreateLogger<Database>());
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore().UseUrls(options.Urls);
         builder.Services.AddRoutingCore().AddSingleton(options.Logs).AddSingleton<IHostLifetime, GuestLifetime>();
@@ -59,31 +59,47 @@ public sealed class BackendHost : IDisposable
     {
         var accounts = new Accounts(database);
         var tokens = new IdTokens(database, options.Time);
-        var login = new LoginEndpoint(accounts, tokens);
-        var graph = new GraphEndpoint(database, tokens, options.Logs.CreateLogger<GraphEndpoint>());
+        var login = new LoginEndpoint(accounts, tokens, options.Time);
+        // Password checks take a core for a tenth of a second each, and every request takes the database for a moment.
+        var strangers = new Gate(options.Time, atOnce: 2, perSecond: 50, burst: 100);
+        // Each one may bring 32 MB, and its token is read only after them.
+        var uploads = new Gate(options.Time, atOnce: 2, perSecond: 50, burst: 100);
+        var graph = new GraphEndpoint(database, tokens, strangers, options.Logs.CreateLogger<GraphEndpoint>());
+        var log = options.Logs.CreateLogger<BackendHost>();
 
         web.MapGet("/", Page.Fixed("Nuvo", "home.html"));
         web.MapGet("/privacy-policy/", Page.Fixed("Confidentialité", "privacy.html"));
         web.MapGet("/nuvo/nuvocredits.html", Page.Fixed("Crédits", "credits.html"));
-        web.MapGet("/login", context => login.Form().ExecuteAsync(context));
-        web.MapPost("/login", Limited(SmallBodyBytes, login.Submit));
-        web.MapPost("/identity", Limited(SmallBodyBytes, new RenewalEndpoint(accounts, tokens).Renew));
-        web.MapPost("/graphql", Limited(GraphBodyBytes, graph.Execute));
-        web.MapPost("/api/save-audio-files", Limited(UploadBodyBytes, new RecordingsEndpoint(database, tokens).Save));
+        web.MapGet("/login", Limited(SmallBodyBytes, _ => Task.FromResult(login.Form()), log, strangers, login.Explain));
+        web.MapPost("/login", Limited(SmallBodyBytes, login.Submit, log, strangers, login.Explain));
+        web.MapPost("/identity", Limited(SmallBodyBytes, new RenewalEndpoint(accounts, tokens).Renew, log, strangers));
+        web.MapPost("/graphql", Limited(GraphBodyBytes, graph.Execute, log));
+        web.MapPost("/api/save-audio-files",
+            Limited(UploadBodyBytes, new RecordingsEndpoint(database, tokens).Save, log, uploads));
     }
 
-    private static RequestDelegate Limited(long bytes, Func<HttpRequest, Task<IResult>> handle) => async context =>
+    /// <param name="gate">What the request must go through first.</param>
+    /// <param name="explain">The answer when the server cannot serve the request; a short JSON error otherwise.</param>
+    private static RequestDelegate Limited(
+        long bytes, Func<HttpRequest, Task<IResult>> handle, ILogger log, Gate? gate = null,
+        Func<Unavailable, IResult>? explain = null) => async context =>
     {
         context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = bytes;
         context.Response.Headers.CacheControl = "no-store";
         IResult result;
         try
         {
+            using var turn = gate is null ? null : await gate.Enter(context.RequestAborted);
             result = await handle(context.Request);
         }
         catch (BadHttpRequestException error)
         {
             result = Results.Json(new { error = error.Message }, statusCode: error.StatusCode);
+        }
+        catch (Unavailable error)
+        {
+            if (error.InnerException is { } cause) log.LogError(cause, "Nothing could be stored for {Path}", context.Request.Path);
+            result = explain?.Invoke(error) ?? Results.Json(new { error = error.Message }, statusCode: error.Status);
         }
         await result.ExecuteAsync(context);
     };

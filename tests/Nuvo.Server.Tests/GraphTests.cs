@@ -97,12 +97,13 @@ public sealed class GraphTests : IDisposable
     [Theory]
     [InlineData(50_000, 1)] // would overflow the stack
     [InlineData(40, 2)] // would double forty times
-    public async Task AnOutsiderCannotBringTheServerDownWithFragments(int length, int spreads)
+    public async Task NoCallerCanBringTheServerDownWithFragments(int length, int spreads)
     {
+        var login = await _server.LogIn();
         var chain = Enumerable.Range(0, length).Select(i =>
             $"fragment f{i} on Users_mutation_response {{ {string.Concat(Enumerable.Repeat($"...f{i + 1} ", spreads))}}}");
 
-        var answer = await _server.Graph(null, $"mutation {{ insert_Users(objects: []) {{ ...f0 }} }} {string.Concat(chain)}");
+        var answer = await _server.Graph(login.Token, $"mutation {{ insert_Users(objects: []) {{ ...f0 }} }} {string.Concat(chain)}");
 
         Assert.Equal("The query is too large.", (string?)answer["errors"]![0]!["message"]);
     }

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Headers;
+using Microsoft.IdentityModel.JsonWebTokens;
 
 namespace Nuvo.Server.Tests;
 
@@ -56,22 +57,30 @@ public sealed class HttpTests(TestServer server) : IClassFixture<TestServer>
         Assert.Equal(HttpStatusCode.OK, await Upload(owner.Token, player, "OggS la la"));
 
         var file = Assert.Single(Directory.GetFiles(server.Folder, "*.ogg", SearchOption.AllDirectories));
-        Assert.Equal(Path.Combine(server.Folder, "recordings", $"{player}", "1.ogg"), file);
+        var account = new JsonWebToken(owner.Token).Subject;
+        Assert.Equal(Path.Combine(server.Folder, "recordings", account, $"{player}", "1.ogg"), file);
         Assert.Equal("OggS la la", File.ReadAllText(file));
     }
 
-    private async Task<HttpStatusCode> Upload(string token, int playerId, string content)
+    [Fact]
+    public async Task ARecordingIsNeverOverwrittenNorTakenForAnotherFamilys()
     {
-        using var form = new MultipartFormDataContent
-        {
-            { new StringContent(content), "audio1", "../../escape.ogg" },
-            { new StringContent(token), "token" },
-            { new StringContent("123456"), "ts" },
-            { new StringContent("ogg"), "fileFormat" },
-            { new StringContent("2"), "gameId" },
-            { new StringContent("../level"), "levelName" },
-            { new StringContent($"{playerId}"), "playerId" },
-        };
-        return (await server.Http.PostAsync("api/save-audio-files", form)).StatusCode;
+        using var own = new TestServer();
+        var first = await own.LogIn("first@example.org");
+        Assert.Equal(HttpStatusCode.OK, await Upload(await own.AddPlayer(first), first.Token, "OggS first", own));
+        // A new database numbers players and recordings from 1 again.
+        own.Restart(() => File.WriteAllText(own.Database, "damaged"));
+        var second = await own.LogIn("second@example.org");
+        Assert.Equal(HttpStatusCode.OK, await Upload(await own.AddPlayer(second), second.Token, "OggS second", own));
+
+        var files = Directory.GetFiles(Path.Combine(own.Folder, "recordings"), "*.ogg", SearchOption.AllDirectories);
+        Assert.Equal(["OggS first", "OggS second"], files.Select(File.ReadAllText).Order());
+        Assert.All(files, file => Assert.EndsWith($"{Path.DirectorySeparatorChar}1{Path.DirectorySeparatorChar}1.ogg", file));
     }
+
+    private Task<HttpStatusCode> Upload(string token, int playerId, string content) =>
+        Upload(playerId, token, content, server);
+
+    private static async Task<HttpStatusCode> Upload(int playerId, string token, string content, TestServer server) =>
+        (await server.Upload(token, playerId, new StringContent(content), "../../escape.ogg", "../level")).StatusCode;
 }

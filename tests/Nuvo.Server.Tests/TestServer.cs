@@ -14,18 +14,34 @@ public sealed class TestServer : TimeProvider, IDisposable
 
     private BackendHost _host;
 
-    public TestServer() => (_host, Http) = Start();
+    public TestServer()
+        : this(Directory.CreateTempSubdirectory("nuvo-server").FullName)
+    {
+    }
 
-    public string Folder { get; } = Directory.CreateTempSubdirectory("nuvo-server").FullName;
+    private TestServer(string folder)
+    {
+        Folder = folder;
+        (_host, Http) = Start();
+    }
+
+    public string Folder { get; }
+    public string Database => Path.Combine(Folder, "nuvo.db");
+    public CapturedLogs Logs { get; } = new();
     public DateTimeOffset Now { get; set; } = DateTimeOffset.UtcNow;
     public HttpClient Http { get; private set; }
 
     public override DateTimeOffset GetUtcNow() => Now;
 
-    public void Restart()
+    /// <param name="folder">Made when missing, and deleted at the end like the usual temporary one.</param>
+    public static TestServer In(string folder) => new(folder);
+
+    /// <param name="whileStopped">Done to the folder while no server has it open.</param>
+    public void Restart(Action? whileStopped = null)
     {
         Http.Dispose();
         _host.Dispose();
+        whileStopped?.Invoke();
         (_host, Http) = Start();
     }
 
@@ -52,6 +68,20 @@ public sealed class TestServer : TimeProvider, IDisposable
         return JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
     }
 
+    /// <summary>One recording, sent as the game sends a singing game's turns.</summary>
+    public Task<HttpResponseMessage> Upload(
+        string token, int playerId, HttpContent audio, string fileName = "1-1-1.ogg", string levelName = "level") =>
+        Http.PostAsync("api/save-audio-files", new MultipartFormDataContent
+        {
+            { audio, "audio1", fileName },
+            { new StringContent(token), "token" },
+            { new StringContent("123456"), "ts" },
+            { new StringContent("ogg"), "fileFormat" },
+            { new StringContent("2"), "gameId" },
+            { new StringContent(levelName), "levelName" },
+            { new StringContent($"{playerId}"), "playerId" },
+        });
+
     public async Task<int> AddPlayer(Login login, string username = "Zoé")
     {
         var answer = await Graph(
@@ -71,7 +101,7 @@ public sealed class TestServer : TimeProvider, IDisposable
 
     private (BackendHost, HttpClient) Start()
     {
-        var host = BackendHost.Start(new BackendOptions(Folder) { Time = this });
+        var host = BackendHost.Start(new BackendOptions(Folder) { Time = this, Logs = Logs });
         var handler = new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false };
         return (host, new HttpClient(handler) { BaseAddress = host.Address });
     }

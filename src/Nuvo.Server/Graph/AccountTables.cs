@@ -6,6 +6,13 @@ namespace Nuvo.Server;
 /// <param name="accountId">Null for a caller without a token.</param>
 internal sealed class AccountTables(Database database, string? accountId)
 {
+    // A full offline queue is 101 records. Each row holds the database for a while, and the game inserts one user at a time.
+    private const int MostRows = 200;
+    private const int MostRowsWithoutToken = 10;
+
+    private readonly int _mostRows = accountId is null ? MostRowsWithoutToken : MostRows;
+    private int _inserted;
+
     private string AccountId => accountId ?? throw GraphErrors.MissingToken();
 
     public List<Row> Players(Row where) => database.Transact(transaction => SelectPlayers(transaction, where));
@@ -26,6 +33,13 @@ internal sealed class AccountTables(Database database, string? accountId)
             ? transaction.Insert(table, row)
             : throw new ExecutionError($"Player {row["playerId"]} is not one of this account's.") { Code = "permission-error" })
         .ToList());
+
+    /// <summary>Counts the rows that one request asks to insert, over all its fields.</summary>
+    public List<Row> Admit(List<Row> rows)
+    {
+        _inserted += rows.Count;
+        return _inserted <= _mostRows ? rows : throw GraphErrors.Invalid($"A request may insert {_mostRows} rows at most.");
+    }
 
     private List<Row> InsertAll(string table, IEnumerable<Row> rows) =>
         database.Transact(transaction => rows.Select(row => transaction.Insert(table, row)).ToList());

@@ -3,14 +3,20 @@ using GraphQL.SystemTextJson;
 using GraphQL.Transport;
 using GraphQL.Types;
 using GraphQLParser.AST;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Logging;
 
 namespace Nuvo.Server;
 
-/// <summary>GraphQL over HTTP. Every answer to a readable request has status 200, errors included.</summary>
-internal sealed class GraphEndpoint(Database database, IdTokens tokens, ILogger log)
+/// <summary>
+/// GraphQL over HTTP. Every answer to a readable request has status 200, errors included, unless the server cannot serve it
+/// now (<see cref="Unavailable"/>).
+/// </summary>
+/// <remarks>A request without a valid token goes through <paramref name="strangers"/>, with a small body.</remarks>
+internal sealed class GraphEndpoint(Database database, IdTokens tokens, Gate strangers, ILogger log)
 {
     private const string Bearer = "Bearer ";
+    private const long StrangerBodyBytes = 16 << 10;
 
     // Built on first use, which keeps it out of the game's start-up.
     private readonly Lazy<ISchema> _schema = new(GraphSchema.Build);
@@ -19,21 +25,21 @@ internal sealed class GraphEndpoint(Database database, IdTokens tokens, ILogger 
 
     public async Task<IResult> Execute(HttpRequest request)
     {
+        var header = request.Headers.Authorization.ToString();
+        var hasToken = header.StartsWith(Bearer, StringComparison.OrdinalIgnoreCase);
+        var accountId = hasToken ? await tokens.Verify(header[Bearer.Length..].Trim()) : null;
+        using var turn = accountId is null ? await strangers.Enter(request.HttpContext.RequestAborted) : null;
+        if (accountId is null) request.HttpContext.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>()
+            .MaxRequestBodySize = StrangerBodyBytes;
+
         var body = await request.ReadJson(stream => _serializer.ReadAsync<GraphQLRequest>(stream));
         if (string.IsNullOrWhiteSpace(body.Query)) throw new BadHttpRequestException("The body has no \"query\".");
 
         if (QueryLimits.Parse(body.Query, out var fault) is not { } document) return Refuse(GraphErrors.Invalid(fault));
+        if (hasToken && accountId is null) return Refuse(GraphErrors.InvalidToken());
+        if (accountId is null && !IsOpenToAll(document)) return Refuse(GraphErrors.MissingToken());
 
-        var header = request.Headers.Authorization.ToString();
-        string? accountId = null;
-        if (header.StartsWith(Bearer, StringComparison.OrdinalIgnoreCase))
-        {
-            accountId = await tokens.Verify(header[Bearer.Length..].Trim());
-            if (accountId is null) return Refuse(GraphErrors.InvalidToken());
-        }
-        else if (!IsOpenToAll(document)) return Refuse(GraphErrors.MissingToken());
-
-        return Answer(await _executer.ExecuteAsync(new ExecutionOptions
+        var result = await _executer.ExecuteAsync(new ExecutionOptions
         {
             Schema = _schema.Value,
             Query = body.Query,
@@ -43,10 +49,15 @@ internal sealed class GraphEndpoint(Database database, IdTokens tokens, ILogger 
             Root = new AccountTables(database, accountId),
             UnhandledExceptionDelegate = failure =>
             {
-                log.LogError(failure.OriginalException, "A GraphQL operation failed");
+                if (failure.OriginalException is not Unavailable)
+                    log.LogError(failure.OriginalException, "A GraphQL operation failed");
                 return Task.CompletedTask;
             },
-        }));
+        });
+        // Not an answer about what was sent: the game must keep it and send it again.
+        if (result.Errors?.Select(error => error.InnerException).OfType<Unavailable>().FirstOrDefault() is { } failure)
+            throw failure;
+        return Answer(result);
     }
 
     private static bool IsOpenToAll(GraphQLDocument document) => document.Definitions.OfType<GraphQLOperationDefinition>()

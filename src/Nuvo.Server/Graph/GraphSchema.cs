@@ -50,7 +50,7 @@ internal static class GraphSchema
         List<Row> rows = [.. ((System.Collections.IEnumerable)context.Arguments!["objects"].Value!).Cast<Row>()];
         // A variable such as 1e999 is read as infinity, which no answer could hold.
         return rows.SelectMany(row => row.Values).OfType<double>().All(double.IsFinite)
-            ? rows
+            ? ((AccountTables)context.Source!).Admit(rows)
             : throw GraphErrors.Invalid("A number is out of range.");
     }
 }

@@ -11,9 +11,21 @@ internal sealed record Account(string Id, string Email);
 /// <summary>Accounts and their refresh tokens. Only hashes of passwords and tokens are stored.</summary>
 internal sealed class Accounts(Database database)
 {
+    private static readonly Account Nobody = new("", "");
+
     private readonly PasswordHasher<Account> _hasher = new();
 
+    // Checked in place of a password when the address is unknown, so that it costs the same time as a known one.
+    private readonly Task<string> _decoy =
+        Task.Run(() => new PasswordHasher<Account>().HashPassword(Nobody, Guid.NewGuid().ToString()));
+
     public bool Any() => database.Query("SELECT id FROM Accounts LIMIT 1").Count > 0;
+
+    /// <returns>Where the last unreadable database was kept, until an account is made in this one.</returns>
+    public string? LostDatabase() => database.Query(
+        "SELECT path FROM SetAside WHERE NOT EXISTS (SELECT id FROM Accounts) ORDER BY id DESC LIMIT 1") is [var row]
+            ? (string?)row["path"]
+            : null;
 
     /// <returns>Null when the address is taken.</returns>
     public Account? Register(string email, string password)
@@ -28,7 +40,11 @@ internal sealed class Accounts(Database database)
     /// <returns>Null when the address is unknown or the password wrong.</returns>
     public Account? LogIn(string email, string password)
     {
-        if (database.Query("SELECT * FROM Accounts WHERE email = $0", email.ToLowerInvariant()) is not [var row]) return null;
+        if (database.Query("SELECT * FROM Accounts WHERE email = $0", email.ToLowerInvariant()) is not [var row])
+        {
+            _hasher.VerifyHashedPassword(Nobody, _decoy.Result, password);
+            return null;
+        }
         var account = ToAccount(row);
         var verdict = _hasher.VerifyHashedPassword(account, (string)row["passwordHash"]!, password);
         return verdict == PasswordVerificationResult.Failed ? null : account;

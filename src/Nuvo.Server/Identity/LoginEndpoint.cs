@@ -6,22 +6,47 @@ using System.Text;
 namespace Nuvo.Server;
 
 /// <summary>The login page. A good login is a redirect that hands both tokens to the game's web view.</summary>
-internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens)
+internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProvider time)
 {
     private const int ShortestPassword = 8;
     private const int LongestEmail = 254;
     private const string LogInButton = """<button type="submit" name="action" value="login">Se connecter</button>""";
-    private static readonly CompositeFormat LoginForm = CompositeFormat.Parse(Embedded.Text("login.html"));
-
     private const string RegisterButton = """<button type="submit" name="action" value="register">Créer un compte</button>""";
 
-    public IResult Form(string email = "", string? problem = null)
+    private static readonly CompositeFormat LoginForm = CompositeFormat.Parse(Embedded.Text("login.html"));
+
+    private readonly FailedLogins _byAddress = new(time, free: 5, refusedAt: 10);
+    // Higher, so that a family that mistypes several addresses is not stopped first.
+    private readonly FailedLogins _byClient = new(time, free: 10, refusedAt: 15);
+    private readonly Lock _limits = new();
+
+    public IResult Form(string email = "", string? problem = null, int status = StatusCodes.Status400BadRequest)
     {
         var alert = problem is null ? "" : $"<p role=\"alert\">{WebUtility.HtmlEncode(problem)}</p>";
         // Enter presses the first button, and nobody can log in before there is an account.
         var buttons = accounts.Any() ? LogInButton + RegisterButton : RegisterButton + LogInButton;
-        var body = string.Format(CultureInfo.InvariantCulture, LoginForm, WebUtility.HtmlEncode(email), ShortestPassword, alert, buttons);
-        return Page.Html("Connexion", body, problem is null ? StatusCodes.Status200OK : StatusCodes.Status400BadRequest);
+        var lost = accounts.LostDatabase() is { } kept ? LostAccounts(kept) : "";
+        var body = string.Format(
+            CultureInfo.InvariantCulture, LoginForm, WebUtility.HtmlEncode(email), ShortestPassword, alert, buttons, lost);
+        return Page.Html("Connexion", body, problem is null ? StatusCodes.Status200OK : status);
+    }
+
+    /// <summary>The page, with what went wrong, for a request that the server could not serve.</summary>
+    public IResult Explain(Unavailable failure)
+    {
+        var problem = failure.Status == StatusCodes.Status503ServiceUnavailable
+            ? "Rien ne peut être enregistré pour le moment\u00a0: le disque de cet ordinateur est peut-être plein. "
+              + "Libérez de la place, puis réessayez."
+            : "Le jeu reçoit trop de demandes en ce moment. Réessayez dans un instant.";
+        try
+        {
+            return Form(problem: problem, status: failure.Status);
+        }
+        catch (Unavailable)
+        {
+            // Without a form, the game's web view shows that the server cannot be reached.
+            return Page.Html("Connexion", $"<p role=\"alert\">{WebUtility.HtmlEncode(problem)}</p>", failure.Status);
+        }
     }
 
     public async Task<IResult> Submit(HttpRequest request)
@@ -33,9 +58,7 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens)
 
         return form["action"].ToString() switch
         {
-            "login" => accounts.LogIn(email, password) is { } account
-                ? HandOver(account)
-                : Form(email, "Adresse e-mail ou mot de passe incorrect."),
+            "login" => LogIn(email, password, request.HttpContext.Connection.RemoteIpAddress?.ToString() ?? ""),
             "register" when password.Length < ShortestPassword =>
                 Form(email, $"Mot de passe trop court\u00a0: {ShortestPassword} caractères au moins."),
             "register" => accounts.Register(email, password) is { } account
@@ -44,6 +67,48 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens)
             _ => Form(email, "Choisissez de vous connecter ou de créer un compte."),
         };
     }
+
+    private IResult LogIn(string email, string password, string client)
+    {
+        var address = email.ToLowerInvariant();
+        TimeSpan wait;
+        lock (_limits)
+        {
+            wait = TimeSpan.FromTicks(Math.Max(_byAddress.Wait(address).Ticks, _byClient.Wait(client).Ticks));
+            if (wait == TimeSpan.Zero)
+            {
+                _byAddress.Count(address);
+                _byClient.Count(client);
+            }
+        }
+        if (wait > TimeSpan.Zero)
+        {
+            var whose = _byAddress.IsRefused(address) ? " pour cette adresse"
+                : _byClient.IsRefused(client) ? " depuis cet ordinateur"
+                : "";
+            var problem = $"Trop d’essais manqués{whose}\u00a0: réessayez dans {InWords(wait)}.";
+            return Form(email, problem, StatusCodes.Status429TooManyRequests);
+        }
+
+        if (accounts.LogIn(email, password) is not { } account) return Form(email, "Adresse e-mail ou mot de passe incorrect.");
+        _byAddress.Succeeded(address, all: true);
+        _byClient.Succeeded(client, all: false);
+        return HandOver(account);
+    }
+
+    // The folder has a paragraph of its own: a word too long for its line makes the game's web view shrink the whole paragraph.
+    private static string LostAccounts(string kept) => $"""
+        <p role="alert">Les comptes enregistrés sur cet ordinateur n’ont pas pu être lus&nbsp;: leur fichier est abîmé. Créez un nouveau compte pour continuer.</p>
+        <p>L’ancien fichier n’a pas été effacé. Il est gardé sous le nom «&nbsp;{WebUtility.HtmlEncode(Path.GetFileName(kept))}&nbsp;», dans le dossier&nbsp;:</p>
+        <p>{WebUtility.HtmlEncode(Path.GetDirectoryName(kept))}</p>
+        """;
+
+    private static string InWords(TimeSpan wait) => wait < TimeSpan.FromMinutes(1)
+        ? Plural((int)Math.Ceiling(wait.TotalSeconds), "seconde")
+        : Plural((int)Math.Ceiling(wait.TotalMinutes), "minute");
+
+    private static string Plural(int count, string unit) =>
+        string.Create(CultureInfo.InvariantCulture, $"{count}\u00a0{unit}{(count > 1 ? "s" : "")}");
 
     private static bool IsEmail(string text) =>
         text.Length <= LongestEmail && MailAddress.TryCreate(text, out var parsed) && parsed.Address == text;

@@ -21,28 +21,50 @@ internal sealed class RecordingsEndpoint(Database database, IdTokens tokens)
             ["levelName"] = form["levelName"].ToString(),
         };
 
-        return database.Transact(transaction =>
+        var written = new List<string>();
+        try
         {
-            if (!transaction.Owns(accountId, playerId))
-                throw new BadHttpRequestException("The player is not one of this account's.", StatusCodes.Status403Forbidden);
-            foreach (var upload in form.Files)
+            return database.Transact(transaction =>
             {
-                row["uploadName"] = upload.FileName;
-                var id = transaction.Insert("Recordings", row)["id"];
-                using var file = File.Create(Path.Combine(FolderOf(playerId), $"{id}.ogg"));
-                upload.CopyTo(file);
-            }
-            return Results.Json(new { saved = form.Files.Count });
-        });
+                if (!transaction.Owns(accountId, playerId))
+                    throw new BadHttpRequestException("The player is not one of this account's.", StatusCodes.Status403Forbidden);
+                foreach (var upload in form.Files)
+                {
+                    row["uploadName"] = upload.FileName;
+                    var id = transaction.Insert("Recordings", row)["id"];
+                    Write(upload, Path.Combine(FolderOf(accountId, playerId), $"{id}.ogg"), written);
+                }
+                return Results.Json(new { saved = form.Files.Count });
+            });
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or Unavailable)
+        {
+            // Files of a transaction that was not kept would be taken by the next one with the same ids.
+            foreach (var file in written) File.Delete(file);
+            throw error is Unavailable or BadHttpRequestException ? error : Unavailable.Storage(error);
+        }
     }
 
-    private string FolderOf(long playerId)
+    /// <summary>Never over an existing file; <paramref name="written"/> gets the file as soon as it is ours.</summary>
+    private static void Write(IFormFile upload, string path, List<string> written)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var file = new FileStream(path, options);
+        written.Add(path);
+        upload.CopyTo(file);
+        file.Flush(flushToDisk: true);
+    }
+
+    // Account ids are random, unlike player ids, which start again at 1 in a new database.
+    private string FolderOf(string accountId, long playerId)
     {
         var root = Path.Combine(database.Folder, "recordings");
         // Children's voices: not for the machine's other users.
         if (!OperatingSystem.IsWindows())
             Directory.CreateDirectory(root, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return Directory.CreateDirectory(Path.Combine(root, playerId.ToString(CultureInfo.InvariantCulture))).FullName;
+        var folder = Path.Combine(root, accountId, playerId.ToString(CultureInfo.InvariantCulture));
+        return Directory.CreateDirectory(folder).FullName;
     }
 
     private static long Number(IFormCollection form, string field) =>

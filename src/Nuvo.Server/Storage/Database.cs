@@ -1,23 +1,37 @@
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 
 namespace Nuvo.Server;
 
 /// <summary>The SQLite file in the server's data folder.</summary>
 internal sealed class Database
 {
+    private const string FileName = "nuvo.db";
+
+    // What the disk, the folder or the file did, as opposed to what a statement asked for.
+    private static readonly int[] StorageErrors = [5, 6, 7, 8, 10, 11, 13, 14, 15, 26];
+
     private readonly string _connectionString;
 
-    public Database(string folder)
+    // One transaction at a time, taken in turn. SQLite's own wait for a busy file polls with long sleeps, in which a
+    // request can lose its turn again and again to others.
+    private readonly Lock _turn = new();
+
+    public Database(string folder, TimeProvider time, ILogger log)
     {
         Folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(Folder);
-        var file = Path.Combine(Folder, "nuvo.db");
-        CreateForOwnerOnly(file);
-        // Unpooled, so that a stopped server holds no file open.
-        _connectionString =
-            new SqliteConnectionStringBuilder { DataSource = file, ForeignKeys = true, Pooling = false }.ToString();
+        var file = Path.Combine(Folder, FileName);
+        if (File.Exists(file) && !DamagedFile.IsReadable(file))
+        {
+            var kept = DamagedFile.SetAside(file, time);
+            log.LogError("The database could not be read: it is kept as {Kept}, and a new one is started", kept);
+            Create(file, kept, time);
+        }
+        else if (!File.Exists(file)) Create(file, null, time);
 
-        using var connection = Open();
+        _connectionString = ConnectionString(file);
+        using var connection = Open(_connectionString);
         using var command = new SqliteCommand(Embedded.Text("tables.sql"), connection);
         command.ExecuteNonQuery();
     }
@@ -25,33 +39,67 @@ internal sealed class Database
     public string Folder { get; }
 
     /// <summary>Keeps all that <paramref name="work"/> writes, or nothing when it throws.</summary>
+    /// <exception cref="Unavailable">The disk, the folder or the file failed.</exception>
     public T Transact<T>(Func<Transaction, T> work)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        var result = work(new Transaction(transaction));
-        transaction.Commit();
-        return result;
+        try
+        {
+            using var turn = _turn.EnterScope();
+            using var connection = Open(_connectionString);
+            using var transaction = connection.BeginTransaction();
+            var result = work(new Transaction(transaction));
+            transaction.Commit();
+            return result;
+        }
+        catch (SqliteException error) when (StorageErrors.Contains(error.SqliteErrorCode))
+        {
+            throw Unavailable.Storage(error);
+        }
     }
 
     public List<Row> Query(string sql, params object?[] values) => Transact(transaction => transaction.Query(sql, values));
 
-    private SqliteConnection Open()
+    // Unpooled, so that a stopped server holds no file open.
+    private static string ConnectionString(string file) =>
+        new SqliteConnectionStringBuilder { DataSource = file, ForeignKeys = true, Pooling = false }.ToString();
+
+    private static SqliteConnection Open(string connectionString)
     {
-        var connection = new SqliteConnection(_connectionString);
+        var connection = new SqliteConnection(connectionString);
         connection.Open();
         return connection;
+    }
+
+    // Made under another name and renamed once it holds its tables, so that an empty file in its place is always a damaged one.
+    private static void Create(string file, string? damaged, TimeProvider time)
+    {
+        var draft = file + ".new";
+        // Left by a start that stopped half-way: it never held anything.
+        foreach (var side in new[] { "", "-wal", "-shm", "-journal" }) File.Delete(draft + side);
+        CreateForOwnerOnly(draft);
+        using (var connection = Open(ConnectionString(draft)))
+        {
+            using var command = new SqliteCommand(Embedded.Text("tables.sql"), connection);
+            command.ExecuteNonQuery();
+            if (damaged is not null)
+            {
+                using var note = new SqliteCommand("INSERT INTO SetAside (path, at) VALUES ($path, $at)", connection);
+                note.Parameters.AddWithValue("$path", damaged);
+                note.Parameters.AddWithValue("$at", time.GetUtcNow().ToString("O"));
+                note.ExecuteNonQuery();
+            }
+        }
+        File.Move(draft, file);
     }
 
     // It holds the signing key. SQLite gives its side files the same permissions.
     private static void CreateForOwnerOnly(string file)
     {
-        if (OperatingSystem.IsWindows() || File.Exists(file)) return;
+        if (OperatingSystem.IsWindows()) return;
         var options = new FileStreamOptions
         {
-            Mode = FileMode.OpenOrCreate,
+            Mode = FileMode.CreateNew,
             Access = FileAccess.Write,
-            Share = FileShare.ReadWrite,
             UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
         };
         File.Open(file, options).Dispose();

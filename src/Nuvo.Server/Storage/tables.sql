@@ -67,7 +67,8 @@ CREATE TABLE IF NOT EXISTS GamePerformance (
   inputType INTEGER
 );
 
--- The sound itself is recordings/<playerId>/<id>.ogg; uploadName is only ever a label.
+-- The sound itself is recordings/<accountId>/<playerId>/<id>.ogg, written once; uploadName is only ever a label.
+-- An account id is random, so a file of a database that was set aside keeps its name.
 CREATE TABLE IF NOT EXISTS Recordings (
   id INTEGER PRIMARY KEY AUTOINCREMENT,
   playerId INTEGER NOT NULL REFERENCES Players,
@@ -75,4 +76,12 @@ CREATE TABLE IF NOT EXISTS Recordings (
   gameId INTEGER NOT NULL,
   levelName TEXT NOT NULL,
   uploadName TEXT NOT NULL
+);
+
+-- Databases that could not be read at a start and were kept under another name. The login page speaks of the last one
+-- until an account is made in this database.
+CREATE TABLE IF NOT EXISTS SetAside (
+  id INTEGER PRIMARY KEY AUTOINCREMENT,
+  path TEXT NOT NULL,
+  at TEXT NOT NULL
 );
