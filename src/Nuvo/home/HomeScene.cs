@@ -1,4 +1,5 @@
 using nuvo.Daily;
+using nuvo.save;
 
 namespace nuvo.onboarding;
 
@@ -36,7 +37,10 @@ public static class HomeScene
         home.StandaloneGamePanel = freePlay.Object;
 
         home.adventuresList = HomePopups.Adventures(scene);
-        home.topButtons = TopBar(scene.Canvas("Hud"), SettingsUi.Build(scene), HomePopups.Codes(scene));
+        var hud = scene.Canvas("Hud");
+        home.topButtons = TopBar(hud, SettingsUi.Build(scene), HomePopups.Codes(scene));
+        // The caption's place, which it leaves while a line is said.
+        hud.NoticeSpot(Anchor.Top, CaptionX, -CaptionTop, CaptionWidth);
 
         // In the top bar's row, between the name and the settings, where they hide no sign; long lines grow down into the sky.
         scene.Canvas("Subtitles", Layers.Hud + 1).Captions(CaptionWidth).At(Anchor.Top, CaptionX, -CaptionTop)["Strip"]

@@ -3,23 +3,27 @@ namespace nuvo.save;
 /// <summary>
 /// A calm line for the grown-up while the disk refuses the saves: on menus and the score screen, never over a game or its
 /// practice, and not while a caption, which sits in the same row on some screens, is up. The progress waits in memory and goes
-/// to the disk with the next save that succeeds.
+/// to the disk with the next save that succeeds. Each screen offers it a <see cref="NoticeSpot"/> where it covers nothing.
 /// </summary>
 public sealed class SaveNotice : Component
 {
-    public const string Line = "Progrès pas encore enregistrés : disque plein ou protégé.\n"
-        + "Libérez de la place, Nuvo réessaiera.";
+    public const string Line = "Sauvegarde en attente :\ndisque plein ou protégé.\nNuvo réessaiera.";
+
+    /// <summary>Canvas units: the smallest text of the house at 1280×720, and the room beside and above it.</summary>
+    private const float FontSize = 22, IconColumn = 50, Margin = 14, Padding = 8;
+
+    /// <summary>For a screen that offers no spot: the bottom left corner.</summary>
+    private static readonly NoticeSpot Fallback = new() { Anchor = Anchor.BottomLeft, Offset = new Vector2(24, 24), Width = 380 };
 
     private SceneObject _banner = null!;
+    private Text _text = null!;
 
     public static void Build(SceneObject self)
     {
         self.With(new Canvas { Order = Layers.Alert });
-        // It hangs from the top edge, between the corner buttons and above the titles; its top corners are off screen.
-        var banner = self.Create("Banner").Sized(500, 80).Pivoted(Anchor.Top).At(Anchor.Top, 0, 24)
-            .With(new Slab { Color = Theme.Cream, CornerRadius = 24, Lip = 5 });
-        banner.Icon("info", 26, Theme.Blue).At(Anchor.Left, 30, -12);
-        banner.Label("Text", Line, 17, 440, 48, Theme.Deep).At(18, -12);
+        var banner = self.Create("Banner").With(new Slab { Color = Theme.Cream, CornerRadius = 22, Lip = 5 });
+        banner.Icon("info", 26, Theme.Blue).At(Anchor.Left, IconColumn / 2 + 2, 0);
+        banner.Label("Text", Line, FontSize, 0, 0, Theme.Deep).Require<Text>().Alignment = Anchor.Left;
         self.Add<SaveNotice>();
     }
 
@@ -30,12 +34,27 @@ public sealed class SaveNotice : Component
     {
         Object.KeepAcrossScenes();
         _banner = Object["Banner"].Hidden();
+        _text = _banner["Text"].Require<Text>();
     }
 
     protected override void LateUpdate()
     {
         var show = App.Stored.IsFailing && !IsChildPlaying() && App.Voices.CurrentLine.Length == 0;
         if (show != _banner.ActiveSelf) _banner.SetActive(show);
+        if (show) Place(App.Scenes.FindAll<NoticeSpot>().MaxBy(spot => spot.Order) ?? Fallback);
+    }
+
+    // Sized to its words in the font of the moment, so that they never shrink below the house's smallest; on one row where
+    // the spot is wide enough, as it is in a strip along an edge.
+    private void Place(NoticeSpot spot)
+    {
+        var width = spot.Width - IconColumn - Margin;
+        var oneRow = Line.Replace('\n', ' ');
+        _text.Value = _text.Measure(oneRow).X <= width ? oneRow : Line;
+        var words = _text.Measure(_text.Value, width) + new Vector2(2);
+        _text.Object.Sized(words.X, words.Y).At(Anchor.Left, IconColumn + words.X / 2, 0);
+        _banner.Sized(IconColumn + words.X + Margin, words.Y + 2 * Padding).Pivoted(spot.Anchor)
+            .At(spot.Anchor, spot.Offset.X, spot.Offset.Y);
     }
 
     private bool IsChildPlaying() =>

@@ -1,3 +1,4 @@
+using nuvo.save;
 namespace nuvo.Standalone;
 
 public static class StandaloneScene
@@ -15,6 +16,8 @@ public static class StandaloneScene
         var tabs = canvas.Fill("Tabs", Theme.Ink.WithAlpha(0.45f), 44).Sized(680, 88).At(Anchor.Top, -60, -Ui.Corner)
             .Create("row").At(15, 0);
         canvas.EnergyGauge();
+        // The column left of the list, under the back button.
+        canvas.NoticeSpot(Anchor.TopLeft, 16, -124, 220);
 
         var list = canvas.Create("List").Sized(CellWidth + 20, -124).At(115, -62).With(new Mask());
         (list.AnchorMin, list.AnchorMax) = (Anchor.Bottom, Anchor.Top);

@@ -1,3 +1,4 @@
+using nuvo.save;
 namespace nuvo.world;
 
 /// <summary>Builds what every map has: its place, music, step buttons, avatar and HUD.</summary>
@@ -28,6 +29,8 @@ public static class MapUi
         var hud = scene.Canvas("ChapterHUD");
         hud.BackButton();
         hud.Heading("chapitreTxt", "", 44, 740, 70).At(Anchor.TopLeft, 500, -Ui.Corner).Require<Text>().Alignment = Anchor.Left;
+        // Under the title, over the sky of the map's far corner, which holds no step.
+        hud.NoticeSpot(Anchor.TopLeft, 130, -112, 400);
         scene.Blur();
         scene.Add(new ChapterMusicPlayer { musicName = music });
         return Avatar(scene);

@@ -13,7 +13,9 @@ public static class SettingsUi
         var blur = scene.Blur();
         blur.Object.Hidden();
         var canvas = scene.Canvas("SettingsScreen", Layers.Popup).With(new CanvasGroup()).Hidden();
-        var panel = canvas.Panel("Panel", 960, 590).At(0, -6);
+        // A little above the middle, which leaves the save notice a row under it.
+        var panel = canvas.Panel("Panel", 960, 590).At(0, 6);
+        canvas.NoticeSpot(Anchor.Bottom, 0, 4, 1200);
         var screens = panel.Create("Screens");
         var settings = canvas.Add(new SettingsScreen
         {

@@ -1,3 +1,4 @@
+using nuvo.save;
 namespace nuvo.onboarding;
 
 public static class CharacterPickerScene
@@ -27,6 +28,8 @@ public static class CharacterPickerScene
         picker.logoutBt = canvas.RoundButton("LogoutButton", "exit", picker.GoToLogin).At(Anchor.TopLeft, Ui.Corner, -Ui.Corner)
             .Hidden();
 
+        // In the sky left of the creature's ring.
+        canvas.NoticeSpot(Anchor.Left, 24, 40, 290);
         var counter = canvas.Fill("Counter", Theme.Deep, 30).Sized(220, 60).At(Anchor.TopRight, -Ui.Corner - 90, -Ui.Corner);
         counter.Icon("person", 30, Color.White).At(Anchor.Left, 34, 0);
         picker.textNumPlayers = counter.Label("Text", "", 28, 100, 52, Color.White).At(-4, 0).Require<Text>();

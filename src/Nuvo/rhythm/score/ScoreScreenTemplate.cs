@@ -1,3 +1,4 @@
+using nuvo.save;
 namespace nuvo;
 
 public static class ScoreScreenTemplate
@@ -11,6 +12,8 @@ public static class ScoreScreenTemplate
     {
         self.With(new Canvas { Order = Layers.Popup });
         var screen = self.Add<ScoreScreen>();
+        // The blurred corner above the child's creature, left of the banner's ribbon.
+        self.NoticeSpot(Anchor.TopLeft, 20, -20, 236);
         var content = self.Create("content");
         content.Create("Confetti").At(0, 440).With(GameEffects.Confetti(self.App));
         content.Panel("Panel", 660, 550).At(0, -20);

@@ -1,3 +1,4 @@
+using nuvo.save;
 namespace nuvo.world;
 
 public static class ChaptersChoiceScene
@@ -23,7 +24,10 @@ public static class ChaptersChoiceScene
         scroller.nextButton!.At(196, -200).Scaled(PixelSize);
 
         var choice = scene.Add(new ChaptersChoice { ssr = scroller, pageTemplate = Page, clouds = clouds, allMenu = menu });
-        choice.backBt = scene.Canvas("Hud").BackButton(choice.ClickBack).With(new PopBt());
+        var hud = scene.Canvas("Hud");
+        choice.backBt = hud.BackButton(choice.ClickBack).With(new PopBt());
+        // Beside the back button, above the side pages and left of the chapter's number.
+        hud.NoticeSpot(Anchor.TopLeft, 130, -24, 380);
         scene.Add(new Narration("chapters_choose"));
     }
 

@@ -1,3 +1,4 @@
+using nuvo.save;
 namespace nuvo.world;
 
 /// <summary>Builds the conversation window with its questionnaire and both skip controls.</summary>
@@ -12,6 +13,8 @@ public static class ConversationUi
             var root = parent.Canvas("Conversation", Layers.Popup);
             var view = root.Create("View").Stretched().Hidden();
             var stage = view.Create("Cast").At(Anchor.Bottom, 0, 250);
+            // Top left, away from the skip buttons and the line's panel.
+            view.NoticeSpot(Anchor.TopLeft, 24, -24, 380);
             var stand = stage.WorldSpace("Speaker").At(-170, 0);
             var child = stage.WorldSpace("Child").At(270, 0);
             child.PlayerSlot("Player");
