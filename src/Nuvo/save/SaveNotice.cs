@@ -12,11 +12,12 @@ public sealed class SaveNotice : Component
     /// <summary>Canvas units: the smallest text of the house at 1280×720, and the room beside and above it.</summary>
     private const float FontSize = 22, IconColumn = 50, Margin = 14, Padding = 8;
 
-    /// <summary>For a screen that offers no spot: the bottom left corner.</summary>
-    private static readonly NoticeSpot Fallback = new() { Anchor = Anchor.BottomLeft, Offset = new Vector2(24, 24), Width = 380 };
+    /// <summary>For a screen that offers no spot: the bottom left corner, in canvas units.</summary>
+    private const float FallbackOffset = 24, FallbackWidth = 380;
 
     private SceneObject _banner = null!;
     private Text _text = null!;
+    private (Vector2 Anchor, Vector2 Offset, float Width, Font? Font) _placed;
 
     public static void Build(SceneObject self)
     {
@@ -41,12 +42,17 @@ public sealed class SaveNotice : Component
     {
         var show = App.Stored.IsFailing && !IsChildPlaying() && App.Voices.CurrentLine.Length == 0;
         if (show != _banner.ActiveSelf) _banner.SetActive(show);
-        if (show) Place(App.Scenes.FindAll<NoticeSpot>().MaxBy(spot => spot.Order) ?? Fallback);
+        if (!show) return;
+        var spot = App.Scenes.FindAll<NoticeSpot>().MaxBy(spot => spot.Order);
+        var place = spot == null
+            ? (Anchor.BottomLeft, new Vector2(FallbackOffset), FallbackWidth, _text.Font)
+            : (spot.Anchor, spot.Offset, spot.Width, _text.Font);
+        if (place != _placed) Place(_placed = place);
     }
 
     // Sized to its words in the font of the moment, so that they never shrink below the house's smallest; on one row where
     // the spot is wide enough, as it is in a strip along an edge.
-    private void Place(NoticeSpot spot)
+    private void Place((Vector2 Anchor, Vector2 Offset, float Width, Font? Font) spot)
     {
         var width = spot.Width - IconColumn - Margin;
         var oneRow = Line.Replace('\n', ' ');
