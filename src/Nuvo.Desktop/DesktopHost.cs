@@ -9,7 +9,8 @@ public static class DesktopHost
     /// <param name="dataFolder">Where the saves and the log go.</param>
     /// <param name="start">Gives the new app its first scene.</param>
     /// <param name="editor">Turns the setting <c>Editor</c> on.</param>
-    public static int Run(string dataFolder, Action<App> start, bool editor = false)
+    /// <param name="speakers">Hears of the speakers' buffer once they play, to measure them.</param>
+    public static int Run(string dataFolder, Action<App> start, bool editor = false, Action<SpeakerBuffer>? speakers = null)
     {
         var log = new FileLog(dataFolder);
         try
@@ -18,7 +19,7 @@ public static class DesktopHost
             if (folderLock == null) return Refuse("Nuvo est déjà ouvert dans une autre fenêtre.");
             var settings = ReadSettings(editor);
             log.Threshold = settings.GetValue("LogLevel", LogLevel.Information);
-            Play(dataFolder, settings, log, start);
+            Play(dataFolder, settings, log, start, speakers);
             return 0;
         }
         catch (Exception error)
@@ -56,7 +57,8 @@ public static class DesktopHost
         return settings;
     }
 
-    private static void Play(string dataFolder, IConfiguration settings, ILogger log, Action<App> start)
+    private static void Play(string dataFolder, IConfiguration settings, ILogger log, Action<App> start,
+        Action<SpeakerBuffer>? onSpeakers)
     {
         using var backend = new nuvo.EnvironmentVariables(settings).NamesADeployment ? null : new BundledBackend(dataFolder, log);
         SDL_SetAppMetadata(GameWindow.Title, nuvo.NuvoApp.Version, "nuvo");
@@ -78,6 +80,7 @@ public static class DesktopHost
         });
         app.Audio.RunInRealTime(TimeProvider.System);
         using var speakers = devices.Speakers.Play(app.Audio, app.Stored);
+        if (devices.Speakers.Buffer is { } buffer) onSpeakers?.Invoke(buffer);
         app.Scenes.Loaded += _ => devices.FindLostSound();
         window.Show(Path.Combine(app.Host.ContentFolder, "art", "ui", "app-icon.svg"));
         start(app);

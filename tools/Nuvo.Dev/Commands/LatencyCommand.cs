@@ -21,7 +21,8 @@ public static class LatencyCommand
     public static int Run(Arguments arguments)
     {
         var (seconds, load) = LatencyDevice.Options(arguments);
-        var recording = ListenCommand.Read(arguments.Rest(1, 1, "latency FILE.wav [--seconds S] [--load S]")[0]);
+        var window = arguments.Flag("--window");
+        var recording = ListenCommand.Read(arguments.Rest(1, 1, "latency FILE.wav [--seconds S] [--load S] [--window]")[0]);
         foreach (var (level, gain) in new[] { ("as recorded", 1f), ("quiet, -12 dB", 0.25f) })
         {
             var samples = recording.Select(sample => sample * gain).ToArray();
@@ -43,6 +44,10 @@ public static class LatencyCommand
             return () => game.App.Input.PointerUp(1, pixel);
         })));
         foreach (var figure in LatencyDevice.Measure(seconds, load)) JsonLines.Print(figure);
+        if (window)
+        {
+            foreach (var figure in LatencyWindow.Measure(seconds, load)) JsonLines.Print(figure);
+        }
         return 0;
     }
 

@@ -15,7 +15,7 @@ public static class LatencyDevice
 
     // A click, as a key's sound is; heard from this loudness on.
     private const float ClickLevel = 0.5f;
-    private const float Heard = 0.05f;
+    public const float Heard = 0.05f;
     private const int ClickFrames = AudioMixer.SampleRate / 200;
 
     // A press after the load ends may still hear the buffer it left behind.
@@ -118,7 +118,7 @@ public static class LatencyDevice
         return (delays, dryRuns);
     }
 
-    private static AudioClip Click()
+    public static AudioClip Click()
     {
         var clip = AudioClip.Create("Click", ClickFrames, AudioMixer.Channels, AudioMixer.SampleRate);
         var samples = new float[ClickFrames * AudioMixer.Channels];
@@ -134,10 +134,10 @@ public static class LatencyDevice
         throw new UsageException($"{text} is not a number of seconds from 0 to 600");
     }
 
-    private static double? Median(List<double> sorted) => sorted.Count == 0 ? null : sorted[sorted.Count / 2];
+    public static double? Median(List<double> sorted) => sorted.Count == 0 ? null : sorted[sorted.Count / 2];
 
     // Every core spins until the time is up, as a busy machine's would.
-    private sealed class Load : IDisposable
+    internal sealed class Load : IDisposable
     {
         private readonly CancellationTokenSource _stop;
         private readonly Thread[] _threads;

@@ -1,0 +1,215 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Nuvo.Desktop;
+using nuvo.inputs;
+
+namespace Nuvo.Dev;
+
+/// <summary>
+/// The real window, pressed as a keyboard would through the X server: how long each press takes to be heard back through
+/// the machine's microphone, how far from the press the game judges it, and how the speakers' buffer fares meanwhile.
+/// </summary>
+public static class LatencyWindow
+{
+    private const string SceneName = "LatencyStage";
+    private const uint Space = 0x20;
+    private const double PressEvery = 0.5;
+    private const double HeldSeconds = 0.05;
+
+    // A press is measured from this long after the window shows, once the scene's start-up is over.
+    private const double FirstPress = 1.5;
+
+    /// <summary>The figures; none without a display that takes test presses, speakers and a microphone.</summary>
+    public static IEnumerable<object> Measure(double seconds, double loadSeconds)
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 } || XTest.Open() is not { } keyboard)
+            throw new UsageException("--window needs an X display, as under xvfb-run");
+        using var _ = keyboard;
+        using var folder = new TemporaryFolder();
+        var run = new Run(seconds, loadSeconds);
+        DesktopHost.Run(folder.Path, speakers: buffer => run.Buffer = buffer, start: app =>
+        {
+            app.Scenes.Register(SceneName, scene => scene.Add(new Stage { Presses = run }).Object.Place("practice/beach"));
+            NuvoApp.Start(app, SceneName);
+            app.Globals.gameMode = GameMode.tap;
+            run.Microphone = app.Devices.Microphone.Open(null);
+        });
+        run.Join();
+        return run.Figures();
+    }
+
+    // What the driver's thread and the game's share: each is written by one side and read by the other once it is over.
+    private sealed class Run(double seconds, double loadSeconds)
+    {
+        private readonly ConcurrentQueue<double> _judged = new();
+        private readonly List<(double Sent, double? HeardMs)> _presses = [];
+        private readonly List<double> _dryRuns = [];
+        private readonly List<(double At, int Frames)> _sizes = [];
+        private Thread? _driver;
+        private double _loadEnds;
+
+        public SpeakerBuffer? Buffer { get; set; }
+        public IMicrophoneStream? Microphone { get; set; }
+        public volatile bool IsOver;
+
+        /// <summary>From the game's thread: a press judged at that moment of the audio clock.</summary>
+        public void Judged(double audioTime) => _judged.Enqueue(audioTime);
+
+        /// <summary>From the game's thread, once the stage runs.</summary>
+        public void Begin() => (_driver ??= new Thread(Drive) { IsBackground = true, Name = "Presses" }).Start();
+
+        public void Join()
+        {
+            IsOver = true;
+            _driver?.Join();
+            Microphone?.Dispose();
+        }
+
+        public IEnumerable<object> Figures()
+        {
+            var heard = _presses.Where(press => press.Sent > _loadEnds + 1).Select(press => press.HeardMs).ToList();
+            var delays = heard.OfType<double>().Order().ToList();
+            yield return new
+            {
+                figure = "windowKeySoundHeardMs",
+                presses = heard.Count,
+                heard = delays.Count,
+                median = LatencyDevice.Median(delays),
+                p90 = delays.Count == 0 ? (double?)null : delays[(int)(0.9 * (delays.Count - 1))],
+                largest = delays.Count == 0 ? (double?)null : delays[^1],
+            };
+            var judged = _judged.ToList();
+            var pairs = _presses.Zip(judged, (press, at) => (press.Sent, Judged: at)).ToList();
+            var (offset, slope) = Fit(pairs);
+            var signed = pairs.Select(pair => (pair.Judged - (offset + slope * pair.Sent)) * 1000).ToList();
+            if (Environment.GetEnvironmentVariable("LATENCY_DEBUG") != null)
+                Console.Error.WriteLine(string.Join(" ", pairs.Zip(signed, (p, e) => $"{p.Sent - pairs[0].Sent:F2}:{e:F2}")));
+            var errors = signed.Select(Math.Abs).Order().ToList();
+            yield return new
+            {
+                figure = "windowJudgedMs",
+                presses = _presses.Count,
+                judged = judged.Count,
+                // The audio clock against the monotonic one, which a straight line takes out.
+                driftPpm = Math.Round((slope - 1) * 1e6, 1),
+                median = LatencyDevice.Median(errors) is { } median ? Math.Round(median, 2) : (double?)null,
+                p90 = errors.Count == 0 ? (double?)null : Math.Round(errors[(int)(0.9 * (errors.Count - 1))], 2),
+                largest = errors.Count == 0 ? (double?)null : Math.Round(errors[^1], 2),
+            };
+            yield return new
+            {
+                figure = "windowDryRuns",
+                seconds,
+                loadSeconds,
+                count = _dryRuns.Count,
+                afterLoad = _dryRuns.Count(at => at > loadSeconds),
+                last = _dryRuns.Select(at => (double?)at).Max(),
+                dryRunsAt = _dryRuns,
+                frames = _sizes.Select(size => new[] { size.At, size.Frames }),
+            };
+        }
+
+        // The median of the slopes between every two points, and the median offset with it: a stall's few presses, however
+        // far out, move neither.
+        private static (double Offset, double Slope) Fit(List<(double X, double Y)> points)
+        {
+            var slopes = new List<double>();
+            for (var i = 0; i < points.Count; i++)
+            {
+                for (var j = i + 1; j < points.Count; j++)
+                {
+                    if (points[j].X != points[i].X) slopes.Add((points[j].Y - points[i].Y) / (points[j].X - points[i].X));
+                }
+            }
+            var slope = slopes.Count == 0 ? 1 : Middle(slopes);
+            return (points.Count == 0 ? 0 : Middle([.. points.Select(point => point.Y - slope * point.X)]), slope);
+        }
+
+        private static double Middle(List<double> values)
+        {
+            values.Sort();
+            return values[values.Count / 2];
+        }
+
+        private static double Now => (double)Stopwatch.GetTimestamp() / Stopwatch.Frequency;
+
+        // Presses Space every half second, listens for each press's sound, and notes how the speakers fare.
+        private void Drive()
+        {
+            using var keyboard = XTest.Open()!;
+            keyboard.MovePointer(200, 200);
+            var samples = new float[IMicrophone.SampleRate];
+            var start = Now;
+            _loadEnds = loadSeconds > 0 ? start + loadSeconds : double.NegativeInfinity;
+            using var load = new LatencyDevice.Load(loadSeconds);
+            var (nextPress, seenDryRuns, frames) = (start + FirstPress, Buffer?.DryRuns ?? 0, 0);
+            (double Sent, double At)? pending = null;
+            double? releaseAt = null;
+            while (!IsOver && Now - start < seconds)
+            {
+                var now = Now;
+                if (Buffer is { } buffer)
+                {
+                    for (; seenDryRuns < buffer.DryRuns; seenDryRuns++) _dryRuns.Add(Math.Round(now - start, 2));
+                    if (buffer.Frames != frames) _sizes.Add((Math.Round(now - start, 2), frames = buffer.Frames));
+                }
+                var count = Microphone?.Read(samples) ?? 0;
+                var lag = Microphone?.Lag ?? 0;
+                if (pending is { } press)
+                {
+                    var onset = samples.AsSpan(0, count).IndexOfAnyExceptInRange(-LatencyDevice.Heard, LatencyDevice.Heard);
+                    if (onset >= 0 || now - press.Sent > PressEvery * 0.9)
+                    {
+                        double? ms = onset < 0 ? null
+                            : Math.Round((now - lag - (double)(count - 1 - onset) / IMicrophone.SampleRate - press.Sent) * 1000, 1);
+                        _presses.Add((press.Sent, ms));
+                        pending = null;
+                    }
+                }
+                if (releaseAt is { } release && now >= release)
+                {
+                    keyboard.Key(Space, down: false);
+                    releaseAt = null;
+                }
+                if (now >= nextPress && pending == null)
+                {
+                    var before = Now;
+                    keyboard.Key(Space, down: true);
+                    var sent = (before + Now) / 2;
+                    pending = (sent, sent);
+                    releaseAt = sent + HeldSeconds;
+                    nextPress += PressEvery;
+                }
+                Thread.Sleep(1);
+            }
+            IsOver = true;
+        }
+    }
+
+    // A song clock and a judge, as a game has, and a sound for each press, played as the tap game's creature plays its clap.
+    private sealed class Stage : Component
+    {
+        public required Run Presses { get; init; }
+
+        protected override void Start()
+        {
+            var clock = AudioTimer.Create(App, null, 1, 60);
+            clock.StartMusic(0);
+            var judge = NoteManager.Create(App, clock, [], 0, 0.2f, 0.1f, 0.05f);
+            var score = ScoreManager.Create(App, 50, 75, 100, AccuracyMode.basic);
+            var source = Object.Add(new AudioSource { Clip = LatencyDevice.Click(), Group = App.Audio.Sfx });
+            TapDetector.Area(Object.Canvas("Hud")).onTriggerAction = () =>
+            {
+                score.ProcessScore(judge, inputLag: 0, addToScore: false);
+                source.Play();
+                Presses.Judged((float)score.inputsData[^1]!["ts"]! + (double)clock.trackStartTime);
+            };
+            Presses.Begin();
+        }
+
+        protected override void Update()
+        {
+            if (Presses.IsOver) App.Close();
+        }
+    }
+}

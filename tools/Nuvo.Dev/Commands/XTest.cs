@@ -1,0 +1,59 @@
+using System.Runtime.InteropServices;
+
+namespace Nuvo.Dev;
+
+/// <summary>
+/// Presses keys on the X server as a keyboard would, through its test extension: the event enters the server's queue and
+/// reaches the window like any other.
+/// </summary>
+internal sealed partial class XTest : IDisposable
+{
+    private const string X11 = "libX11.so.6";
+    private const string Xtst = "libXtst.so.6";
+
+    private readonly nint _display;
+
+    private XTest(nint display) => _display = display;
+
+    /// <summary>On the display that <c>DISPLAY</c> names; null when there is none or it lacks the extension.</summary>
+    public static XTest? Open()
+    {
+        if (!NativeLibrary.TryLoad(Xtst, out _)) return null;
+        var display = XOpenDisplay(0);
+        return display == 0 ? null : new XTest(display);
+    }
+
+    /// <summary>Puts the pointer there, so that the window under it has the keyboard.</summary>
+    public void MovePointer(int x, int y)
+    {
+        _ = XTestFakeMotionEvent(_display, -1, x, y, 0);
+        _ = XSync(_display, 0);
+    }
+
+    /// <summary>Returns once the server has taken the event.</summary>
+    public void Key(uint keysym, bool down)
+    {
+        _ = XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down ? 1 : 0, 0);
+        _ = XSync(_display, 0);
+    }
+
+    public void Dispose() => _ = XCloseDisplay(_display);
+
+    [LibraryImport(X11)]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(X11)]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport(X11)]
+    private static partial byte XKeysymToKeycode(nint display, nuint keysym);
+
+    [LibraryImport(Xtst)]
+    private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
+
+    [LibraryImport(Xtst)]
+    private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+}
