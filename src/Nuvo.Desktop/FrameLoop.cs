@@ -32,7 +32,8 @@ internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox,
             RunFrame((float)Math.Min(now - last, LongestFrame));
             last = now;
             due = Math.Max(due + 1.0 / app.TargetFrameRate, _clock.Elapsed.TotalSeconds);
-            HandleEventsUntil(due);
+            // A press is answered by the frame it starts, not by the next one due, which may be 33 ms away.
+            if (HandleEventsUntil(due)) due = _clock.Elapsed.TotalSeconds;
         }
     }
 
@@ -53,15 +54,19 @@ internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox,
         if (app.FrameCount == 1) app.Log.LogInformation("First frame {Seconds:0.00} s after SDL started", SDL_GetTicks() / 1000f);
     }
 
-    // Waiting on the events, not sleeping, lets a key sound its clap at the moment it is pressed.
-    private unsafe void HandleEventsUntil(double due)
+    // Waiting on the events, not sleeping, hears a press the moment it comes. True when one came: the frame then starts at
+    // once, with the events already queued, so that a key or a touch starts its sound as it arrives.
+    private unsafe bool HandleEventsUntil(double due)
     {
         SDL_Event e;
-        while (SDL_WaitEventTimeout(&e, Math.Max((int)Math.Round((due - _clock.Elapsed.TotalSeconds) * 1000), 0)))
+        var pressed = false;
+        while (SDL_WaitEventTimeout(&e, pressed ? 0 : Math.Max((int)Math.Round((due - _clock.Elapsed.TotalSeconds) * 1000), 0)))
         {
             if (e.Type == SDL_EventType.SDL_EVENT_QUIT) app.RequestClose();
             devices.Handle(e);
             _input.Handle(e);
+            pressed |= WindowInput.IsPress(e);
         }
+        return pressed;
     }
 }

@@ -15,6 +15,14 @@ internal sealed class WindowInput(App app, GameWindow window, Letterbox letterbo
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
     }
 
+    /// <summary>A key or a finger goes down: what a game answers with a sound.</summary>
+    public static bool IsPress(SDL_Event e) => e.Type switch
+    {
+        SDL_EVENT_KEY_DOWN => !e.key.repeat,
+        SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_FINGER_DOWN => true,
+        _ => false,
+    };
+
     public void Handle(SDL_Event e)
     {
         switch (e.Type)
