@@ -1,24 +1,40 @@
 namespace Nuvo.Platform;
 
 /// <summary>
-/// The time being heard. It runs on the monotonic clock and is steered by what the speakers report, so it is smooth between
-/// their callbacks, keeps going without them, and never goes back.
+/// The time being heard. It runs on the monotonic clock and follows what the speakers report by running a little faster or
+/// slower, so it is smooth between their callbacks, keeps going without them, and never goes back. Only a change that lasts
+/// and is too large to catch up with soon, as when the device starts over, makes it jump.
 /// </summary>
 internal sealed class HeardClock(TimeProvider monotonic, double start)
 {
     private const double SnapSeconds = 0.033;
     private const int FramesBeforeSnap = 3;
-    private const double Steering = 0.05;
     private const double SilentAfterSeconds = 0.25;
 
-    private readonly long _origin = monotonic.GetTimestamp();
-    private double _reportedOffset;
-    private double _reportedAt = double.NegativeInfinity;
-    private double _offset = start;
-    private double _latest = start;
-    private int _framesOff = FramesBeforeSnap;
+    // An error is made good in about this long, at a rate at most this far from the monotonic clock's: 2 % is a song's
+    // tempo moving by less than a child hears, and a frame's step of 0.7 ms at most.
+    private const double CatchUpSeconds = 1;
+    private const double LargestSlew = 0.02;
 
-    public double Time => _latest = Math.Max(_latest, Elapsed + _offset);
+    private readonly long _origin = monotonic.GetTimestamp();
+    private long _reportedOffsetBits = BitConverter.DoubleToInt64Bits(double.NegativeInfinity);
+    private double _reportedAt = double.NegativeInfinity;
+
+    // The offset from the monotonic clock as it was at `_steeredAt`, and how fast it changes since.
+    private double _offset = start;
+    private double _steeredAt;
+    private double _slew;
+    private double _latest = start;
+    private int _framesOff;
+
+    public double Time
+    {
+        get
+        {
+            var elapsed = Elapsed;
+            return _latest = Math.Max(_latest, elapsed + OffsetAt(elapsed));
+        }
+    }
 
     public bool HasSpeakers => Elapsed - Volatile.Read(ref _reportedAt) < SilentAfterSeconds;
 
@@ -28,17 +44,33 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
     public void Report(double heard)
     {
         var now = Elapsed;
-        Volatile.Write(ref _reportedOffset, heard - now);
+        // A callback that the system woke late reports the sound as later than it is: of those since the last frame, the
+        // earliest-woken one, with the largest offset, is the one to follow.
+        var offset = heard - now;
+        var seen = Volatile.Read(ref _reportedOffsetBits);
+        while (offset > BitConverter.Int64BitsToDouble(seen))
+        {
+            var before = Interlocked.CompareExchange(ref _reportedOffsetBits, BitConverter.DoubleToInt64Bits(offset), seen);
+            if (before == seen) break;
+            seen = before;
+        }
         Volatile.Write(ref _reportedAt, now);
     }
 
     /// <summary>Once a frame.</summary>
     public void Steer()
     {
-        if (!HasSpeakers) return;
-        var error = Volatile.Read(ref _reportedOffset) - _offset;
+        var reported = BitConverter.Int64BitsToDouble(
+            Interlocked.Exchange(ref _reportedOffsetBits, BitConverter.DoubleToInt64Bits(double.NegativeInfinity)));
+        if (!HasSpeakers || double.IsNegativeInfinity(reported)) return;
+        var now = Elapsed;
+        var offset = OffsetAt(now);
+        var error = reported - offset;
         // One report alone can be a whole buffer out, when the device's thread catches up after a wait.
         _framesOff = Math.Abs(error) > SnapSeconds ? _framesOff + 1 : 0;
-        _offset += _framesOff >= FramesBeforeSnap ? error : error * Steering;
+        (_offset, _steeredAt) = (_framesOff >= FramesBeforeSnap ? reported : offset, now);
+        _slew = _framesOff >= FramesBeforeSnap ? 0 : Math.Clamp(error / CatchUpSeconds, -LargestSlew, LargestSlew);
     }
+
+    private double OffsetAt(double elapsed) => _offset + _slew * (elapsed - _steeredAt);
 }
