@@ -61,11 +61,16 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         }
     }
 
-    /// <summary>Once a frame: a buffer that ran dry grows, at the cost of a moment's silence.</summary>
+    /// <summary>
+    /// Once a frame: a buffer that ran dry grows, and one that held for a quiet minute shrinks back, each at the cost of a
+    /// moment's silence.
+    /// </summary>
     public void Update()
     {
+        var frames = _buffer?.Frames;
         if (_stream == null || _buffer?.Check(Now) != true) return;
-        log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
+        if (_buffer.Frames > frames) log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
+        else log.LogInformation("The speakers held for a quiet minute: {Frames} frames now", _buffer.Frames);
         Close();
         Refresh();
     }

@@ -2,26 +2,36 @@ namespace Nuvo.Platform;
 
 /// <summary>
 /// How many frames the speakers' buffer holds: as few as this machine can keep filled, since the buffer is also the delay of
-/// every sound the child makes. It starts small, doubles each time the device really runs dry, and remembers what held.
+/// every sound the child makes. It doubles each time the device really runs dry, and goes back to the quiet size once it
+/// has held for a quiet minute, since what starved it was most often a passing load. The quiet size is remembered: it is
+/// the smallest, unless going back to it failed twice in a row; such a size is tried lower again after five quiet minutes.
 /// </summary>
-/// <param name="stored">Where the size that held is kept between runs.</param>
+/// <param name="stored">Where the quiet size is kept between runs.</param>
 /// <param name="machine">The size is the machine's: a data folder may be shared.</param>
 /// <param name="largest">The size that has always held, in frames.</param>
 public sealed class SpeakerBuffer(StoredSettings stored, string machine, int largest)
 {
     public const int Smallest = 512;
 
-    // A size that goes this long without running dry is the one to start with next time.
-    private const double HoldSeconds = 30;
+    /// <summary>How long a larger size must hold before the buffer goes back to the quiet size, or the quiet size is kept.</summary>
+    public const double QuietSeconds = 60;
 
-    // A device that has just opened starts empty, and a scene may still be loading.
+    // A device that has just opened starts empty.
     private const double SettleSeconds = 1;
+
+    private const int FailuresBeforeRaising = 2;
+    private const double TryLowerSeconds = 5 * QuietSeconds;
 
     private int _dryRuns;
     private int _seen;
+    private int _failures;
     private double _openedAt;
     private double _lastDryAt;
+    private double _shrunkAt = double.NegativeInfinity;
     private bool _remembered;
+
+    /// <summary>The size that held while the machine was quiet: where the buffer starts and comes back to.</summary>
+    public int QuietFrames { get; private set; } = Math.Clamp(stored.GetInt(KeyOf(machine), Smallest), Smallest, largest);
 
     /// <summary>The size to open the device with.</summary>
     public int Frames { get; private set; } = Math.Clamp(stored.GetInt(KeyOf(machine), Smallest), Smallest, largest);
@@ -32,31 +42,47 @@ public sealed class SpeakerBuffer(StoredSettings stored, string machine, int lar
     public static string KeyOf(string machine) => $"SpeakerFrames:{machine}";
 
     /// <summary>The device was opened with <see cref="Frames"/>, at <paramref name="now"/> seconds.</summary>
-    public void Opened(double now) => (_openedAt, _lastDryAt, _seen, _remembered) = (now, now, DryRuns, false);
+    public void Opened(double now) => (_openedAt, _lastDryAt, _seen) = (now, now, DryRuns);
 
     /// <summary>From the device's thread: it had nothing left to play.</summary>
     public void RanDry() => Interlocked.Increment(ref _dryRuns);
 
-    /// <summary>Once a frame. True when the buffer has grown, and the device must be opened again with it.</summary>
+    /// <summary>Once a frame. True when the size has changed, and the device must be opened again with it.</summary>
     public bool Check(double now)
     {
         var dryRuns = DryRuns;
         var ranDry = dryRuns != _seen && now - _openedAt > SettleSeconds;
         _seen = dryRuns;
-        if (ranDry)
+        if (ranDry) return Grow(now);
+        // Each failure to go back doubles the wait before the next try, so that a machine that stays busy rarely hears it.
+        var held = now - _lastDryAt;
+        if (Frames > QuietFrames && held >= QuietSeconds * (1 << _failures)) return Shrink(now);
+        if (Frames != QuietFrames || held < QuietSeconds) return false;
+        _failures = 0;
+        if (!_remembered) stored.SetInt(KeyOf(machine), QuietFrames);
+        _remembered = true;
+        // A quiet size above the smallest was raised in a busy time, which may be over.
+        if (QuietFrames == Smallest || held < TryLowerSeconds) return false;
+        (QuietFrames, _remembered) = (Math.Max(QuietFrames / 2, Smallest), false);
+        return Shrink(now);
+    }
+
+    private bool Shrink(double now)
+    {
+        (Frames, _shrunkAt) = (QuietFrames, now);
+        return true;
+    }
+
+    private bool Grow(double now)
+    {
+        _lastDryAt = now;
+        if (now - _shrunkAt < QuietSeconds && ++_failures >= FailuresBeforeRaising && QuietFrames < largest)
         {
-            _lastDryAt = now;
-            if (Frames < largest)
-            {
-                Frames = Math.Min(2 * Frames, largest);
-                return true;
-            }
+            (QuietFrames, _failures, _remembered) = (Math.Min(2 * QuietFrames, largest), 0, false);
         }
-        if (!_remembered && now - _lastDryAt >= HoldSeconds)
-        {
-            stored.SetInt(KeyOf(machine), Frames);
-            _remembered = true;
-        }
-        return false;
+        _shrunkAt = double.NegativeInfinity;
+        if (Frames >= largest) return false;
+        Frames = Math.Min(2 * Frames, largest);
+        return true;
     }
 }
