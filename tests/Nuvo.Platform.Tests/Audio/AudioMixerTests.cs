@@ -134,6 +134,29 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void TheClockFollowsASmallChangeByItsRateAndNotTheCallbackThatWokeLate()
+    {
+        var wall = new ManualTime();
+        _mixer.RunInRealTime(wall);
+        var steps = new List<double>();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            // Three blocks a frame, each queued behind the one before; the last one's callback wakes 4 ms late. From the
+            // 100th frame, the device holds 10 ms less.
+            var queued = frame < 100 ? Rate / 10 : Rate / 10 - Rate / 100;
+            for (var block = 0; block < 3; block++)
+                _mixer.Pull(new float[147 * 2], queuedFrames: queued + 147 * block + (block == 2 ? Rate * 4 / 1000 : 0));
+            var before = _mixer.Time;
+            wall.Milliseconds += 10;
+            _mixer.Advance(0.01);
+            if (frame >= 100) steps.Add(_mixer.Time - before);
+        }
+
+        Assert.All(steps, step => Assert.InRange(step, 0.0098, 0.0102));
+        Assert.Equal(wall.Milliseconds / 1000.0 - 0.09, _mixer.Time, 0.0005);
+    }
+
+    [Fact]
     public void ACaptureClipWraps()
     {
         var clip = new CaptureClip("microphone", 1, 4);
