@@ -45,11 +45,14 @@ internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox,
         app.IsInBackground = window.IsMinimized;
         devices.Update();
         app.Step(deltaTime);
+        // SDL stamps an event when it takes it from the system: a press that comes while the frame is busy keeps its time.
+        SDL_PumpEvents();
         // Left to itself, the collector lets ten decoded songs pile up. It works in the background, so the speakers never wait.
         if (app.FrameCount == _sweepFrame) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         if (window.TakesText != (app.Input.Focus != null)) window.TakesText = app.Input.Focus != null;
         if (app.IsInBackground || window.BeginFrame() is not { } canvas) return;
         letterbox.Draw(canvas);
+        SDL_PumpEvents();
         window.Present();
         if (app.FrameCount == 1) app.Log.LogInformation("First frame {Seconds:0.00} s after SDL started", SDL_GetTicks() / 1000f);
     }

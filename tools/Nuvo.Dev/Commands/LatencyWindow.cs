@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Nuvo.Desktop;
 using nuvo.inputs;
+using Nuvo.Desktop;
 
 namespace Nuvo.Dev;
 
