@@ -41,6 +41,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     public IDisposable Play(AudioMixer mixer, StoredSettings stored)
     {
         (_mixer, _stored, _self) = (mixer, stored, new GCHandle<SdlSpeakers>(this));
+        RealTimeCode.Prepare(typeof(SdlSpeakers));
         Refresh();
         if (_stream == null) log.LogWarning("No speakers: playing silently");
         return this;
@@ -62,15 +63,15 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     }
 
     /// <summary>
-    /// Once a frame: a buffer that ran dry grows, and one that held for a quiet minute shrinks back, each at the cost of a
-    /// moment's silence.
+    /// Once a frame: a buffer that ran dry grows, and one that held long enough shrinks back, each at the cost of a moment's
+    /// silence.
     /// </summary>
     public void Update()
     {
         var frames = _buffer?.Frames;
         if (_stream == null || _buffer?.Check(Now) != true) return;
         if (_buffer.Frames > frames) log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
-        else log.LogInformation("The speakers held for a quiet minute: {Frames} frames now", _buffer.Frames);
+        else log.LogInformation("The speakers held: {Frames} frames now", _buffer.Frames);
         Close();
         Refresh();
     }
@@ -85,6 +86,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private static void OnHungry(nint self, SDL_AudioStream* stream, int missingBytes, int totalBytes) =>
         GCHandle<SdlSpeakers>.FromIntPtr(self).Target.Fill(stream, (missingBytes + BytesPerFrame - 1) / BytesPerFrame);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fill(SDL_AudioStream* stream, int missing)
     {
         // PulseAudio asks for what tops its one buffer up; the others ask for a second buffer while the first plays.

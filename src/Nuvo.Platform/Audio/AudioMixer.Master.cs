@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using NWaves.Filters.BiQuad;
 
 namespace Nuvo.Platform;
@@ -73,6 +74,7 @@ public sealed partial class AudioMixer
         _ => throw new ArgumentException($"The mixer has no parameter \"{parameter}\".", nameof(parameter)),
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Master(Span<float> block)
     {
         var cutoff = _cutoff;
@@ -92,6 +94,7 @@ public sealed partial class AudioMixer
     }
 
     // Loud sounds that coincide are turned down for a moment; cutting their peaks off would crackle.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Limit(float sample)
     {
         _limiterGain = Math.Min(_limiterGain + LimiterRelease, 1 / Math.Max(Math.Abs(sample), 1));

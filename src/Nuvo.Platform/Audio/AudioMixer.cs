@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nuvo.Platform;
 
 /// <summary>
@@ -56,13 +58,18 @@ public sealed partial class AudioMixer
         if (_heard != null) clip.Prepare();
     }
 
-    public void RunInRealTime(TimeProvider monotonic) => _heard = new HeardClock(monotonic, Time);
+    public void RunInRealTime(TimeProvider monotonic)
+    {
+        _heard = new HeardClock(monotonic, Time);
+        foreach (var type in new[] { typeof(AudioMixer), typeof(Playback), typeof(HeardClock) }) RealTimeCode.Prepare(type);
+    }
 
     /// <summary>
     /// From the speakers' thread: fills <paramref name="output"/> with interleaved stereo. Allocates nothing and never waits.
     /// </summary>
     /// <param name="output">Where the next frames go.</param>
     /// <param name="queuedFrames">Frames pulled earlier that have yet to be heard: the latency.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Pull(Span<float> output, int queuedFrames)
     {
         if (Interlocked.Exchange(ref _mixing, 1) == 1)
@@ -119,6 +126,7 @@ public sealed partial class AudioMixer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Mix(Span<float> block)
     {
         block.Clear();
@@ -126,6 +134,7 @@ public sealed partial class AudioMixer
         Master(block);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AdvancePlaybacks(int frames, Span<float> block)
     {
         for (var i = 0; i < _playbacks.Length; i++)

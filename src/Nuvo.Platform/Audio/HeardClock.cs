@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nuvo.Platform;
 
 /// <summary>
@@ -41,6 +43,7 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
     private double Elapsed => (double)(monotonic.GetTimestamp() - _origin) / monotonic.TimestampFrequency;
 
     /// <summary>From the device's thread: the time that is leaving the speakers right now.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Report(double heard)
     {
         var now = Elapsed;

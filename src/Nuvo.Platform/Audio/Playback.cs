@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nuvo.Platform;
 
 /// <summary>
@@ -39,6 +41,7 @@ public sealed class Playback(AudioClip clip, MixerGroup? group = null)
     internal void Finish() => _finished = true;
 
     /// <summary>Moves on by one block and adds its sound to <paramref name="output"/>, unless that is empty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(long firstFrame, int frames, Span<float> output)
     {
         var step = Math.Max(0, Pitch) * (double)clip.SampleRate / AudioMixer.SampleRate;
@@ -84,6 +87,7 @@ public sealed class Playback(AudioClip clip, MixerGroup? group = null)
     }
 
     // The gain slides across the block: a jump, a stop above all, would click.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Render(Span<float> output, double position, double step, bool loop, float fromGain, float toGain)
     {
         if (fromGain == 0 && toGain == 0) return;
@@ -102,6 +106,7 @@ public sealed class Playback(AudioClip clip, MixerGroup? group = null)
     }
 
     // Catmull-Rom: straight lines between samples make 22 kHz voices hiss.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Interpolate(double position, int channel, int ready, bool loop)
     {
         var frame = (long)Math.Floor(position);
@@ -114,6 +119,7 @@ public sealed class Playback(AudioClip clip, MixerGroup? group = null)
         return b + 0.5f * t * (c - a + t * (2 * a - 5 * b + 4 * c - d + t * (3 * (b - c) + d - a)));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Sample(long frame, int channel, int ready, bool loop)
     {
         if (loop && (frame < 0 || frame >= clip.Frames)) frame = (frame % clip.Frames + clip.Frames) % clip.Frames;

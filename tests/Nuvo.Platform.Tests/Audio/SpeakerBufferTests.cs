@@ -11,26 +11,16 @@ public sealed class SpeakerBufferTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void ItStartsSmallAndDoublesEachTimeTheDeviceRunsDryOnceOpenUpToTheLargest()
+    public void ItStartsLargeForTheStartUpThenDoublesFromTheQuietSizeEachTimeTheDeviceRunsDryUpToTheLargest()
     {
         var buffer = new SpeakerBuffer(Open(), "machine", Largest);
-        Assert.Equal(SpeakerBuffer.Smallest, buffer.Frames);
-        buffer.Opened(0);
-        buffer.RanDry();
-        Assert.False(buffer.Check(0.5));
-        Assert.False(buffer.Check(20));
+        Assert.Equal(4 * SpeakerBuffer.Smallest, buffer.Frames);
 
-        var grown = new List<(double, int)>();
-        for (var now = 21.0; now < 30; now += 0.5)
-        {
-            buffer.RanDry();
-            if (!buffer.Check(now)) continue;
-            grown.Add((now, buffer.Frames));
-            buffer.Opened(now);
-        }
+        // Busy from 20 s on, when every size under the largest runs dry twice a second.
+        var sizes = Play(buffer, 100, (now, frames) => now >= 20 && frames < Largest && IsHalfSecond(now));
 
-        Assert.Equal([(21, 1024), (22.5, 2048), (24, 3072)], grown);
-        Assert.Equal(19, buffer.DryRuns);
+        Assert.Equal([(10, SpeakerBuffer.Smallest), (20, 1024), (21.5, 2048), (23, Largest)], sizes);
+        Assert.Equal(7, buffer.DryRuns);
     }
 
     [Fact]
@@ -39,12 +29,12 @@ public sealed class SpeakerBufferTests : IDisposable
         var stored = Open();
         var buffer = new SpeakerBuffer(stored, "machine", Largest);
 
-        // Busy from 10 s to 20 s, when sizes under 2048 run dry twice a second.
-        var sizes = Play(buffer, 200, (now, frames) => now is >= 10 and < 20 && frames < 2048 && IsHalfSecond(now));
+        // Busy from 80 s to 90 s, when sizes under 2048 run dry twice a second.
+        var sizes = Play(buffer, 250, (now, frames) => now is >= 80 and < 90 && frames < 2048 && IsHalfSecond(now));
 
-        Assert.Equal([(10, 1024), (11.5, 2048), (71.5, SpeakerBuffer.Smallest)], sizes);
+        Assert.Equal([(10, SpeakerBuffer.Smallest), (80, 1024), (81.5, 2048), (141.5, SpeakerBuffer.Smallest)], sizes);
         stored.Save();
-        Assert.Equal(SpeakerBuffer.Smallest, new SpeakerBuffer(Open(), "machine", Largest).Frames);
+        Assert.Equal(SpeakerBuffer.Smallest, new SpeakerBuffer(Open(), "machine", Largest).QuietFrames);
     }
 
     [Fact]
@@ -55,19 +45,18 @@ public sealed class SpeakerBufferTests : IDisposable
 
         var sizes = Play(buffer, 250, (now, frames) => frames < 1024 && IsHalfSecond(now));
 
-        Assert.Equal([(1.5, 1024), (61.5, 512), (63, 1024), (183, 512), (184.5, 1024)], sizes);
-        Assert.Equal(1024, buffer.QuietFrames);
+        Assert.Equal([(10, 512), (11.5, 1024), (131.5, 512), (133, 1024)], sizes);
         stored.Save();
         var nextRun = Open();
         var next = new SpeakerBuffer(nextRun, "machine", Largest);
-        Assert.Equal(1024, next.Frames);
-        Assert.Equal(768, new SpeakerBuffer(Open(), "machine", 768).Frames);
-        Assert.Equal(SpeakerBuffer.Smallest, new SpeakerBuffer(Open(), "another machine", Largest).Frames);
+        Assert.Equal((1024, Largest), (next.QuietFrames, next.Frames));
+        Assert.Equal(768, new SpeakerBuffer(Open(), "machine", 768).QuietFrames);
+        Assert.Equal(SpeakerBuffer.Smallest, new SpeakerBuffer(Open(), "another machine", Largest).QuietFrames);
 
         // Quiet now: five minutes later the smallest is tried again, and kept once it holds.
-        Assert.Equal([(300, SpeakerBuffer.Smallest)], Play(next, 400, (_, _) => false));
+        Assert.Equal([(10, 1024), (310, SpeakerBuffer.Smallest)], Play(next, 400, (_, _) => false));
         nextRun.Save();
-        Assert.Equal(SpeakerBuffer.Smallest, new SpeakerBuffer(Open(), "machine", Largest).Frames);
+        Assert.Equal(SpeakerBuffer.Smallest, new SpeakerBuffer(Open(), "machine", Largest).QuietFrames);
     }
 
     private static bool IsHalfSecond(double now) => Math.Round(now * 10) % 5 == 0;

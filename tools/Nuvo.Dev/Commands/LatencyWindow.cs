@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using nuvo.inputs;
 using Nuvo.Desktop;
 
@@ -42,15 +43,18 @@ public static class LatencyWindow
     private sealed class Run(double seconds, double loadSeconds)
     {
         private readonly ConcurrentQueue<double> _judged = new();
-        private readonly List<(double Sent, double? HeardMs)> _presses = [];
+        private readonly List<(double Sent, double? HeardMs, int Frames, double SendMs)> _presses = [];
         private readonly List<double> _dryRuns = [];
         private readonly List<(double At, int Frames)> _sizes = [];
+        private readonly List<(double At, int Generation)> _collections = [];
         private Thread? _driver;
         private double _loadEnds;
+        private long _allocatedAtStart, _mainAtStart;
 
         public SpeakerBuffer? Buffer { get; set; }
         public IMicrophoneStream? Microphone { get; set; }
         public volatile bool IsOver;
+        public long MainThreadBytes;
 
         /// <summary>From the game's thread: a press judged at that moment of the audio clock.</summary>
         public void Judged(double audioTime) => _judged.Enqueue(audioTime);
@@ -67,7 +71,8 @@ public static class LatencyWindow
 
         public IEnumerable<object> Figures()
         {
-            var heard = _presses.Where(press => press.Sent > _loadEnds + 1).Select(press => press.HeardMs).ToList();
+            var counted = _presses.Where(press => press.Sent > _loadEnds + 1).ToList();
+            var heard = counted.Select(press => press.HeardMs).ToList();
             var delays = heard.OfType<double>().Order().ToList();
             yield return new
             {
@@ -77,13 +82,15 @@ public static class LatencyWindow
                 median = LatencyDevice.Median(delays),
                 p90 = delays.Count == 0 ? (double?)null : delays[(int)(0.9 * (delays.Count - 1))],
                 largest = delays.Count == 0 ? (double?)null : delays[^1],
+                // The speakers' buffer at each press, which the delay follows.
+                medianByFrames = counted.Where(press => press.HeardMs != null).GroupBy(press => press.Frames).OrderBy(group => group.Key)
+                    .ToDictionary(group => group.Key.ToString(CultureInfo.InvariantCulture),
+                        group => new { presses = group.Count(), median = LatencyDevice.Median([.. group.Select(press => press.HeardMs!.Value).Order()]) }),
             };
             var judged = _judged.ToList();
             var pairs = _presses.Zip(judged, (press, at) => (press.Sent, Judged: at)).ToList();
             var (offset, slope) = Fit(pairs);
             var signed = pairs.Select(pair => (pair.Judged - (offset + slope * pair.Sent)) * 1000).ToList();
-            if (Environment.GetEnvironmentVariable("LATENCY_DEBUG") != null)
-                Console.Error.WriteLine(string.Join(" ", pairs.Zip(signed, (p, e) => $"{p.Sent - pairs[0].Sent:F2}:{e:F2}")));
             var errors = signed.Select(Math.Abs).Order().ToList();
             yield return new
             {
@@ -92,9 +99,20 @@ public static class LatencyWindow
                 judged = judged.Count,
                 // The audio clock against the monotonic one, which a straight line takes out.
                 driftPpm = Math.Round((slope - 1) * 1e6, 1),
+                // How long the server took to confirm a press: the press happened within it, and is taken at its middle.
+                sendMs = LatencyDevice.Median([.. _presses.Select(press => press.SendMs).Order()]) is { } send ? Math.Round(send, 2) : (double?)null,
                 median = LatencyDevice.Median(errors) is { } median ? Math.Round(median, 2) : (double?)null,
                 p90 = errors.Count == 0 ? (double?)null : Math.Round(errors[(int)(0.9 * (errors.Count - 1))], 2),
                 largest = errors.Count == 0 ? (double?)null : Math.Round(errors[^1], 2),
+            };
+            // Each press: when, after the first, its sound's delay, how far from the line it was judged, and the buffer's size.
+            yield return new
+            {
+                figure = "windowPresses",
+                presses = _presses.Zip(signed, (press, error) => new object?[]
+                {
+                    Math.Round(press.Sent - _presses[0].Sent, 2), press.HeardMs, Math.Round(error, 2), press.Frames,
+                }),
             };
             yield return new
             {
@@ -105,7 +123,11 @@ public static class LatencyWindow
                 afterLoad = _dryRuns.Count(at => at > loadSeconds),
                 last = _dryRuns.Select(at => (double?)at).Max(),
                 dryRunsAt = _dryRuns,
+                // The game's garbage collections, which stop its threads, the speakers' among them: when, and how deep.
+                collections = _collections.Select(collection => new[] { collection.At, collection.Generation }),
                 frames = _sizes.Select(size => new[] { size.At, size.Frames }),
+                allocatedMBps = Math.Round((GC.GetTotalAllocatedBytes() - _allocatedAtStart) / 1e6 / seconds, 1),
+                mainThreadMBps = Math.Round((Volatile.Read(ref MainThreadBytes) - _mainAtStart) / 1e6 / seconds, 1),
             };
         }
 
@@ -140,10 +162,12 @@ public static class LatencyWindow
             keyboard.MovePointer(200, 200);
             var samples = new float[IMicrophone.SampleRate];
             var start = Now;
+            (_allocatedAtStart, _mainAtStart) = (GC.GetTotalAllocatedBytes(), Volatile.Read(ref MainThreadBytes));
             _loadEnds = loadSeconds > 0 ? start + loadSeconds : double.NegativeInfinity;
             using var load = new LatencyDevice.Load(loadSeconds);
             var (nextPress, seenDryRuns, frames) = (start + FirstPress, Buffer?.DryRuns ?? 0, 0);
-            (double Sent, double At)? pending = null;
+            var seenCollections = Enumerable.Range(0, GC.MaxGeneration + 1).Select(GC.CollectionCount).ToArray();
+            (double Sent, double SendMs)? pending = null;
             double? releaseAt = null;
             while (!IsOver && Now - start < seconds)
             {
@@ -153,6 +177,9 @@ public static class LatencyWindow
                     for (; seenDryRuns < buffer.DryRuns; seenDryRuns++) _dryRuns.Add(Math.Round(now - start, 2));
                     if (buffer.Frames != frames) _sizes.Add((Math.Round(now - start, 2), frames = buffer.Frames));
                 }
+                var deepest = Enumerable.Range(0, GC.MaxGeneration + 1).LastOrDefault(generation => GC.CollectionCount(generation) > seenCollections[generation], -1);
+                if (deepest >= 0) _collections.Add((Math.Round(now - start, 2), deepest));
+                for (var generation = 0; generation <= GC.MaxGeneration; generation++) seenCollections[generation] = GC.CollectionCount(generation);
                 var count = Microphone?.Read(samples) ?? 0;
                 var lag = Microphone?.Lag ?? 0;
                 if (pending is { } press)
@@ -162,7 +189,7 @@ public static class LatencyWindow
                     {
                         double? ms = onset < 0 ? null
                             : Math.Round((now - lag - (double)(count - 1 - onset) / IMicrophone.SampleRate - press.Sent) * 1000, 1);
-                        _presses.Add((press.Sent, ms));
+                        _presses.Add((press.Sent, ms, frames, press.SendMs));
                         pending = null;
                     }
                 }
@@ -175,8 +202,9 @@ public static class LatencyWindow
                 {
                     var before = Now;
                     keyboard.Key(Space, down: true);
-                    var sent = (before + Now) / 2;
-                    pending = (sent, sent);
+                    var after = Now;
+                    var sent = (before + after) / 2;
+                    pending = (sent, (after - before) * 1000);
                     releaseAt = sent + HeldSeconds;
                     nextPress += PressEvery;
                 }
@@ -209,6 +237,7 @@ public static class LatencyWindow
 
         protected override void Update()
         {
+            Presses.MainThreadBytes = GC.GetAllocatedBytesForCurrentThread();
             if (Presses.IsOver) App.Close();
         }
     }
