@@ -124,6 +124,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
             _deviceFrames = frames * AudioMixer.SampleRate / format.freq;
         _lastFill = Stopwatch.GetTimestamp();
         _buffer.Opened(Now);
+        _mixer.SpeakersRestarted();
         SDL_ResumeAudioStreamDevice(_stream);
         log.LogInformation("Playing on {Device}, {Frames} frames at a time", Name, _deviceFrames);
     }

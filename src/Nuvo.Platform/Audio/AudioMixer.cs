@@ -64,6 +64,9 @@ public sealed partial class AudioMixer
         foreach (var type in new[] { typeof(AudioMixer), typeof(Playback), typeof(HeardClock) }) RealTimeCode.Prepare(type);
     }
 
+    /// <summary>The speakers were opened again, with a gap and a new delay, which the clock takes at once.</summary>
+    public void SpeakersRestarted() => _heard?.Restart();
+
     /// <summary>
     /// From the speakers' thread: fills <paramref name="output"/> with interleaved stereo. Allocates nothing and never waits.
     /// </summary>

@@ -4,8 +4,8 @@ namespace Nuvo.Platform;
 
 /// <summary>
 /// The time being heard. It runs on the monotonic clock and follows what the speakers report by running a little faster or
-/// slower, so it is smooth between their callbacks, keeps going without them, and never goes back. Only a change that lasts
-/// and is too large to catch up with soon, as when the device starts over, makes it jump.
+/// slower, so it is smooth between their callbacks, keeps going without them, and never goes back. Only a device that starts
+/// over, or a change that lasts and is too large to catch up with soon, makes it jump.
 /// </summary>
 internal sealed class HeardClock(TimeProvider monotonic, double start)
 {
@@ -28,6 +28,7 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
     private double _slew;
     private double _latest = start;
     private int _framesOff;
+    private volatile bool _restarted;
 
     public double Time
     {
@@ -60,6 +61,13 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
         Volatile.Write(ref _reportedAt, now);
     }
 
+    /// <summary>The device starts over, with a gap and a new delay: the clock takes its first report as it is.</summary>
+    public void Restart()
+    {
+        Interlocked.Exchange(ref _reportedOffsetBits, BitConverter.DoubleToInt64Bits(double.NegativeInfinity));
+        _restarted = true;
+    }
+
     /// <summary>Once a frame.</summary>
     public void Steer()
     {
@@ -70,7 +78,8 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
         var offset = OffsetAt(now);
         var error = reported - offset;
         // One report alone can be a whole buffer out, when the device's thread catches up after a wait.
-        _framesOff = Math.Abs(error) > SnapSeconds ? _framesOff + 1 : 0;
+        _framesOff = _restarted ? FramesBeforeSnap : Math.Abs(error) > SnapSeconds ? _framesOff + 1 : 0;
+        _restarted = false;
         (_offset, _steeredAt) = (_framesOff >= FramesBeforeSnap ? reported : offset, now);
         _slew = _framesOff >= FramesBeforeSnap ? 0 : Math.Clamp(error / CatchUpSeconds, -LargestSlew, LargestSlew);
     }

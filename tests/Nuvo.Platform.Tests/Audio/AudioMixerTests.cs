@@ -157,6 +157,25 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void SpeakersOpenedAgainGiveTheClockTheirNewDelayAtOnceWithoutGoingBack()
+    {
+        var wall = new ManualTime();
+        _mixer.RunInRealTime(wall);
+        var latest = 0.0;
+        for (var frame = 0; frame < 105; frame++)
+        {
+            if (frame == 100) _mixer.SpeakersRestarted();
+            _mixer.Pull(new float[441 * 2], queuedFrames: frame < 100 ? Rate / 10 : Rate * 13 / 100);
+            wall.Milliseconds += 10;
+            _mixer.Advance(0.01);
+            Assert.True(_mixer.Time >= latest);
+            latest = _mixer.Time;
+        }
+
+        Assert.Equal(wall.Milliseconds / 1000.0 - 0.13, _mixer.Time, 0.001);
+    }
+
+    [Fact]
     public void ACaptureClipWraps()
     {
         var clip = new CaptureClip("microphone", 1, 4);
