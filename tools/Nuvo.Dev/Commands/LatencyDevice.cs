@@ -15,7 +15,7 @@ public static class LatencyDevice
 
     // A click, as a key's sound is; heard from this loudness on.
     private const float ClickLevel = 0.5f;
-    public const float Heard = 0.05f;
+    private const float Heard = 0.05f;
     private const int ClickFrames = AudioMixer.SampleRate / 200;
 
     // A press after the load ends may still hear the buffer it left behind.
@@ -96,11 +96,10 @@ public static class LatencyDevice
             var count = microphone.Read(heard);
             if (pressedAt is { } pressed)
             {
-                var onset = heard.AsSpan(0, count).IndexOfAnyExceptInRange(-Heard, Heard);
-                if (onset >= 0 || now - pressed > PressEvery * 0.9)
+                var onset = Onset(heard.AsSpan(0, count), now);
+                if (onset != null || now - pressed > PressEvery * 0.9)
                 {
-                    // The sample came that long before it was read.
-                    double? ms = onset < 0 ? null : Math.Round((now - (double)(count - onset) / IMicrophone.SampleRate - pressed) * 1000, 1);
+                    double? ms = onset is { } at ? Math.Round((at - pressed) * 1000, 1) : null;
                     delays.Add((pressed, ms, early));
                     pressedAt = null;
                 }
@@ -116,6 +115,14 @@ public static class LatencyDevice
             Thread.Sleep(TimeSpan.FromSeconds(Math.Max(FrameSeconds - (clock.Elapsed.TotalSeconds - now), 0)));
         }
         return (delays, dryRuns);
+    }
+
+    /// <summary>When the first loud sample of those just read at <paramref name="now"/> came, or null without one.</summary>
+    public static double? Onset(ReadOnlySpan<float> read, double now)
+    {
+        var onset = read.IndexOfAnyExceptInRange(-Heard, Heard);
+        // The sample came that long before it was read.
+        return onset < 0 ? null : now - (double)(read.Length - onset) / IMicrophone.SampleRate;
     }
 
     public static AudioClip Click()

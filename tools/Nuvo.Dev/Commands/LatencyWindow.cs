@@ -181,14 +181,13 @@ public static class LatencyWindow
                 if (deepest >= 0) _collections.Add((Math.Round(now - start, 2), deepest));
                 for (var generation = 0; generation <= GC.MaxGeneration; generation++) seenCollections[generation] = GC.CollectionCount(generation);
                 var count = Microphone?.Read(samples) ?? 0;
-                var lag = Microphone?.Lag ?? 0;
                 if (pending is { } press)
                 {
-                    var onset = samples.AsSpan(0, count).IndexOfAnyExceptInRange(-LatencyDevice.Heard, LatencyDevice.Heard);
-                    if (onset >= 0 || now - press.Sent > PressEvery * 0.9)
+                    // Read as the speakers' own figure is, so that the two compare.
+                    var onset = LatencyDevice.Onset(samples.AsSpan(0, count), now);
+                    if (onset != null || now - press.Sent > PressEvery * 0.9)
                     {
-                        double? ms = onset < 0 ? null
-                            : Math.Round((now - lag - (double)(count - 1 - onset) / IMicrophone.SampleRate - press.Sent) * 1000, 1);
+                        double? ms = onset is { } at ? Math.Round((at - press.Sent) * 1000, 1) : null;
                         _presses.Add((press.Sent, ms, frames, press.SendMs));
                         pending = null;
                     }
