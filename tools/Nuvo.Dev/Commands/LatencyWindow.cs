@@ -50,6 +50,7 @@ public static class LatencyWindow
         private Thread? _driver;
         private double _loadEnds;
         private long _allocatedAtStart, _mainAtStart;
+        private double _started;
 
         public SpeakerBuffer? Buffer { get; set; }
         public IMicrophoneStream? Microphone { get; set; }
@@ -92,6 +93,15 @@ public static class LatencyWindow
             var (offset, slope) = Fit(pairs);
             var signed = pairs.Select(pair => (pair.Judged - (offset + slope * pair.Sent)) * 1000).ToList();
             var errors = signed.Select(Math.Abs).Order().ToList();
+            // Opening the speakers again moves what is heard, and the clock with it: each stretch between two has its line.
+            var stretches = pairs.GroupBy(pair => _sizes.Count(size => size.At + _started <= pair.Sent))
+                .Select(group => group.ToList())
+                .Where(stretch => stretch.Count >= 10).ToList();
+            var steady = stretches.SelectMany(stretch =>
+            {
+                var (from, rate) = Fit(stretch);
+                return stretch.Select(pair => Math.Abs(pair.Judged - (from + rate * pair.Sent)) * 1000);
+            }).Order().ToList();
             yield return new
             {
                 figure = "windowJudgedMs",
@@ -104,6 +114,14 @@ public static class LatencyWindow
                 median = LatencyDevice.Median(errors) is { } median ? Math.Round(median, 2) : (double?)null,
                 p90 = errors.Count == 0 ? (double?)null : Math.Round(errors[(int)(0.9 * (errors.Count - 1))], 2),
                 largest = errors.Count == 0 ? (double?)null : Math.Round(errors[^1], 2),
+                steady = new
+                {
+                    presses = steady.Count,
+                    stretches = stretches.Count,
+                    median = steady.Count == 0 ? (double?)null : Math.Round(steady[steady.Count / 2], 2),
+                    p90 = steady.Count == 0 ? (double?)null : Math.Round(steady[(int)(0.9 * (steady.Count - 1))], 2),
+                    largest = steady.Count == 0 ? (double?)null : Math.Round(steady[^1], 2),
+                },
             };
             // Each press: when, after the first, its sound's delay, how far from the line it was judged, and the buffer's size.
             yield return new
@@ -161,7 +179,7 @@ public static class LatencyWindow
             using var keyboard = XTest.Open()!;
             keyboard.MovePointer(200, 200);
             var samples = new float[IMicrophone.SampleRate];
-            var start = Now;
+            var start = _started = Now;
             (_allocatedAtStart, _mainAtStart) = (GC.GetTotalAllocatedBytes(), Volatile.Read(ref MainThreadBytes));
             _loadEnds = loadSeconds > 0 ? start + loadSeconds : double.NegativeInfinity;
             using var load = new LatencyDevice.Load(loadSeconds);
