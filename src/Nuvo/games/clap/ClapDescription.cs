@@ -6,10 +6,12 @@ public static class ClapDescription
     {
         Id = GameId.ZazaVide,
         Mode = GameMode.clap,
+        Title = "Viza Rori",
+        Logo = "zazavide_logo",
         Scene = ClapScene.Build,
         Variants = new Dictionary<string, Template> { ["Island"] = ClapScene.BuildIsland },
         Practice = scene => PracticeScenes.Clapping(scene, "beach", new HelperClap(), sound: null),
-        FreePlay = new("Viza Rori", "zazavide_level_0", "zazavide_preview", "zazavide_logo", "clap"),
+        FreePlay = new("zazavide_level_0", "zazavide_preview", "clap"),
         Rules = LevelRules.Of<LevelLastBeat>(LevelLastBeat.CreateFromJSON, Broken),
         Plan = ClapPlan.Play,
     };

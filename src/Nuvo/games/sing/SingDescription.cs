@@ -6,10 +6,12 @@ public static class SingDescription
     {
         Id = GameId.Zuzaruz,
         Mode = GameMode.sing,
+        Title = "Duva Duv",
+        Logo = "zuzaruz_logo",
         Scene = ZuzaRuzScene.Build,
         Variants = new Dictionary<string, Template> { ["NightClub"] = ZuzaRuzScene.BuildNightClub },
         Practice = PracticeScenes.Singing,
-        FreePlay = new("Duva Duv", "zuzaruz_level0_tuto_110", "zuzaruz_preview", "zuzaruz_logo", "sing"),
+        FreePlay = new("zuzaruz_level0_tuto_110", "zuzaruz_preview", "sing"),
         Rules = LevelRules.Of<ZuzaRuzLevel>(ZuzaRuzLevel.CreateFromJSON, Broken),
         Plan = SingingPlan.Play,
     };
