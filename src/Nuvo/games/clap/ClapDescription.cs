@@ -18,8 +18,8 @@ public static class ClapDescription
 
     private static IEnumerable<string> Broken(LevelLastBeat level, LevelFacts facts)
     {
-        foreach (var broken in LevelChecks.Apart(level, level.beats_npc, 0.35f, "claps")) yield return broken;
-        var phrases = LevelChecks.Phrases(level.beats_npc, gap: 49);
+        foreach (var broken in LevelChecks.Apart(level, level.beats_npc, Answers.ShortestGap, "claps")) yield return broken;
+        var phrases = ZazaVideGameManager.CreateSequences(level.beats_npc);
         if (phrases.Any(phrase => phrase.Count is < 2 or > 8)) yield return "a phrase of fewer than 2 claps or more than 8";
 
         // Each phrase is heard, then answered; cheers, pauses and a child's hesitation take about 6 s more.
