@@ -13,7 +13,7 @@ public sealed record GameDescription
     public required GameMode Mode { get; init; }
 
     /// <summary>
-    /// For a game that plays another way on some machines: its mode, asked as its scene opens. Null keeps <see cref="Mode"/>.
+    /// For a game that plays another way on some machines: its mode, asked as its scene wakes. Null keeps <see cref="Mode"/>.
     /// </summary>
     public Func<App, GameMode>? ModeInPlay { get; init; }
 

@@ -6,11 +6,9 @@ namespace nuvo;
 /// </summary>
 public sealed class GameInPlay(GameDescription game) : Component
 {
-    public GameDescription Game { get; } = game;
-
     protected override void Awake()
     {
         var launch = App.Globals;
-        (launch.currentGame, launch.gameMode) = (Game.Id, Game.ModeInPlay?.Invoke(App) ?? Game.Mode);
+        (launch.currentGame, launch.gameMode) = (game.Id, game.ModeInPlay?.Invoke(App) ?? game.Mode);
     }
 }
