@@ -15,6 +15,9 @@ public sealed class BackendHost : IDisposable
     private const long GraphBodyBytes = 8 << 20; // a full offline queue is about 2 MB
     private const long UploadBodyBytes = 32 << 20;
 
+    // How long an account over its quota waits for its answer.
+    private static readonly TimeSpan HeldBack = TimeSpan.FromSeconds(2);
+
     private readonly WebApplication _web;
 
     private BackendHost(WebApplication web)
@@ -107,8 +110,11 @@ public sealed class BackendHost : IDisposable
             if (error.RetryAfter is { } wait)
             {
                 context.Response.Headers.RetryAfter = ((int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
-                // Rather than read and throw away the rest of a body that may be megabytes long.
+                // Rather than read and throw away the rest of a body that may be megabytes long. The answer is held back a
+                // little, so that a flood sent again at once does not keep the loopback and the server busy taking it.
                 context.Response.Headers.Connection = "close";
+                await Task.Delay(TimeSpan.FromTicks(Math.Min(wait.Ticks, HeldBack.Ticks)), context.RequestAborted)
+                    .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             }
             result = explain?.Invoke(error)
                 ?? Results.Json(

@@ -31,7 +31,7 @@ internal sealed class GraphEndpoint(Database database, IdTokens tokens, Quotas q
         using var turn = accountId is null ? await strangers.Enter(request.HttpContext.RequestAborted) : null;
         if (accountId is not null)
         {
-            quotas.Admit(accountId);
+            quotas.Admit(accountId, request.ContentLength);
             Turns.Caller.Value = accountId;
         }
         if (accountId is null) request.HttpContext.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>()

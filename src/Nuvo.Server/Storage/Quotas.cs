@@ -20,19 +20,24 @@ internal sealed class Quotas(TimeProvider time, string folder)
     /// <summary>A share of the disk, so that however small it is, one account cannot fill it.</summary>
     public long MostBytesOnDisk { get; } = Math.Min(MostBytes, new DriveInfo(Path.GetFullPath(folder)).TotalSize / 8);
 
-    /// <summary>Before the body is read: an account that has written all that it may this minute is sent away at once.</summary>
+    /// <summary>
+    /// Before the body is read: an account that cannot write as much as the body holds this minute is sent away at once, so
+    /// that its flood costs no reading. What the body holds is never less than what its rows bring.
+    /// </summary>
     /// <exception cref="Unavailable">With the time to wait.</exception>
-    public void Admit(string account)
+    public void Admit(string account, long? bodyBytes)
     {
-        if (_bytes.Until(account, 1) is var wait && wait > TimeSpan.Zero) throw Unavailable.OverQuota(wait);
+        var bytes = Math.Clamp(bodyBytes ?? 1, 1, BytesPerMinute);
+        if (_bytes.Until(account, bytes) is var wait && wait > TimeSpan.Zero) throw Unavailable.OverQuota(wait);
     }
 
     /// <summary>Takes what a write will bring from this minute's allowance.</summary>
     /// <exception cref="Unavailable">With the time to wait; nothing is taken.</exception>
     public void Take(string account, int rows, long bytes)
     {
+        // It could never be taken, however long it waited.
         if (bytes > BytesPerMinute || rows > RowsPerMinute)
-            throw Unavailable.OverQuota(TimeSpan.FromMinutes(1), "One request may write 8 MB and 1000 rows at most.");
+            throw new BadHttpRequestException("One request may write 8 MB and 1000 rows at most.", StatusCodes.Status413PayloadTooLarge);
         var wait = _rows.Take(account, rows);
         if (wait == TimeSpan.Zero && (wait = _bytes.Take(account, bytes)) > TimeSpan.Zero) _rows.Give(account, rows);
         if (wait > TimeSpan.Zero) throw Unavailable.OverQuota(wait);

@@ -24,9 +24,9 @@ internal sealed class Unavailable(int status, string reason, Exception? cause = 
     public static Unavailable Busy() =>
         new(StatusCodes.Status429TooManyRequests, "Too many requests at once: try again in a moment.");
 
-    public static Unavailable OverQuota(TimeSpan wait, string? reason = null) => new(
+    public static Unavailable OverQuota(TimeSpan wait) => new(
         StatusCodes.Status429TooManyRequests,
-        reason ?? string.Create(
+        string.Create(
             CultureInfo.InvariantCulture,
             $"This account has written all that it may for a minute: try again in {Math.Ceiling(wait.TotalSeconds)} s."))
     {
