@@ -30,6 +30,28 @@ public sealed class SingingTests : GameTests
         Assert.Equal((points, Math.Sign(points)), (Manager.currentScore, Manager.inputsData.Count));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0.011f, false)]
+    [InlineData(0.022f, false)]
+    [InlineData(0, true)]
+    [InlineData(0.011f, true)]
+    public void AVoiceIsJudgedWhereItBeganWhereverTheFrameFallsAndThroughAStall(float phase, bool stall)
+    {
+        Launch(Short);
+        var onset = FirstAnswer + phase;
+        RunTo(onset - 0.5f);
+        Game.StandIns.Microphone.Sing(67, Manager.nuvoAudioTimer!.trackStartTime + onset, 0.5);
+
+        RunTo(onset - 0.005f);
+        if (stall) Game.Step(0.2f);
+        RunTo(onset + 0.6f);
+
+        var entry = Assert.Single(Manager.inputsData)!;
+        Assert.Equal(onset - Manager.voiceInputLag, (float)entry["ts"]!, 0.002);
+        Assert.Equal(100, (int)entry["points"]!);
+    }
+
     [Fact]
     public void SingingAlongWithTheCharacterEarnsNothing()
     {

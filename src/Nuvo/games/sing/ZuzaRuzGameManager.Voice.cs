@@ -17,7 +17,7 @@ public sealed partial class ZuzaRuzGameManager
     /// <summary>The voice must start less than this many beats after a note.</summary>
     public float beatStartPercentTolerance = 0.3f;
 
-    /// <summary>Seconds that a voice takes to be noticed.</summary>
+    /// <summary>Seconds by which the microphone hears a voice later than the lag it reports: taken off its onset.</summary>
     public float voiceInputLag;
 
     /// <summary>The latest bar of this turn.</summary>
@@ -39,6 +39,9 @@ public sealed partial class ZuzaRuzGameManager
     // Already fading: a fade started anew on each frame would never end.
     private SingleNote? _dismissedBar;
 
+    // Where the last bar ended or the turn began, on the audio clock: a voice heard now began after it.
+    private double _heardBefore;
+
     /// <summary>Holds the voice against the child's notes, and only those: the character's can earn nothing.</summary>
     public void ProcessScore(SingleNote current, SingleNote? previous)
     {
@@ -49,7 +52,8 @@ public sealed partial class ZuzaRuzGameManager
 
     private void Listen()
     {
-        if (App.MicrophoneManager.GetVolumeAndPitch() is not [>= LeastLoudness, ..])
+        var microphone = App.MicrophoneManager;
+        if (microphone.GetVolumeAndPitch() is not [>= LeastLoudness, ..])
         {
             (isPlayerSinging, lastMidiPlayerNote) = (false, 0);
             return;
@@ -63,16 +67,23 @@ public sealed partial class ZuzaRuzGameManager
         ProcessScore(lastPlayerNote, previousNote);
         lastPlayerNote.Sprite.Size = new Vector2(WidthOf(timer - lastPlayerNote.ts), BarHeight);
         lastMidiPlayerNote = AnyNote;
+        _heardBefore = microphone.HeardUntil;
     }
 
     private SingleNote createNewNote()
     {
         var bar = playerNotesContainer.Spawn("Voice", voiceNoteTemplate).Require<SingleNote>();
-        bar.ts = timer - voiceInputLag;
+        bar.ts = VoiceOnset() - voiceInputLag;
         bar.Object.At(WidthOf(bar.ts), 0);
         bar.FadeTo(0.8f, 0.2f);
         return bar;
     }
+
+    // The song time at which the voice heard in this frame began, from the samples, however late the frame came.
+    private float VoiceOnset() =>
+        App.MicrophoneManager.GetSoundOnset(LeastLoudness, _heardBefore) is { } onset && nuvoAudioTimer is { } clock
+            ? (float)(onset - clock.trackStartTime)
+            : timer;
 
     // Gives the seconds sung of the notes that the bar started on.
     private float Cover(SingleNote bar)
