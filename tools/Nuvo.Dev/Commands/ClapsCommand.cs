@@ -54,12 +54,41 @@ public static class ClapsCommand
         var extra = heard.Count(clap => onsets.All(onset => Math.Abs(clap - onset) > Tolerance));
         JsonLines.Print(new { sound = "claps over speech at -30", claps = ClapCount, heard = heard.Count, extra });
 
+        foreach (var practice in new[] { "ZazaVideHelper", "ClapToJumpHelper" })
+        {
+            foreach (var (talk, level) in new[] { ("none", 0.0), ("speech at -30", -30) })
+                JsonLines.Print(new { practice, room = "the game at -12 dB", talk, clapPeak = AtAMetre, counted = Practise(practice, talk == "none" ? null : Recordings.AtPeak(speech, level)) });
+        }
+
         foreach (var hit in Recordings.DrumHits)
         {
             var alone = Recordings.AtPeak([.. Recordings.Read(hit).Take(2 * Rate), .. new float[Rate / 2]], -14);
             JsonLines.Print(new { sound = "drum hit", file = Path.GetFileName(hit), peakDb = -14, claps = ListenCommand.Listen(alone).Claps.Count });
         }
         return 0;
+    }
+
+    // A child's clap a metre from a laptop's microphone, as a share of full scale.
+    private const float AtAMetre = 0.03f;
+
+    // Three recorded claps, 0.6 s apart, at a metre, on a practice screen whose sound the microphone hears; with a voice
+    // talking meanwhile, when given. Gives how many of the three it counted.
+    private static int Practise(string practice, float[]? talk)
+    {
+        using var game = new HeadlessApp();
+        Room.Enclose(game);
+        game.Open("Kit");
+        game.App.Navigation.GoTo(practice, false);
+        game.RunUntilScene(practice);
+        game.RunUntil(() => game.Practice!.Phase == PracticePhase.Trying);
+        var at = game.App.PreciseTime + 0.5;
+        if (talk != null) game.StandIns.Microphone.Play(talk, at - 1);
+        var claps = Recordings.Claps;
+        for (var i = 0; i < 3; i++)
+            game.StandIns.Microphone.Play(Recordings.AtPeak(Recordings.Read(claps[i * 5 % claps.Count]), 20 * Math.Log10(AtAMetre)), at + 0.6 * i);
+        int Lit() => game.App.Scenes.FindAll<HelperNumber>().Count(badge => badge.IsLit);
+        while (Lit() < 3 && game.App.PreciseTime < at + 2) game.Step();
+        return Lit();
     }
 
     // The claps placed over the sound, and where each begins: its first sample with a tenth of its peak.
