@@ -48,13 +48,14 @@ public class NuvoPlayer : CreatureScript
     }
 
     /// <summary>
-    /// Judges and logs the input being handled at the moment it happened; one not made through a detector or a notice is
-    /// taken to have happened a frame and a touch's latency ago. True on a success.
+    /// Judges and logs the input being handled a touch's latency before the moment it happened, since the device senses it
+    /// that late; one not made through a detector or a notice is taken to have happened a frame before that. True on a
+    /// success.
     /// </summary>
     public bool CheckBeat()
     {
         if (currentBeat == null) return false;
-        var now = Manager.nuvoAudioTimer?.InputTime ?? Manager.timer - (App.DeltaTime + Constants.MIN_TOUCH_LATENCY);
+        var now = (Manager.nuvoAudioTimer?.InputTime ?? Manager.timer - App.DeltaTime) - Constants.MIN_TOUCH_LATENCY;
         var judged = Beat.Nearer(previousBeat, currentBeat, now, bpm);
         var onset = judged.getTs(bpm);
         Manager.SaveInput(onset, now, onset - now, judged.validated ? 0 : AddScore(now, onset));
