@@ -3,7 +3,7 @@ namespace nuvo.inputs;
 /// <summary>
 /// A clap is a sound loud enough that rises well above what the microphone heard just before, so that neither a clap's own
 /// echo nor the game's sound in the room is taken for one, and that has a clap's shape, so that a voice or music is not
-/// (<see cref="ClapListener"/>): it is reported once the 70 ms after it have come, at the moment it began. The scene's
+/// (<see cref="ClapListener"/>): it is reported once the 110 ms after it have come, at the moment it began. The scene's
 /// controller starts the microphone.
 /// </summary>
 public sealed class ClapDetector : InputDetector

@@ -6,7 +6,7 @@ namespace nuvo.inputs;
 /// </summary>
 public sealed class ClapListener
 {
-    // Two loud moments of one frame that lie closer than this are one: a clap's burst is about as long.
+    /// <summary>Seconds: two loud moments of one frame that lie closer are one, as a clap's burst is about as long.</summary>
     public const float Spacing = 0.005f;
 
     // More than a frame of a loud voice brings; a stall of a second is not worth more.
@@ -31,6 +31,4 @@ public sealed class ClapListener
             if (shape.IsClap) yield return suspect;
         }
     }
-
-    public void Forget() => _suspects.Clear();
 }
