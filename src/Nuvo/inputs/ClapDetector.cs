@@ -50,7 +50,7 @@ public sealed class ClapDetector : InputDetector
         {
             foreach (var sample in microphone.GetFrameOnsets(threshold, ClapListener.Spacing)) _listener.Suspect(sample, App.Time);
         }
-        if (microphone.Heard is not { } heard) return;
+        if (!_listener.IsWaiting || microphone.Heard is not { } heard) return;
         // Judged at the sample that reached the threshold, not at the frame that told its shape.
         foreach (var (sample, time) in _listener.Claps(heard))
         {

@@ -21,6 +21,9 @@ public sealed class ClapListener
         if (_suspects.Count < MostWaiting) _suspects.Enqueue((sample, time));
     }
 
+    /// <summary>Whether a suspect waits for its shape to be known.</summary>
+    public bool IsWaiting => _suspects.Count > 0;
+
     /// <summary>The suspects whose shape is now known and is a clap's, in order; the others are forgotten.</summary>
     public IEnumerable<(long Sample, float Time)> Claps(CaptureClip clip)
     {

@@ -23,7 +23,7 @@ public sealed class SpectrumClapDetector : InputDetector
         if (EditorKeyPressed && IsActionCooldownFinished()) Report(App.Time);
         else if (IsActionCooldownFinished() && spectrumMicro.GetRMS() > loudness && spectrumMicro.FirstReaching(loudness) is { } sample)
             _listener.Suspect(sample, App.Time);
-        if (spectrumMicro.Heard is not { } heard) return;
+        if (!_listener.IsWaiting || spectrumMicro.Heard is not { } heard) return;
         foreach (var (_, time) in _listener.Claps(heard))
         {
             if (minActionInterval < time - lastActionTime) Report(time);
