@@ -53,6 +53,20 @@ public sealed class SingingTests : GameTests
     }
 
     [Fact]
+    public void InARoomAsLoudAsAVoiceTheVoiceStillBeginsNearItsNote()
+    {
+        var noise = new Random(2);
+        Game.StandIns.Microphone.Ambience = _ => 0.06f * (2 * noise.NextSingle() - 1);
+        Launch(Short);
+        RunTo(FirstAnswer - 0.5f);
+
+        Do(Gesture.Sing(FirstAnswer - Manager.timer, 67, 0.5f), Gesture.Pause(0.6f));
+
+        var entry = Assert.Single(Manager.inputsData)!;
+        Assert.InRange((float)entry["ts"]!, FirstAnswer - Manager.timeTolerance, FirstAnswer);
+    }
+
+    [Fact]
     public void SingingAlongWithTheCharacterEarnsNothing()
     {
         Launch(Short);

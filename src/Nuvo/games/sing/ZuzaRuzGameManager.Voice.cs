@@ -39,8 +39,15 @@ public sealed partial class ZuzaRuzGameManager
     // Already fading: a fade started anew on each frame would never end.
     private SingleNote? _dismissedBar;
 
+    // Seconds: a voice begins at most this long before the frame before the one that finds its pitch (in a window of 16 ms),
+    // so that a room as loud as a voice, but with no pitch, does not stretch the voice back to the start of the turn.
+    private const double LookBack = 0.05;
+
     // Where the last bar ended or the turn began, on the audio clock: a voice heard now began after it.
     private double _heardBefore;
+
+    // Where the frame before had heard to, on the audio clock.
+    private double _heardLastFrame;
 
     /// <summary>Holds the voice against the child's notes, and only those: the character's can earn nothing.</summary>
     public void ProcessScore(SingleNote current, SingleNote? previous)
@@ -53,7 +60,10 @@ public sealed partial class ZuzaRuzGameManager
     private void Listen()
     {
         var microphone = App.MicrophoneManager;
-        if (microphone.GetVolumeAndPitch() is not [>= LeastLoudness, ..])
+        var heard = microphone.GetVolumeAndPitch();
+        var since = Math.Max(_heardBefore, _heardLastFrame - LookBack);
+        _heardLastFrame = microphone.HeardUntil;
+        if (heard is not [>= LeastLoudness, ..])
         {
             (isPlayerSinging, lastMidiPlayerNote) = (false, 0);
             return;
@@ -61,7 +71,7 @@ public sealed partial class ZuzaRuzGameManager
         if (lastPlayerNote == null || lastMidiPlayerNote == 0)
         {
             previousNote = lastPlayerNote ?? previousNote;
-            lastPlayerNote = createNewNote();
+            lastPlayerNote = createNewNote(since);
         }
         lastPlayerNote.end = timer;
         ProcessScore(lastPlayerNote, previousNote);
@@ -70,18 +80,18 @@ public sealed partial class ZuzaRuzGameManager
         _heardBefore = microphone.HeardUntil;
     }
 
-    private SingleNote createNewNote()
+    private SingleNote createNewNote(double since)
     {
         var bar = playerNotesContainer.Spawn("Voice", voiceNoteTemplate).Require<SingleNote>();
-        bar.ts = VoiceOnset() - voiceInputLag;
+        bar.ts = VoiceOnset(since) - voiceInputLag;
         bar.Object.At(WidthOf(bar.ts), 0);
         bar.FadeTo(0.8f, 0.2f);
         return bar;
     }
 
     // The song time at which the voice heard in this frame began, from the samples, however late the frame came.
-    private float VoiceOnset() =>
-        App.MicrophoneManager.GetSoundOnset(LeastLoudness, _heardBefore) is { } onset && nuvoAudioTimer is { } clock
+    private float VoiceOnset(double since) =>
+        App.MicrophoneManager.GetSoundOnset(LeastLoudness, since) is { } onset && nuvoAudioTimer is { } clock
             ? (float)(onset - clock.trackStartTime)
             : timer;
 

@@ -73,7 +73,7 @@ public sealed partial class ZuzaRuzGameManager : NuvoGameManagerLegacy
         if (!gameStarted) return;
         Scroll();
         if (recording) Listen();
-        else (isPlayerSinging, _heardBefore) = (false, App.MicrophoneManager.HeardUntil);
+        else (isPlayerSinging, _heardBefore, _heardLastFrame) = (false, App.MicrophoneManager.HeardUntil, App.MicrophoneManager.HeardUntil);
         PoseThePlayer();
     }
 
