@@ -212,6 +212,33 @@ public sealed class OutageTests : IDisposable
     }
 
     [Fact]
+    public void RecordingsThatABusyBackendRefusedAreSentOnceAtTheNextStart()
+    {
+        using var proxy = new FaultyProxy(_backend.Address) { Fault = ProxyFault.RefuseUploads };
+        var device = _device with { Backend = proxy.Address };
+        using (var game = new HeadlessApp(device))
+        {
+            _backend.LogIn(game.App);
+            game.CreateProfile();
+            game.Settle();
+            var recording = AudioClip.Create("recording", 16000, 1, 16000);
+            game.App.AudioUploader.UploadAudios([[0, 0.5f]], 1, recording, "level");
+            game.App.AudioUploader.UploadAudios([[0, 0.2f], [0.3f, 0.5f]], 2, recording, "level");
+            game.Settle();
+            Assert.Equal((2, 3, 0), (proxy.Refusals, proxy.UploadNames.Count, _backend.Recordings().Count));
+        }
+
+        proxy.Fault = ProxyFault.None;
+        using var next = new HeadlessApp(device);
+        next.Open("CharacterCreateOrPick").RunUntilScene("CharacterPicker");
+        next.Settle();
+        Assert.Equal(3, _backend.Recordings().Count);
+        next.App.GameData.SynchronizeDatas();
+        next.Settle();
+        Assert.Equal(3, _backend.Recordings().Count);
+    }
+
+    [Fact]
     public void ARecordingIsSentWithAFreshToken()
     {
         using var game = _backend.StartLoggedIn(_device);
