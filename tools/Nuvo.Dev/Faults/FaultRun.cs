@@ -133,9 +133,10 @@ public sealed class FaultRun(int games)
             $$"""{"levelName":"damaged","playerId":{{child.id}},"score":1,"accuracy":1e999,"gameId":8,"inputs":[]}""")!
             .AsObject());
 
+    // A frame may not wait for requests, so each waits 10 ms of real time too: a minute at least, however fast the machine.
     private static void RunUntil(HeadlessApp game, Func<bool> condition)
     {
-        for (var frame = 0; frame < 300 && !condition(); frame++)
+        for (var frame = 0; frame < 6000 && !condition(); frame++)
         {
             game.Step();
             if (!condition()) Thread.Sleep(10);
