@@ -78,6 +78,20 @@ internal sealed class Refuge(string dataFolder, ILogger log)
         }
     }
 
+    /// <summary>Keeps older settings than the data folder's out of the way, without throwing them away.</summary>
+    public void SetAside(string file)
+    {
+        try
+        {
+            File.Move(file, file + ".older", overwrite: true);
+            log.LogWarning("The saves kept in {File} are older than the data folder's, and are set aside", file);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.LogError("Could not set aside {File}: {Reason}", file, error.Message);
+        }
+    }
+
     private static IEnumerable<string> Places()
     {
         if (Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } runtime && Path.IsPathFullyQualified(runtime))

@@ -30,7 +30,7 @@ public sealed class StoredSettings
         _file = new DurableFile(Path.Combine(folder, FileName), log);
         _refuge = new Refuge(folder, log);
         _values = _file.Read(Parse) ?? [];
-        TakeBack();
+        TakeBack(File.GetLastWriteTimeUtc(Path.Combine(folder, FileName)));
     }
 
     /// <summary>Every value set is on the disk. Until then the values stay in memory, and each save tries again.</summary>
@@ -72,10 +72,16 @@ public sealed class StoredSettings
     /// </summary>
     public bool SaveAtExit() => Save() || (Serialize(_values, out _) is { } json && _refuge.Keep(json));
 
-    // The settings kept elsewhere were the newest in memory when the last run ended, so they replace what the file holds.
-    private void TakeBack()
+    // The settings kept elsewhere were the newest in memory when the last run ended, so they replace what the file holds,
+    // unless a run that did not look there has written the file since.
+    private void TakeBack(DateTime written)
     {
         if (_refuge.Find() is not var (kept, file)) return;
+        if (written > File.GetLastWriteTimeUtc(file))
+        {
+            _refuge.SetAside(file);
+            return;
+        }
         try
         {
             _values = Parse(kept);
