@@ -8,12 +8,33 @@ namespace Nuvo.Platform;
 /// A second place for the stored settings, on another file system than the data folder: the user's runtime folder, else the
 /// temporary folder. What the data folder refuses when the process ends goes there, and comes back at the next start.
 /// </summary>
-internal sealed class Refuge(string dataFolder, ILogger log)
+public sealed class Refuge(string dataFolder, ILogger log)
 {
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     // One data folder, one file: NUVO_DATA may name several on one machine.
-    private readonly string _name = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(dataFolder)))[..24] + ".json";
+    private readonly string _name = NameOf(dataFolder) + ".json";
+
+    /// <summary>
+    /// The folders in which a store of the data folder's keeps what the data folder refuses, in the order to try them; with
+    /// <paramref name="make"/>, those that do not exist yet are made. One that is not the user's own is left out.
+    /// </summary>
+    public static IEnumerable<string> FoldersFor(string dataFolder, string store, bool make)
+    {
+        foreach (var place in Places())
+        {
+            var folder = Path.Combine(place, $"{NameOf(Path.GetFullPath(dataFolder))}-{store}");
+            try
+            {
+                if (make) DataFolder.Create(Path.Combine(Prepare(place), folder));
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+            if (IsPrivate(place) && IsPrivate(folder)) yield return folder;
+        }
+    }
 
     /// <summary>Writes the settings to the first place that takes them. False when none does.</summary>
     public bool Keep(byte[] settings)
@@ -91,6 +112,9 @@ internal sealed class Refuge(string dataFolder, ILogger log)
             log.LogError("Could not set aside {File}: {Reason}", file, error.Message);
         }
     }
+
+    private static string NameOf(string dataFolder) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(dataFolder)))[..24];
 
     private static IEnumerable<string> Places()
     {

@@ -238,6 +238,33 @@ public sealed class OutageTests : IDisposable
         Assert.Equal(3, _backend.Recordings().Count);
     }
 
+    [RootFact]
+    public void RecordingsThatNeitherTheBackendNorAFullDiskTakeAreSentFromElsewhereAtTheNextStart()
+    {
+        using var disk = new SmallDisk();
+        using var proxy = new FaultyProxy(_backend.Address);
+        var device = _device with { DataFolder = disk.Path, Backend = proxy.Address };
+        using (var game = new HeadlessApp(device))
+        {
+            _backend.LogIn(game.App);
+            game.CreateProfile();
+            game.Settle();
+            proxy.Fault = ProxyFault.RefuseUploads;
+            disk.Fill();
+            game.App.AudioUploader.UploadAudios([[0, 0.5f]], 1, AudioClip.Create("recording", 16000, 1, 16000), "level");
+            game.Settle();
+            Assert.Contains(game.Log.Lines, line => line.Contains("they wait in", StringComparison.Ordinal));
+        }
+
+        disk.Free();
+        proxy.Fault = ProxyFault.None;
+        using var next = new HeadlessApp(device);
+        next.Open("CharacterCreateOrPick").RunUntilScene("CharacterPicker");
+        next.Settle();
+        Assert.Single(_backend.Recordings());
+        Assert.Empty(Refuge.FoldersFor(disk.Path, "recordings", make: false).SelectMany(Directory.GetDirectories));
+    }
+
     [Fact]
     public void ARecordingIsSentWithAFreshToken()
     {

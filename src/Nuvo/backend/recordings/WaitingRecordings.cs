@@ -13,8 +13,9 @@ public sealed record RecordingUpload(int TimeStamp, int AdventureId, int PlayerI
 
 /// <summary>
 /// The uploads that the backend has not confirmed yet: each in a folder of its own under "recordings" in the data folder,
-/// for its owner only, with its description written last so that a folder without one is known to be half-written.
-/// What the disk refuses waits in memory for the rest of the run.
+/// for its owner only, with its description written last so that a folder without one is known to be half-written. What the
+/// data folder refuses goes to another file system (<see cref="Refuge"/>) and comes back once the data folder takes it, or
+/// waits in memory for the rest of the run when nothing takes it.
 /// </summary>
 public sealed class WaitingRecordings
 {
@@ -29,24 +30,34 @@ public sealed class WaitingRecordings
     /// <summary>Those whose request is under way, so that none goes twice at once.</summary>
     public HashSet<string> Sending { get; } = [];
 
-    /// <summary>Keeps it on the disk if the disk allows, in memory otherwise.</summary>
+    /// <summary>Keeps it on the disk if a disk allows, in memory otherwise.</summary>
     public void Keep(App app, RecordingUpload upload)
     {
-        if (!Write(app, upload)) _unwritten.Add(upload);
+        if (Write(app, upload, Home(app))) return;
+        if (Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: true).Any(folder => Write(app, upload, folder)))
+            app.Log.LogWarning("The data folder refused the recordings of {Level}: they wait in {Folder}",
+                upload.LevelName, upload.Folder);
+        else _unwritten.Add(upload);
     }
 
-    /// <summary>Every upload waiting, the oldest first; those that the disk refused are written now if it allows.</summary>
+    /// <summary>Every upload waiting, the oldest first; those kept elsewhere come back to the data folder if it allows.</summary>
     public List<RecordingUpload> All(App app)
     {
+        var home = Home(app);
         foreach (var upload in _unwritten.ToList())
         {
-            if (Write(app, upload)) _unwritten.Remove(upload);
+            if (Write(app, upload, home)) _unwritten.Remove(upload);
         }
-        var root = Path.Combine(app.Host.DataFolder, FolderName);
-        var stored = Directory.Exists(root)
-            ? Directory.GetDirectories(root).Order(StringComparer.Ordinal).Select(folder => Read(app, folder)).OfType<RecordingUpload>()
-            : [];
-        return [.. stored.Where(upload => !_sent.Contains(upload.Folder!)), .. _unwritten];
+        foreach (var upload in Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: false).SelectMany(Stored(app)).ToList())
+        {
+            var away = upload.Folder!;
+            if (!Write(app, upload, home)) continue;
+            upload.Folder = away;
+            Forget(app, upload);
+        }
+        var waiting = new[] { home }.Concat(Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: false))
+            .SelectMany(Stored(app));
+        return [.. waiting.Where(upload => !_sent.Contains(upload.Folder!)), .. _unwritten];
     }
 
     /// <summary>The backend has it, or has refused it.</summary>
@@ -66,13 +77,19 @@ public sealed class WaitingRecordings
         }
     }
 
-    private static bool Write(App app, RecordingUpload upload)
+    private static string Home(App app) => Path.Combine(app.Host.DataFolder, FolderName);
+
+    private static Func<string, IEnumerable<RecordingUpload>> Stored(App app) => root => Directory.Exists(root)
+        ? Directory.GetDirectories(root).Order(StringComparer.Ordinal).Select(folder => Read(app, folder))
+            .OfType<RecordingUpload>()
+        : [];
+
+    private static bool Write(App app, RecordingUpload upload, string root)
     {
-        var folder = Path.Combine(app.Host.DataFolder, FolderName,
-            FormattableString.Invariant($"{upload.TimeStamp:D10}-{upload.AdventureId}"));
+        var folder = Path.Combine(root, FormattableString.Invariant($"{upload.TimeStamp:D10}-{upload.AdventureId}"));
         try
         {
-            DataFolder.Create(Path.GetDirectoryName(folder)!);
+            DataFolder.Create(root);
             DataFolder.Create(folder);
             foreach (var (i, file) in upload.Files.Index()) WriteFile(Path.Combine(folder, $"{i + 1}.ogg"), file);
             var description = new JsonObject
@@ -89,8 +106,22 @@ public sealed class WaitingRecordings
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            app.Log.LogWarning("The recordings of {Level} wait in memory: {Reason}", upload.LevelName, error.Message);
+            app.Log.LogDebug("The recordings of {Level} cannot go to {Root}: {Reason}", upload.LevelName, root, error.Message);
+            TryDelete(folder);
             return false;
+        }
+    }
+
+    // Half-written, it would only take up the room that the next try needs.
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // A read-only disk: it takes no room there.
         }
     }
 
