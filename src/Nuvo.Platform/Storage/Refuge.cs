@@ -5,8 +5,8 @@ using System.Text.Json.Nodes;
 namespace Nuvo.Platform;
 
 /// <summary>
-/// A second place for the stored settings, on another file system than the data folder: the user's runtime folder, else the
-/// temporary folder. What the data folder refuses when the process ends goes there, and comes back at the next start.
+/// A second place for the stored settings, on another file system than the data folder: the temporary folder, else the
+/// user's runtime folder. What the data folder refuses when the process ends goes there, and comes back at the next start.
 /// </summary>
 public sealed class Refuge(string dataFolder, ILogger log)
 {
@@ -116,11 +116,12 @@ public sealed class Refuge(string dataFolder, ILogger log)
     private static string NameOf(string dataFolder) =>
         Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(dataFolder)))[..24];
 
+    // The temporary folder first: the runtime folder goes with the user's last session, so it would not outlive a logout.
     private static IEnumerable<string> Places()
     {
+        yield return Path.Combine(Path.GetTempPath(), $"nuvo-{Environment.UserName}");
         if (Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } runtime && Path.IsPathFullyQualified(runtime))
             yield return Path.Combine(runtime, "nuvo");
-        yield return Path.Combine(Path.GetTempPath(), $"nuvo-{Environment.UserName}");
     }
 
     // The temporary folder is everyone's: a folder that someone else made there, or could write into, is not used.
