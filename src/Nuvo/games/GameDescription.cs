@@ -9,8 +9,19 @@ public sealed record GameDescription
     /// <summary>Its name starts the names of the game's scenes.</summary>
     public required GameId Id { get; init; }
 
-    /// <summary>What its detectors listen for.</summary>
+    /// <summary>What its detectors listen for, and so its key hint.</summary>
     public required GameMode Mode { get; init; }
+
+    /// <summary>
+    /// For a game that plays another way on some machines: its mode, asked as its scene wakes. Null keeps <see cref="Mode"/>.
+    /// </summary>
+    public Func<App, GameMode>? ModeInPlay { get; init; }
+
+    /// <summary>Its name, on its title intro and its step popups.</summary>
+    public required string Title { get; init; }
+
+    /// <summary>Its logo, named below <c>art/logos/</c>, on its title intro, its step popups and in free play.</summary>
+    public required string Logo { get; init; }
 
     /// <summary>Builds the scene named after the id.</summary>
     public required Template Scene { get; init; }
@@ -38,6 +49,6 @@ public sealed record GameDescription
 
     /// <summary>The row that <see cref="GlobalVariables.gamesInfos"/> holds; null outside free play.</summary>
     public GamesInfos? Info => FreePlay is { } row
-        ? new(Id.ToString(), row.Name, row.Tutorial, row.Preview, row.Logo, row.Input, [.. Variants.Keys])
+        ? new(Id.ToString(), Title, row.Tutorial, row.Preview, Logo, row.Input, [.. Variants.Keys])
         : null;
 }
