@@ -43,7 +43,9 @@ public sealed class LevelContentTests : IDisposable
         var rules = GameTable.Of(Enum.Parse<GameId>(entry.gameID))?.Rules;
         Assert.True(rules != null, $"{entry.gameID} has no level rules in its description");
         var level = rules.Read(_game.App, name);
-        Assert.Empty(rules.Broken(level, new LevelFacts(MusicSeconds(level), HasSound, HasPackClip)));
+        var song = NuvoMidiUtils.GetListNotes(File.ReadAllBytes(Find("songs", $"{level.bg_music}.mid")));
+        var broken = rules.Broken(level, new LevelFacts(MusicSeconds(level), HasSound, HasPackClip, song)).ToList();
+        Assert.True(broken.Count == 0, string.Join("; ", broken));
 
         var score = File.ReadAllLines(Find("songs", $"{level.bg_music}.abc"));
         Assert.Contains($"Q:1/4={level.bpm}", score);

@@ -18,7 +18,7 @@ public sealed class ClapTests : GameTests
     {
         var level = new LevelLastBeat { bpm = 90, beats_npc = [new(4, 60, 4), new(12, 60, 4), new(third, 60, 4)] };
         var cut = ZazaVideGameManager.CreateSequences(level.beats_npc);
-        var broken = ClapDescription.Game.Rules!.Broken(level, new LevelFacts(600, _ => true, _ => true));
+        var broken = ClapDescription.Game.Rules!.Broken(level, new LevelFacts(600, _ => true, _ => true, []));
 
         Assert.Equal(phrases, string.Join('|', cut.Select(phrase => string.Join(' ', phrase.Select(note => note.t)))));
         Assert.Equal(cut.Count > 1, broken.Contains("a phrase of fewer than 2 claps or more than 8"));

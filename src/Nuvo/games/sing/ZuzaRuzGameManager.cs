@@ -71,7 +71,7 @@ public sealed partial class ZuzaRuzGameManager : NuvoGameManagerLegacy
         if (!gameStarted) return;
         Scroll();
         if (recording) Listen();
-        else isPlayerSinging = false;
+        else (isPlayerSinging, _heardBefore, _heardLastFrame) = (false, App.MicrophoneManager.HeardUntil, App.MicrophoneManager.HeardUntil);
         PoseThePlayer();
     }
 
