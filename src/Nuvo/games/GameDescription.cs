@@ -9,13 +9,16 @@ public sealed record GameDescription
     /// <summary>Its name starts the names of the game's scenes.</summary>
     public required GameId Id { get; init; }
 
-    /// <summary>What its detectors listen for, and so its key hint.</summary>
+    /// <summary>What its detectors listen for.</summary>
     public required GameMode Mode { get; init; }
 
     /// <summary>
     /// For a game that plays another way on some machines: its mode, asked as its scene wakes. Null keeps <see cref="Mode"/>.
     /// </summary>
     public Func<App, GameMode>? ModeInPlay { get; init; }
+
+    /// <summary>The mode it plays in on this machine, and so its key hint.</summary>
+    public GameMode ModeOn(App app) => ModeInPlay?.Invoke(app) ?? Mode;
 
     /// <summary>Its name, on its title intro and its step popups.</summary>
     public required string Title { get; init; }

@@ -9,6 +9,6 @@ public sealed class GameInPlay(GameDescription game) : Component
     protected override void Awake()
     {
         var launch = App.Globals;
-        (launch.currentGame, launch.gameMode) = (game.Id, game.ModeInPlay?.Invoke(App) ?? game.Mode);
+        (launch.currentGame, launch.gameMode) = (game.Id, game.ModeOn(App));
     }
 }

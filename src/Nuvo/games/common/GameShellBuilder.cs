@@ -49,7 +49,7 @@ public static class GameShellBuilder
         var zap = new ZapMe();
         hud.RoundButton("SkipButton", "skip", zap.Zap, 74)
             .At(Anchor.TopRight, -Ui.Corner - 108, -Ui.Corner).With(zap);
-        hud.KeyHint(game.Mode);
+        hud.KeyHint(game.ModeOn(scene.App));
         hud.Captions();
         scene.Blur();
         return hud;
