@@ -37,7 +37,12 @@ internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox,
         }
     }
 
-    private void QuitCleanly(PosixSignalContext signal) => signal.Cancel = _quit = true;
+    // A logout, a shutdown or a closed terminal ends the game as its close button would, its saves written on the way out.
+    private void QuitCleanly(PosixSignalContext signal)
+    {
+        app.Log.LogInformation("Asked to end by {Signal}", signal.Signal);
+        signal.Cancel = _quit = true;
+    }
 
     private void RunFrame(float deltaTime)
     {

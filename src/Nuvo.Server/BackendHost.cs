@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http.Features;
@@ -14,6 +15,9 @@ public sealed class BackendHost : IDisposable
     private const long GraphBodyBytes = 8 << 20; // a full offline queue is about 2 MB
     private const long UploadBodyBytes = 32 << 20;
 
+    // How long an account over its quota waits for its answer.
+    private static readonly TimeSpan HeldBack = TimeSpan.FromSeconds(2);
+
     private readonly WebApplication _web;
 
     private BackendHost(WebApplication web)
@@ -29,6 +33,7 @@ public sealed class BackendHost : IDisposable
     public static BackendHost Start(BackendOptions options)
     {
         var database = new Database(options.DataFolder, options.Time, options.Logs.CreateLogger<Database>());
+        var quotas = new Quotas(options.Time, database.Folder);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore().UseUrls(options.Urls);
         builder.Services.AddRoutingCore().AddSingleton(options.Logs).AddSingleton<IHostLifetime, GuestLifetime>();
@@ -36,7 +41,7 @@ public sealed class BackendHost : IDisposable
         var web = builder.Build();
         try
         {
-            MapRoutes(web, database, options);
+            MapRoutes(web, database, quotas, options);
             Task.Run(() => web.StartAsync()).GetAwaiter().GetResult();
             return new BackendHost(web);
         }
@@ -55,27 +60,28 @@ public sealed class BackendHost : IDisposable
         await _web.DisposeAsync();
     }).GetAwaiter().GetResult();
 
-    private static void MapRoutes(WebApplication web, Database database, BackendOptions options)
+    private static void MapRoutes(WebApplication web, Database database, Quotas quotas, BackendOptions options)
     {
         var accounts = new Accounts(database);
         var tokens = new IdTokens(database, options.Time);
         var login = new LoginEndpoint(accounts, tokens, options.Time);
-        // Password checks take a core for a tenth of a second each, and every request takes the database for a moment.
+        // Only for GraphQL requests without a valid token: the login page, the renewal and the uploads are kept apart from
+        // them, so that no flood of those shuts out a family that logs in or is logged in.
         var strangers = new Gate(options.Time, atOnce: 2, perSecond: 50, burst: 100);
         // Each one may bring 32 MB, and its token is read only after them.
         var uploads = new Gate(options.Time, atOnce: 2, perSecond: 50, burst: 100);
-        var graph = new GraphEndpoint(database, tokens, strangers, options.Logs.CreateLogger<GraphEndpoint>());
+        var graph = new GraphEndpoint(database, tokens, quotas, strangers, options.Logs.CreateLogger<GraphEndpoint>());
         var log = options.Logs.CreateLogger<BackendHost>();
 
         web.MapGet("/", Page.Fixed("Nuvo", "home.html"));
         web.MapGet("/privacy-policy/", Page.Fixed("Confidentialité", "privacy.html"));
         web.MapGet("/nuvo/nuvocredits.html", Page.Fixed("Crédits", "credits.html"));
-        web.MapGet("/login", Limited(SmallBodyBytes, _ => Task.FromResult(login.Form()), log, strangers, login.Explain));
-        web.MapPost("/login", Limited(SmallBodyBytes, login.Submit, log, strangers, login.Explain));
-        web.MapPost("/identity", Limited(SmallBodyBytes, new RenewalEndpoint(accounts, tokens).Renew, log, strangers));
+        web.MapGet("/login", Limited(SmallBodyBytes, _ => Task.FromResult(login.Form()), log, explain: login.Explain));
+        web.MapPost("/login", Limited(SmallBodyBytes, login.Submit, log, explain: login.Explain));
+        web.MapPost("/identity", Limited(SmallBodyBytes, new RenewalEndpoint(accounts, tokens).Renew, log));
         web.MapPost("/graphql", Limited(GraphBodyBytes, graph.Execute, log));
         web.MapPost("/api/save-audio-files",
-            Limited(UploadBodyBytes, new RecordingsEndpoint(database, tokens).Save, log, uploads));
+            Limited(UploadBodyBytes, new RecordingsEndpoint(database, tokens, quotas).Save, log, uploads));
     }
 
     /// <param name="gate">What the request must go through first.</param>
@@ -86,6 +92,8 @@ public sealed class BackendHost : IDisposable
     {
         context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = bytes;
         context.Response.Headers.CacheControl = "no-store";
+        // Whose turn at the database the request takes, until it shows a token.
+        Turns.Caller.Value = context.Request.Path.Value;
         IResult result;
         try
         {
@@ -99,7 +107,19 @@ public sealed class BackendHost : IDisposable
         catch (Unavailable error)
         {
             if (error.InnerException is { } cause) log.LogError(cause, "Nothing could be stored for {Path}", context.Request.Path);
-            result = explain?.Invoke(error) ?? Results.Json(new { error = error.Message }, statusCode: error.Status);
+            if (error.RetryAfter is { } wait)
+            {
+                context.Response.Headers.RetryAfter = ((int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+                // Rather than read and throw away the rest of a body that may be megabytes long. The answer is held back a
+                // little, so that a flood sent again at once does not keep the loopback and the server busy taking it.
+                context.Response.Headers.Connection = "close";
+                await Task.Delay(TimeSpan.FromTicks(Math.Min(wait.Ticks, HeldBack.Ticks)), context.RequestAborted)
+                    .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            }
+            result = explain?.Invoke(error)
+                ?? Results.Json(
+                    error.Code is null ? (object)new { error = error.Message } : new { error = error.Message, code = error.Code },
+                    statusCode: error.Status);
         }
         await result.ExecuteAsync(context);
     };

@@ -37,6 +37,61 @@ public sealed class DamagedDatabaseTests : IDisposable
         Assert.NotNull(await _server.LogIn(action: "login"));
     }
 
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("dangling link")]
+    public async Task SomethingElseInTheDatabasesPlaceIsKeptAsideToo(string replacement)
+    {
+        await _server.LogIn();
+        _server.Restart(() =>
+        {
+            File.Delete(_server.Database);
+            if (replacement == "folder") Directory.CreateDirectory(Path.Combine(_server.Database, "inside"));
+            else File.CreateSymbolicLink(_server.Database, Path.Combine(_server.Folder, "gone.db"));
+        });
+
+        var kept = new FileInfo(Assert.Single(Directory.GetFileSystemEntries(_server.Folder, "nuvo-illisible-*.db")));
+        Assert.Equal(replacement == "folder", kept.Attributes.HasFlag(FileAttributes.Directory));
+        Assert.Equal(replacement == "folder" ? null : Path.Combine(_server.Folder, "gone.db"), kept.LinkTarget);
+        Assert.Contains(kept.Name, WebUtility.HtmlDecode(await _server.Http.GetStringAsync("login")));
+        Assert.Equal(1, await _server.AddPlayer(await _server.LogIn()));
+    }
+
+    public static TheoryData<string> DamagesWhileRunning =>
+        ["deleted", "emptied", "garbled", "a folder", "another server's database"];
+
+    /// <summary>None of these says anything of the record: the game must keep it and send it again.</summary>
+    [Theory]
+    [MemberData(nameof(DamagesWhileRunning))]
+    public async Task ADatabaseDamagedWhileTheServerRunsIsAStorageFault(string damage)
+    {
+        var login = await _server.LogIn();
+        var player = await _server.AddPlayer(login);
+        using var other = new TestServer();
+        other.Restart();
+
+        var file = _server.Database;
+        switch (damage)
+        {
+            case "deleted": File.Delete(file); break;
+            case "emptied": File.WriteAllBytes(file, []); break;
+            case "garbled": File.WriteAllBytes(file, RandomBytes((int)new FileInfo(file).Length)); break;
+            case "a folder": File.Delete(file); Directory.CreateDirectory(file); break;
+            default: File.Copy(other.Database, file, overwrite: true); break;
+        }
+
+        foreach (var (what, answer) in new[]
+                 {
+                     ("record", await _server.Raw(login.Token, TestServer.AddPerformance, new { objects = new { playerId = player } })),
+                     ("recording", await _server.Upload(login.Token, player, new ByteArrayContent([.. "OggS"u8, 0]))),
+                 })
+        {
+            var text = await answer.Content.ReadAsStringAsync();
+            Assert.True(answer.StatusCode == HttpStatusCode.ServiceUnavailable, $"{what}: {answer.StatusCode} {text}");
+            Assert.DoesNotContain("errors", text);
+        }
+    }
+
     [Fact]
     public async Task TheNoticeStaysUntilAnAccountIsMadeAndNoKeptFileIsOverwritten()
     {

@@ -10,10 +10,6 @@ namespace Nuvo.Server.Tests;
 [Collection(TimedTests.Name)]
 public sealed class FloodTests(ITestOutputHelper output) : IDisposable
 {
-    private const string AddPerformance = """
-        mutation ($objects: [GamePerformance_insert_input!]!) { insert_GamePerformance(objects: $objects) { affected_rows } }
-        """;
-
     private const string AddUsers = "mutation ($objects: [Users_insert_input!]!) { insert_Users(objects: $objects) { affected_rows } }";
 
     private readonly TestServer _server = new();
@@ -28,8 +24,8 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
         var fullQueue = Enumerable.Repeat(new { playerId }, 101).ToArray();
         var tooMany = Enumerable.Repeat(new { playerId }, 201).ToArray();
 
-        var queued = await _server.Graph(login.Token, AddPerformance, new { objects = fullQueue });
-        var refused = await _server.Graph(login.Token, AddPerformance, new { objects = tooMany });
+        var queued = await _server.Graph(login.Token, TestServer.AddPerformance, new { objects = fullQueue });
+        var refused = await _server.Graph(login.Token, TestServer.AddPerformance, new { objects = tooMany });
         var strangers = await _server.Graph(null, AddUsers, new { objects = Enumerable.Repeat(new { email = "a" }, 11) });
         // What a stranger sent in one request: 520,000 rows in 7.3 MB.
         using var request = new HttpRequestMessage(HttpMethod.Post, "graphql") { Content = Users(520_000) };
@@ -92,10 +88,104 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
         Assert.True(delays.Max() < 0.5, $"a logged-in request took {delays.Max():0.000} s");
     }
 
+    [Fact]
+    public async Task ATokenlessFloodLeavesTheLoginTheRenewalAndTheUploadsAlone()
+    {
+        var login = await _server.LogIn();
+        var playerId = await _server.AddPlayer(login);
+        using var flood = new CancellationTokenSource(TimeSpan.FromSeconds(3));
+        var strangers = Enumerable.Range(0, 16).Select(stranger => Task.Run(async () =>
+        {
+            var answers = new List<HttpStatusCode>();
+            for (var sent = 0; sent < 2000 && !flood.IsCancellationRequested; sent++)
+            {
+                // A new address of 127.0.0.0/8 for each request.
+                using var http = _server.From($"127.{10 + stranger}.{sent / 250}.{1 + (sent % 250)}");
+                try
+                {
+                    var objects = Enumerable.Repeat(new { email = "a@b.fr" }, 10);
+                    using var answer = await _server.Raw(null, AddUsers, new { objects }, http);
+                    answers.Add(answer.StatusCode);
+                }
+                catch (HttpRequestException)
+                {
+                }
+            }
+            return answers;
+        })).ToList();
+
+        await Task.Delay(300);
+        var family = new List<string>();
+        using var computer = _server.From("127.0.0.1");
+        while (!flood.IsCancellationRequested)
+        {
+            family.Add($"login {(int)(await TestServer.Submit(computer, "login", "parent@example.org")).StatusCode}");
+            family.Add($"renewal {(int)(await _server.Renew(login.RefreshToken)).StatusCode}");
+            using var audio = new ByteArrayContent([.. "OggS"u8, 0]);
+            family.Add($"upload {(int)(await _server.Upload(login.Token, playerId, audio)).StatusCode}");
+        }
+        var answers = (await Task.WhenAll(strangers)).SelectMany(list => list).ToList();
+
+        output.WriteLine($"{answers.Count} requests without a token, {answers.Count(status => status == HttpStatusCode.TooManyRequests)} sent away");
+        output.WriteLine(string.Join(", ", family.CountBy(answer => answer).Select(pair => $"{pair.Key}: {pair.Value}")));
+        Assert.Contains(HttpStatusCode.TooManyRequests, answers);
+        Assert.True(family.Count >= 3);
+        Assert.All(family, answer => Assert.Matches("^(login 303|renewal 200|upload 200)$", answer));
+    }
+
+    [Fact]
+    public async Task OneAccountsFloodLeavesAnotherItsTurns()
+    {
+        var (stranger, login) = (await _server.LogIn("stranger@example.org"), await _server.LogIn());
+        var (strangerPlayer, playerId) = (await _server.AddPlayer(stranger), await _server.AddPlayer(login));
+        var alone = new List<double>();
+        for (var i = 0; i < 10; i++) alone.Add(await Timed(login.Token, playerId));
+        var size = Size();
+
+        // 200 rows of 35 KB a request, four at a time.
+        var rows = Enumerable.Repeat(new { playerId = strangerPlayer, levelName = new string('x', 35_000) }, 200);
+        using var flood = new CancellationTokenSource(TimeSpan.FromSeconds(3));
+        var floods = Enumerable.Range(0, 4).Select(_ => Task.Run(async () =>
+        {
+            var answers = new List<HttpStatusCode>();
+            using var http = _server.From("127.0.0.1");
+            while (!flood.IsCancellationRequested)
+            {
+                try
+                {
+                    using var answer = await _server.Raw(stranger.Token, TestServer.AddPerformance, new { objects = rows }, http);
+                    answers.Add(answer.StatusCode);
+                }
+                catch (HttpRequestException)
+                {
+                }
+            }
+            return answers;
+        })).ToList();
+
+        await Task.Delay(300);
+        var delays = new List<double>();
+        while (!flood.IsCancellationRequested) delays.Add(await Timed(login.Token, playerId));
+        var answers = (await Task.WhenAll(floods)).SelectMany(list => list).ToList();
+        var grown = Size() - size;
+
+        output.WriteLine($"alone: median {Median(alone) * 1000:0.0} ms; during the flood: median {Median(delays) * 1000:0.0} ms, "
+                         + $"the slowest {delays.Max() * 1000:0.0} ms of {delays.Count}");
+        output.WriteLine($"{answers.Count(status => status == HttpStatusCode.OK)} of {answers.Count} floods taken; grown {grown >> 10} KB");
+        Assert.InRange(answers.Count(status => status == HttpStatusCode.OK), 1, 2);
+        Assert.InRange(grown, 0, 20 << 20);
+        // The median, which one long transaction of the stranger's does not move; a floor for a machine too busy to time.
+        Assert.True(Median(delays) <= Math.Max(3 * Median(alone), 0.05), $"{Median(delays):0.000} s against {Median(alone):0.000} s");
+    }
+
+    private long Size() => Directory.GetFiles(_server.Folder, "nuvo.db*").Sum(file => new FileInfo(file).Length);
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
     private async Task<double> Timed(string token, int playerId)
     {
         var clock = Stopwatch.StartNew();
-        var answer = await _server.Graph(token, AddPerformance, new { objects = new { playerId } });
+        var answer = await _server.Graph(token, TestServer.AddPerformance, new { objects = new { playerId } });
         Assert.True(answer["errors"] is null, answer.ToJsonString());
         return clock.Elapsed.TotalSeconds;
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Json;
 using System.Text.Json.Nodes;
@@ -8,27 +7,20 @@ namespace Nuvo.Server.Tests;
 /// <summary>The server's folder on a tmpfs of 2 MB, filled to the last byte.</summary>
 public sealed class FullDiskTests : IDisposable
 {
-    private const string AddPerformance = """
-        mutation ($objects: [GamePerformance_insert_input!]!) { insert_GamePerformance(objects: $objects) { affected_rows } }
-        """;
-
-    private readonly string _mount = Directory.CreateTempSubdirectory("nuvo-full").FullName;
+    private readonly SmallDisk _disk = new("2");
     private readonly string _filler;
     private readonly TestServer? _server;
 
     public FullDiskTests()
     {
-        _filler = Path.Combine(_mount, "filler");
-        if (!Environment.IsPrivilegedProcess) return;
-        Run("mount", "-t", "tmpfs", "-o", "size=2m", "tmpfs", _mount);
-        _server = TestServer.In(Path.Combine(_mount, "server"));
+        _filler = Path.Combine(_disk.Folder, "filler");
+        if (Environment.IsPrivilegedProcess) _server = TestServer.In(Path.Combine(_disk.Folder, "server"));
     }
 
     public void Dispose()
     {
         _server?.Dispose();
-        if (Environment.IsPrivilegedProcess) Run("umount", _mount);
-        Directory.Delete(_mount, recursive: true);
+        _disk.Dispose();
     }
 
     [RootFact]
@@ -70,7 +62,7 @@ public sealed class FullDiskTests : IDisposable
     {
         var request = new HttpRequestMessage(HttpMethod.Post, "graphql")
         {
-            Content = JsonContent.Create(new { query = AddPerformance, variables = new { objects = new { playerId, score = 9 } } }),
+            Content = JsonContent.Create(new { query = TestServer.AddPerformance, variables = new { objects = new { playerId, score = 9 } } }),
         };
         request.Headers.TryAddWithoutValidation("Authorization", $"Bearer {token}");
         return server.Http.SendAsync(request);
@@ -90,12 +82,5 @@ public sealed class FullDiskTests : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private static void Run(string program, params string[] arguments)
-    {
-        using var process = Process.Start(program, arguments);
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
     }
 }

@@ -10,10 +10,6 @@ public sealed class GraphTests : IDisposable
         }
         """;
 
-    private const string AddPerformance = """
-        mutation ($objects: [GamePerformance_insert_input!]!) { insert_GamePerformance(objects: $objects) { affected_rows } }
-        """;
-
     private readonly TestServer _server = new();
 
     public void Dispose() => _server.Dispose();
@@ -47,8 +43,8 @@ public sealed class GraphTests : IDisposable
         var playerId = await _server.AddPlayer(login);
         var record = new { playerId, accuracy = 87.5, inputs, isOnline = true, ip = (string?)null };
 
-        await _server.Graph(login.Token, AddPerformance, new { objects = record });
-        var bulk = await _server.Graph(login.Token, AddPerformance, new { objects = new[] { record, record } });
+        await _server.Graph(login.Token, TestServer.AddPerformance, new { objects = record });
+        var bulk = await _server.Graph(login.Token, TestServer.AddPerformance, new { objects = new[] { record, record } });
 
         Assert.Equal(2, (int)bulk["data"]!["insert_GamePerformance"]!["affected_rows"]!);
         var rows = (await _server.Graph(login.Token, "{ GamePerformance { inputs isOnline } }"))["data"]!["GamePerformance"]!;
@@ -62,11 +58,11 @@ public sealed class GraphTests : IDisposable
     {
         var (owner, stranger) = (await _server.LogIn(), await _server.LogIn("stranger@example.org"));
         var (theirs, own) = (await _server.AddPlayer(owner), await _server.AddPlayer(stranger, "Max"));
-        await _server.Graph(owner.Token, AddPerformance, new { objects = new { playerId = theirs } });
+        await _server.Graph(owner.Token, TestServer.AddPerformance, new { objects = new { playerId = theirs } });
 
         await _server.Graph(stranger.Token, SetData, new { data = "stolen", playerId = theirs });
         var mixed = await _server.Graph(
-            stranger.Token, AddPerformance, new { objects = new[] { new { playerId = own }, new { playerId = theirs } } });
+            stranger.Token, TestServer.AddPerformance, new { objects = new[] { new { playerId = own }, new { playerId = theirs } } });
         await _server.Graph(
             stranger.Token, $"mutation {{ insert_PlayerPreferences(objects: {{playerId: {theirs}}}) {{ affected_rows }} }}");
 
@@ -85,7 +81,7 @@ public sealed class GraphTests : IDisposable
     [InlineData("{ Players { accountId } }", "{}")]
     [InlineData("mutation ($o: [Players_insert_input!]!) { insert_Players(objects: $o) { affected_rows } }",
         """{"o":{"id":9}}""")]
-    [InlineData(AddPerformance, """{"objects":"text"}""")]
+    [InlineData(TestServer.AddPerformance, """{"objects":"text"}""")]
     public async Task WhatTheSchemaDoesNotDeclareIsRefused(string query, string variables)
     {
         var answer = await _server.Graph((await _server.LogIn()).Token, query, JsonNode.Parse(variables));
@@ -116,7 +112,7 @@ public sealed class GraphTests : IDisposable
         var (data, accuracy) = (JsonNode.Parse(new string('[', 60) + new string(']', 60)), JsonNode.Parse("1e999"));
 
         await _server.Graph(login.Token, SetData, new { data, playerId });
-        await _server.Graph(login.Token, AddPerformance, new { objects = new { playerId, accuracy } });
+        await _server.Graph(login.Token, TestServer.AddPerformance, new { objects = new { playerId, accuracy } });
 
         var stored = await _server.Graph(login.Token, "{ Players { data } GamePerformance { accuracy } }");
         Assert.Equal("""{"Players":[{"data":null}],"GamePerformance":[]}""", stored["data"]!.ToJsonString());

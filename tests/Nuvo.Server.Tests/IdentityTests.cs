@@ -65,8 +65,8 @@ public sealed class IdentityTests : IDisposable
         _server.Now += TimeSpan.FromMinutes(2);
         Assert.Equal("invalid-jwt", await Code(login.Token));
 
-        Assert.Equal(HttpStatusCode.BadRequest, (await Renew("guess")).StatusCode);
-        var renewed = JsonNode.Parse(await (await Renew(login.RefreshToken)).Content.ReadAsStringAsync())!;
+        Assert.Equal(HttpStatusCode.BadRequest, (await _server.Renew("guess")).StatusCode);
+        var renewed = JsonNode.Parse(await (await _server.Renew(login.RefreshToken)).Content.ReadAsStringAsync())!;
         Assert.Null(await Code((string)renewed["AuthenticationResult"]!["IdToken"]!));
     }
 
@@ -88,9 +88,4 @@ public sealed class IdentityTests : IDisposable
 
     private async Task<string?> Code(string? token, string query = Saves) =>
         (string?)(await _server.Graph(token, query))["errors"]?[0]!["extensions"]!["code"];
-
-    private Task<HttpResponseMessage> Renew(string refreshToken) => _server.Http.PostAsync("identity", new StringContent(
-        $$$"""{"ClientId":"x","AuthFlow":"REFRESH_TOKEN_AUTH","AuthParameters":{"REFRESH_TOKEN":"{{{refreshToken}}}"}}""",
-        Encoding.UTF8,
-        "application/x-amz-json-1.1"));
 }

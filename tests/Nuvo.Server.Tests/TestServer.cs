@@ -1,5 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
+using System.Net.Sockets;
+using System.Text;
 using System.Text.Json.Nodes;
 using System.Web;
 
@@ -11,6 +13,10 @@ public sealed record Login(string Token, string RefreshToken);
 public sealed class TestServer : TimeProvider, IDisposable
 {
     public const string Password = "trois petits chats";
+
+    public const string AddPerformance = """
+        mutation ($objects: [GamePerformance_insert_input!]!) { insert_GamePerformance(objects: $objects) { affected_rows } }
+        """;
 
     private BackendHost _host;
 
@@ -46,8 +52,38 @@ public sealed class TestServer : TimeProvider, IDisposable
     }
 
     public Task<HttpResponseMessage> Submit(string action, string email, string password = Password) =>
-        Http.PostAsync("login", new FormUrlEncodedContent(
+        Submit(Http, action, email, password);
+
+    public static Task<HttpResponseMessage> Submit(HttpClient http, string action, string email, string password = Password) =>
+        http.PostAsync("login", new FormUrlEncodedContent(
             [new("email", email), new("password", password), new("action", action)]));
+
+    /// <summary>A client whose connections come from <paramref name="source"/>, any address of 127.0.0.0/8; no cookies.</summary>
+    public HttpClient From(string source)
+    {
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            UseProxy = false,
+            UseCookies = false,
+            ConnectCallback = async (context, cancel) =>
+            {
+                var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+                try
+                {
+                    socket.Bind(new IPEndPoint(IPAddress.Parse(source), 0));
+                    await socket.ConnectAsync(context.DnsEndPoint.Host, context.DnsEndPoint.Port, cancel);
+                    return new NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        };
+        return new HttpClient(handler) { BaseAddress = Http.BaseAddress };
+    }
 
     public async Task<Login> LogIn(string email = "parent@example.org", string action = "register")
     {
@@ -60,13 +96,24 @@ public sealed class TestServer : TimeProvider, IDisposable
 
     public async Task<JsonNode> Graph(string? token, string query, object? variables = null)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, "graphql");
-        request.Content = JsonContent.Create(new { query, variables }, options: new());
-        if (token is not null) request.Headers.TryAddWithoutValidation("Authorization", $"Bearer {token}");
-        var response = await Http.SendAsync(request);
+        var response = await Raw(token, query, variables);
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         return JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
     }
+
+    /// <summary>A GraphQL request, whatever its answer.</summary>
+    public async Task<HttpResponseMessage> Raw(string? token, string query, object? variables = null, HttpClient? http = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "graphql");
+        request.Content = JsonContent.Create(new { query, variables }, options: new());
+        if (token is not null) request.Headers.TryAddWithoutValidation("Authorization", $"Bearer {token}");
+        return await (http ?? Http).SendAsync(request);
+    }
+
+    public Task<HttpResponseMessage> Renew(string refreshToken) => Http.PostAsync("identity", new StringContent(
+        $$$"""{"ClientId":"x","AuthFlow":"REFRESH_TOKEN_AUTH","AuthParameters":{"REFRESH_TOKEN":"{{{refreshToken}}}"}}""",
+        Encoding.UTF8,
+        "application/x-amz-json-1.1"));
 
     /// <summary>One recording, sent as the game sends a singing game's turns.</summary>
     public Task<HttpResponseMessage> Upload(

@@ -7,6 +7,9 @@ public sealed class FaultRunTests
     [InlineData("first login")]
     [InlineData("backend outage")]
     [InlineData("identity outage")]
+    [InlineData("closed while sending")]
+    [InlineData("refused record")]
+    [InlineData("busy uploads")]
     public void NothingEarnedIsLostThroughTheFault(string stage) => AssertNothingLost(new FaultRun(games: 3).Run(stage));
 
     [RootFact]
@@ -16,5 +19,15 @@ public sealed class FaultRunTests
     }
 
     private static void AssertNothingLost(FaultTally tally) =>
-        Assert.Equal(tally with { Saved = 3, Sent = 3, Queued = 0, LostResults = 0, LostRecords = 0, Interruption = null }, tally);
+        Assert.Equal(tally with
+        {
+            Saved = 3,
+            Sent = 3,
+            Queued = 0,
+            LostResults = 0,
+            LostRecords = 0,
+            Twice = 0,
+            LostRecordings = 0,
+            Interruption = null,
+        }, tally);
 }

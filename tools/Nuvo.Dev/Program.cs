@@ -13,6 +13,7 @@ internal static class Program
         ["audio"] = Audio.AudioCommand.Run,
         ["play"] = PlayCommand.Run,
         ["listen"] = ListenCommand.Run,
+        ["claps"] = ClapsCommand.Run,
         ["latency"] = LatencyCommand.Run,
         ["watch"] = WatchCommand.Run,
         ["midi"] = MidiCommand.Run,

@@ -11,6 +11,9 @@ internal abstract unsafe class GameWindow : IDisposable
 
     private static readonly string[] GraphicsDevices = ["/dev/dri", "/dev/nvidiactl", "/dev/dxg"];
 
+    /// <summary>Where the window was before it was made to cover the display by hand.</summary>
+    private SDL_Rect? _filling;
+
     protected GameWindow(SDL_WindowFlags flags)
     {
         flags |= SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
@@ -81,18 +84,44 @@ internal abstract unsafe class GameWindow : IDisposable
     {
         SetIcon(iconFile);
         SDL_SetWindowMinimumSize(Handle, 640, 360);
-        // Where the system leaves scaling to the program, 1280 by 720 would be a stamp on a dense screen.
-        var scale = DisplayScale / PixelDensity;
+        // Where the system leaves scaling to the program, 1280 by 720 would be a stamp on a dense screen; on a small display
+        // it would stand out past the edges, with the buttons in the corners out of reach.
         SDL_Rect room;
-        if (scale > 1 && SDL_GetDisplayUsableBounds(SDL_GetDisplayForWindow(Handle), &room))
+        if (SDL_GetDisplayUsableBounds(SDL_GetDisplayForWindow(Handle), &room))
         {
-            scale = Math.Min(scale, 0.9f * Math.Min(room.w / 1280f, room.h / 720f));
-            SDL_SetWindowSize(Handle, (int)(1280 * scale), (int)(720 * scale));
+            var (x, y, width, height) = WindowPlacement.Fit((room.x, room.y, room.w, room.h), DisplayScale / PixelDensity);
+            SDL_SetWindowSize(Handle, width, height);
+            SDL_SetWindowPosition(Handle, x, y);
         }
         SDL_ShowWindow(Handle);
     }
 
-    public void ToggleFullScreen() => SDL_SetWindowFullscreen(Handle, !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
+    /// <summary>Fills the whole display at its own size, or gives the window back its place.</summary>
+    public void ToggleFullScreen()
+    {
+        if (_filling is { } windowed)
+        {
+            _filling = null;
+            SDL_SetWindowPosition(Handle, windowed.x, windowed.y);
+            SDL_SetWindowSize(Handle, windowed.w, windowed.h);
+            return;
+        }
+        var full = !Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
+        SDL_Rect display, window;
+        SDL_GetWindowPosition(Handle, &window.x, &window.y);
+        SDL_GetWindowSize(Handle, &window.w, &window.h);
+        SDL_SetWindowFullscreen(Handle, full);
+        if (!full) return;
+
+        // Full screen is the window manager's to grant; with none, SDL only moves the window to the corner, so the window
+        // covers the display itself. Waiting for the answer takes a tenth of a second when nobody answers.
+        SDL_SyncWindow(Handle);
+        if (Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) || !SDL_GetDisplayBounds(SDL_GetDisplayForWindow(Handle), &display)) return;
+        SDL_SetWindowFullscreen(Handle, false);
+        _filling = window;
+        SDL_SetWindowPosition(Handle, display.x, display.y);
+        SDL_SetWindowSize(Handle, display.w, display.h);
+    }
 
     /// <summary>The canvas for the next frame, or null while the window cannot be drawn on.</summary>
     public abstract SKCanvas? BeginFrame();

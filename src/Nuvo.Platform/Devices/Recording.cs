@@ -47,11 +47,12 @@ public sealed class Recording : IDisposable
     public double TimeOf(long sample) => _endTime - (double)(Clip.Written - sample) / Clip.SampleRate;
 
     /// <summary>
-    /// The number of the first sample that the latest <see cref="Poll"/> brought and that passes; null if none.
+    /// The number of the first sample that the latest <see cref="Poll"/> brought, from <paramref name="from"/> on, and that
+    /// passes; null if none.
     /// </summary>
-    public long? First(Func<float, bool> passes)
+    public long? First(Func<float, bool> passes, long from = 0)
     {
-        for (var sample = Math.Max(_polledFrom, Clip.Written - Clip.Frames); sample < Clip.Written; sample++)
+        for (var sample = Math.Max(Math.Max(_polledFrom, from), Clip.Written - Clip.Frames); sample < Clip.Written; sample++)
         {
             if (passes(Clip.Data[(int)(sample % Clip.Frames)])) return sample;
         }

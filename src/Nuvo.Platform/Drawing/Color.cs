@@ -20,7 +20,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
         var digits = text?.StartsWith('#') == true ? text[1..] : text ?? "";
         if (digits.Length is 3 or 4) digits = string.Concat(digits.Select(digit => new string(digit, 2)));
         if (digits.Length == 6) digits += "FF";
-        if (digits.Length != 8 || !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, null, out var rgba)) return false;
+        if (digits.Length != 8
+            || !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var rgba)) return false;
         color = new Color((rgba >> 24) / 255f, (rgba >> 16 & 255) / 255f, (rgba >> 8 & 255) / 255f, (rgba & 255) / 255f);
         return true;
     }

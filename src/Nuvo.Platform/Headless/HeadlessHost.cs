@@ -89,7 +89,8 @@ public partial class HeadlessHost : IDisposable
     {
         for (var end = App.PreciseTime + seconds; !condition(); Step())
         {
-            if (App.PreciseTime > end) throw new TimeoutException($"Still waiting in {Scene} after {seconds} s for {what}");
+            if (App.PreciseTime > end)
+                throw new TimeoutException(FormattableString.Invariant($"Still waiting in {Scene} after {seconds} s for {what}"));
         }
     }
 

@@ -131,7 +131,10 @@ public sealed class App : IDisposable
 
     public void Close() => IsClosing = true;
 
-    /// <summary>Destroys every object, then saves the stored settings.</summary>
+    /// <summary>
+    /// Destroys every object, then saves the stored settings: elsewhere if the data folder refuses them, since the process is
+    /// about to end, whether it was asked to by its window or by a signal.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed) return;
@@ -139,7 +142,7 @@ public sealed class App : IDisposable
         Scenes.DestroyAll();
         Jobs.Dispose();
         Web.Dispose();
-        Stored.Save();
+        Stored.SaveAtExit();
         Renderer.Dispose();
     }
 

@@ -11,17 +11,18 @@ public sealed class StoredSecrets(App app)
     private IDataProtector Protector => field ??= CreateProtector();
 
     /// <summary>Empty when absent, and when the keys that wrote it are gone.</summary>
-    public string Get(string key) => Transform(key, app.Stored.GetString(key), Protector.Unprotect);
+    public string Get(string key) => Transform(key, app.Stored.GetString(key), (protector, text) => protector.Unprotect(text));
 
     /// <summary>When no key can be made, nothing is stored rather than the secret in the clear.</summary>
     public void Set(string key, string secret) =>
-        app.Stored.SetString(key, Transform(key, secret, Protector.Protect));
+        app.Stored.SetString(key, Transform(key, secret, (protector, text) => protector.Protect(text)));
 
-    private string Transform(string key, string text, Func<string, string> transform)
+    // The keys' folder is made on first use, which a full or read-only data folder refuses.
+    private string Transform(string key, string text, Func<IDataProtector, string, string> transform)
     {
         try
         {
-            return text.Length == 0 ? "" : transform(text);
+            return text.Length == 0 ? "" : transform(Protector, text);
         }
         catch (Exception error) when (error is CryptographicException or IOException or UnauthorizedAccessException)
         {

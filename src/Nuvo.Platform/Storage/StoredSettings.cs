@@ -15,15 +15,22 @@ public sealed class StoredSettings
     };
 
     private readonly DurableFile _file;
+    private readonly Refuge _refuge;
     private readonly ILogger _log;
-    private readonly Dictionary<string, object> _values;
+    private Dictionary<string, object> _values;
     private bool _changed;
+
+    // Where the settings were taken back from, until the data folder holds them again.
+    private string? _takenBackFrom;
 
     public StoredSettings(string folder, ILogger log)
     {
         _log = log;
-        _file = new DurableFile(Path.Combine(Path.GetFullPath(folder), FileName), log);
+        folder = Path.GetFullPath(folder);
+        _file = new DurableFile(Path.Combine(folder, FileName), log);
+        _refuge = new Refuge(folder, log);
         _values = _file.Read(Parse) ?? [];
+        TakeBack(File.GetLastWriteTimeUtc(Path.Combine(folder, FileName)));
     }
 
     /// <summary>Every value set is on the disk. Until then the values stay in memory, and each save tries again.</summary>
@@ -51,7 +58,43 @@ public sealed class StoredSettings
         if (Serialize(_values, out var fault) is { } json) _changed = !_file.Write(json);
         else _log.LogError("Could not write the stored settings: {Reason}", fault);
         IsFailing = _changed;
+        if (!_changed && _takenBackFrom != null)
+        {
+            _refuge.Remove(_takenBackFrom);
+            _takenBackFrom = null;
+        }
         return !_changed;
+    }
+
+    /// <summary>
+    /// The last save of the process. What the data folder still refuses goes to a place on another file system, from which
+    /// the next start takes it back. False when nothing took it.
+    /// </summary>
+    public bool SaveAtExit() => Save() || (Serialize(_values, out _) is { } json && _refuge.Keep(json));
+
+    // The settings kept elsewhere were the newest in memory when the last run ended, so they replace what the file holds,
+    // unless a run that did not look there has written the file since.
+    private void TakeBack(DateTime written)
+    {
+        if (_refuge.Find() is not var (kept, file)) return;
+        if (written > File.GetLastWriteTimeUtc(file))
+        {
+            _refuge.SetAside(file);
+            return;
+        }
+        try
+        {
+            _values = Parse(kept);
+        }
+        catch (InvalidDataException error)
+        {
+            _log.LogError("The saves kept in {File} cannot be read: {Reason}", file, error.Message);
+            return;
+        }
+        _log.LogWarning("The saves kept in {File} are taken back", file);
+        _changed = true;
+        _takenBackFrom = file;
+        Save();
     }
 
     private void Set(string key, object value)

@@ -4,7 +4,8 @@ namespace Nuvo.Server;
 
 /// <summary>The tables as one caller may see them: an account reads and writes only what belongs to its own players.</summary>
 /// <param name="accountId">Null for a caller without a token.</param>
-internal sealed class AccountTables(Database database, string? accountId)
+/// <remarks>Every write counts against the account's quota; those of callers without a token count together.</remarks>
+internal sealed class AccountTables(Database database, Quotas quotas, string? accountId)
 {
     // A full offline queue is 101 records. Each row holds the database for a while, and the game inserts one user at a time.
     private const int MostRows = 200;
@@ -21,18 +22,29 @@ internal sealed class AccountTables(Database database, string? accountId)
         $"SELECT * FROM {table} WHERE playerId IN (SELECT id FROM Players WHERE accountId = $0) ORDER BY id", AccountId);
 
     public List<Row> InsertPlayers(IEnumerable<Row> rows) =>
-        InsertAll("Players", rows.Select(row => new Dictionary<string, object?>(row) { ["accountId"] = AccountId }));
+        InsertAll("Players", [.. rows.Select(row => new Dictionary<string, object?>(row) { ["accountId"] = AccountId })]);
 
-    public List<Row> InsertUsers(IEnumerable<Row> rows) => InsertAll("Users", rows);
+    public List<Row> InsertUsers(List<Row> rows) => InsertAll("Users", rows);
 
-    public List<Row> UpdatePlayers(Row where, Row changes) => database.Transact(transaction =>
-        SelectPlayers(transaction, where).ConvertAll(player => transaction.Update("Players", player["id"], changes)));
+    // A replaced value counts by what it adds.
+    public List<Row> UpdatePlayers(Row where, Row changes)
+    {
+        var bytes = Quotas.Size(changes);
+        quotas.Take(AccountId, 1, bytes);
+        var sizes = string.Join(" + ", changes.Keys.Select(column => $"coalesce(length(CAST(\"{column}\" AS BLOB)), 0)"));
+        return database.Transact(transaction => SelectPlayers(transaction, where).ConvertAll(player =>
+        {
+            var before = changes.Count == 0 ? 0
+                : (long)transaction.Query($"SELECT {sizes} AS size FROM Players WHERE id = $0", player["id"])[0]["size"]!;
+            quotas.Count(transaction, AccountId, 0, bytes - before);
+            return transaction.Update("Players", player["id"], changes);
+        }));
+    }
 
-    public List<Row> InsertForPlayers(string table, IEnumerable<Row> rows) => database.Transact(transaction => rows
-        .Select(row => transaction.Owns(AccountId, row["playerId"])
+    public List<Row> InsertForPlayers(string table, List<Row> rows) => Write(rows, transaction => rows.ConvertAll(row =>
+        transaction.Owns(AccountId, row["playerId"])
             ? transaction.Insert(table, row)
-            : throw new ExecutionError($"Player {row["playerId"]} is not one of this account's.") { Code = "permission-error" })
-        .ToList());
+            : throw new ExecutionError($"Player {row["playerId"]} is not one of this account's.") { Code = "permission-error" }));
 
     /// <summary>Counts the rows that one request asks to insert, over all its fields.</summary>
     public List<Row> Admit(List<Row> rows)
@@ -41,8 +53,19 @@ internal sealed class AccountTables(Database database, string? accountId)
         return _inserted <= _mostRows ? rows : throw GraphErrors.Invalid($"A request may insert {_mostRows} rows at most.");
     }
 
-    private List<Row> InsertAll(string table, IEnumerable<Row> rows) =>
-        database.Transact(transaction => rows.Select(row => transaction.Insert(table, row)).ToList());
+    private List<Row> InsertAll(string table, List<Row> rows) =>
+        Write(rows, transaction => rows.ConvertAll(row => transaction.Insert(table, row)));
+
+    private List<Row> Write(List<Row> rows, Func<Transaction, List<Row>> insert)
+    {
+        var (owner, bytes) = (accountId ?? "", rows.Sum(Quotas.Size));
+        quotas.Take(owner, rows.Count, bytes);
+        return database.Transact(transaction =>
+        {
+            quotas.Count(transaction, owner, rows.Count, bytes);
+            return insert(transaction);
+        });
+    }
 
     private List<Row> SelectPlayers(Transaction transaction, Row where) => transaction.Query(
         "SELECT * FROM Players WHERE accountId = $0 AND ($1 IS NULL OR id = $1) AND ($2 IS NULL OR isActive = $2) ORDER BY id",

@@ -13,7 +13,7 @@ namespace Nuvo.Server;
 /// now (<see cref="Unavailable"/>).
 /// </summary>
 /// <remarks>A request without a valid token goes through <paramref name="strangers"/>, with a small body.</remarks>
-internal sealed class GraphEndpoint(Database database, IdTokens tokens, Gate strangers, ILogger log)
+internal sealed class GraphEndpoint(Database database, IdTokens tokens, Quotas quotas, Gate strangers, ILogger log)
 {
     private const string Bearer = "Bearer ";
     private const long StrangerBodyBytes = 16 << 10;
@@ -29,6 +29,11 @@ internal sealed class GraphEndpoint(Database database, IdTokens tokens, Gate str
         var hasToken = header.StartsWith(Bearer, StringComparison.OrdinalIgnoreCase);
         var accountId = hasToken ? await tokens.Verify(header[Bearer.Length..].Trim()) : null;
         using var turn = accountId is null ? await strangers.Enter(request.HttpContext.RequestAborted) : null;
+        if (accountId is not null)
+        {
+            quotas.Admit(accountId, request.ContentLength);
+            Turns.Caller.Value = accountId;
+        }
         if (accountId is null) request.HttpContext.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>()
             .MaxRequestBodySize = StrangerBodyBytes;
 
@@ -46,7 +51,7 @@ internal sealed class GraphEndpoint(Database database, IdTokens tokens, Gate str
             Document = document,
             OperationName = body.OperationName,
             Variables = body.Variables,
-            Root = new AccountTables(database, accountId),
+            Root = new AccountTables(database, quotas, accountId),
             UnhandledExceptionDelegate = failure =>
             {
                 if (failure.OriginalException is not Unavailable)

@@ -1,4 +1,5 @@
 using System.Buffers.Text;
+using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.Identity;
@@ -8,6 +9,9 @@ namespace Nuvo.Server;
 /// <summary>One grown-up's login.</summary>
 internal sealed record Account(string Id, string Email);
 
+/// <summary>An account found by its address, with its password's hash.</summary>
+internal sealed record Known(Account Account, string Hash);
+
 /// <summary>Accounts and their refresh tokens. Only hashes of passwords and tokens are stored.</summary>
 internal sealed class Accounts(Database database)
 {
@@ -15,9 +19,18 @@ internal sealed class Accounts(Database database)
 
     private readonly PasswordHasher<Account> _hasher = new();
 
-    // Checked in place of a password when the address is unknown, so that it costs the same time as a known one.
-    private readonly Task<string> _decoy =
-        Task.Run(() => new PasswordHasher<Account>().HashPassword(Nobody, Guid.NewGuid().ToString()));
+    // How long a check takes, which a check for an unknown address spends waiting, so that the answer does not tell
+    // whether the address is known, and a stranger's made-up addresses cost no work. Learnt from the checks made.
+    private readonly Task<TimeSpan> _firstCheck = Task.Run(() =>
+    {
+        var hasher = new PasswordHasher<Account>();
+        var hash = hasher.HashPassword(Nobody, Guid.NewGuid().ToString());
+        var clock = Stopwatch.StartNew();
+        hasher.VerifyHashedPassword(Nobody, hash, "");
+        return clock.Elapsed;
+    });
+
+    private TimeSpan? _checkTime;
 
     public bool Any() => database.Query("SELECT id FROM Accounts LIMIT 1").Count > 0;
 
@@ -37,17 +50,25 @@ internal sealed class Accounts(Database database)
         return added.Count > 0 ? account : null;
     }
 
-    /// <returns>Null when the address is unknown or the password wrong.</returns>
-    public Account? LogIn(string email, string password)
+    /// <returns>Null when no account has the address.</returns>
+    public Known? Find(string email) => database.Query("SELECT * FROM Accounts WHERE email = $0", email.ToLowerInvariant()) is [var row]
+        ? new Known(ToAccount(row), (string)row["passwordHash"]!)
+        : null;
+
+    /// <summary>Takes as long for an unknown address as for a known one.</summary>
+    public async Task<bool> Checks(Known? known, string password)
     {
-        if (database.Query("SELECT * FROM Accounts WHERE email = $0", email.ToLowerInvariant()) is not [var row])
+        if (known is null)
         {
-            _hasher.VerifyHashedPassword(Nobody, _decoy.Result, password);
-            return null;
+            await Task.Delay(_checkTime ?? await _firstCheck);
+            return false;
         }
-        var account = ToAccount(row);
-        var verdict = _hasher.VerifyHashedPassword(account, (string)row["passwordHash"]!, password);
-        return verdict == PasswordVerificationResult.Failed ? null : account;
+        var clock = Stopwatch.StartNew();
+        var verdict = await Task.Run(() => _hasher.VerifyHashedPassword(known.Account, known.Hash, password));
+        // Follows the machine's load, slowly.
+        var took = clock.Elapsed;
+        _checkTime = _checkTime is { } before ? (before * 0.8) + (took * 0.2) : took;
+        return verdict != PasswordVerificationResult.Failed;
     }
 
     public string IssueRefreshToken(Account account)

@@ -42,6 +42,9 @@ internal sealed class IdTokens(Database database, TimeProvider time)
         return result.IsValid ? ((JsonWebToken)result.SecurityToken).Subject : null;
     }
 
+    /// <summary>A signature of <paramref name="text"/> that only this server can make.</summary>
+    public byte[] Sign(string text) => HMACSHA256.HashData(_key.Key, System.Text.Encoding.UTF8.GetBytes(text));
+
     private static byte[] LoadKey(Database database)
     {
         database.Query("INSERT OR IGNORE INTO SigningKey (id, bytes) VALUES (1, $0)", RandomNumberGenerator.GetBytes(32));

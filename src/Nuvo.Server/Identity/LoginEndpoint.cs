@@ -6,6 +6,12 @@ using System.Text;
 namespace Nuvo.Server;
 
 /// <summary>The login page. A good login is a redirect that hands both tokens to the game's web view.</summary>
+/// <remarks>
+/// Every caller of the bundled backend is 127.0.0.1, and a stranger can send from any 127.x address: no limit is kept by
+/// address. Each e-mail address has an allowance of one password check a minute (ten in ten minutes at most, and the next
+/// one within a minute of the stranger stopping), and the computer that last logged in to the account has its own, with
+/// room for a few mistakes. A good login takes nothing from either.
+/// </remarks>
 internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProvider time)
 {
     private const int ShortestPassword = 8;
@@ -15,10 +21,11 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
 
     private static readonly CompositeFormat LoginForm = CompositeFormat.Parse(Embedded.Text("login.html"));
 
-    private readonly FailedLogins _byAddress = new(time, free: 5, refusedAt: 10);
-    // Higher, so that a family that mistypes several addresses is not stopped first.
-    private readonly FailedLogins _byClient = new(time, free: 10, refusedAt: 15);
-    private readonly Lock _limits = new();
+    private readonly Allowances _byAddress = new(time, size: 1, perSecond: 1 / 60.0);
+    private readonly Allowances _byDevice = new(time, size: 5, perSecond: 1 / 60.0);
+    private readonly Devices _devices = new(tokens);
+    // Each new account costs a password hash, a core for a tenth of a second.
+    private readonly Gate _registrations = new(time, atOnce: 1, perSecond: 1, burst: 10);
 
     public IResult Form(string email = "", string? problem = null, int status = StatusCodes.Status400BadRequest)
     {
@@ -56,44 +63,40 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
         var password = form["password"].ToString();
         if (!IsEmail(email)) return Form(email, "Saisissez une adresse e-mail valide.");
 
-        return form["action"].ToString() switch
+        switch (form["action"].ToString())
         {
-            "login" => LogIn(email, password, request.HttpContext.Connection.RemoteIpAddress?.ToString() ?? ""),
-            "register" when password.Length < ShortestPassword =>
-                Form(email, $"Mot de passe trop court\u00a0: {ShortestPassword} caractères au moins."),
-            "register" => accounts.Register(email, password) is { } account
-                ? HandOver(account)
-                : Form(email, "Cette adresse e-mail est déjà utilisée."),
-            _ => Form(email, "Choisissez de vous connecter ou de créer un compte."),
-        };
+            case "login":
+                return await LogIn(email, password, request);
+            case "register" when password.Length < ShortestPassword:
+                return Form(email, $"Mot de passe trop court\u00a0: {ShortestPassword} caractères au moins.");
+            case "register":
+                using (await _registrations.Enter(request.HttpContext.RequestAborted))
+                {
+                    return accounts.Register(email, password) is { } account
+                        ? HandOver(account, request)
+                        : Form(email, "Cette adresse e-mail est déjà utilisée.");
+                }
+            default:
+                return Form(email, "Choisissez de vous connecter ou de créer un compte.");
+        }
     }
 
-    private IResult LogIn(string email, string password, string client)
+    private async Task<IResult> LogIn(string email, string password, HttpRequest request)
     {
-        var address = email.ToLowerInvariant();
-        TimeSpan wait;
-        lock (_limits)
-        {
-            wait = TimeSpan.FromTicks(Math.Max(_byAddress.Wait(address).Ticks, _byClient.Wait(client).Ticks));
-            if (wait == TimeSpan.Zero)
-            {
-                _byAddress.Count(address);
-                _byClient.Count(client);
-            }
-        }
+        var known = accounts.Find(email);
+        var (allowance, key) = known is not null && _devices.Of(request, known.Account) is { } device
+            ? (_byDevice, $"{known.Account.Id}.{device}")
+            : (_byAddress, email.ToLowerInvariant());
+        var wait = allowance.Take(key, 1);
         if (wait > TimeSpan.Zero)
         {
-            var whose = _byAddress.IsRefused(address) ? " pour cette adresse"
-                : _byClient.IsRefused(client) ? " depuis cet ordinateur"
-                : "";
-            var problem = $"Trop d’essais manqués{whose}\u00a0: réessayez dans {InWords(wait)}.";
+            var problem = $"Trop d’essais manqués pour cette adresse\u00a0: réessayez dans {InWords(wait)}.";
             return Form(email, problem, StatusCodes.Status429TooManyRequests);
         }
 
-        if (accounts.LogIn(email, password) is not { } account) return Form(email, "Adresse e-mail ou mot de passe incorrect.");
-        _byAddress.Succeeded(address, all: true);
-        _byClient.Succeeded(client, all: false);
-        return HandOver(account);
+        if (!await accounts.Checks(known, password)) return Form(email, "Adresse e-mail ou mot de passe incorrect.");
+        allowance.Give(key, 1);
+        return HandOver(known!.Account, request);
     }
 
     // The folder has a paragraph of its own: a word too long for its line makes the game's web view shrink the whole paragraph.
@@ -113,16 +116,18 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
     private static bool IsEmail(string text) =>
         text.Length <= LongestEmail && MailAddress.TryCreate(text, out var parsed) && parsed.Address == text;
 
-    private SeeOther HandOver(Account account) =>
-        new($"nuvo://login?token={tokens.Issue(account)}&refresh_token={accounts.IssueRefreshToken(account)}");
+    private SeeOther HandOver(Account account, HttpRequest request) => new(
+        $"nuvo://login?token={tokens.Issue(account)}&refresh_token={accounts.IssueRefreshToken(account)}",
+        _devices.SetCookie(request, account));
 
     // The framework's own redirect result would log its address, tokens included.
-    private sealed class SeeOther(string location) : IResult
+    private sealed class SeeOther(string location, string cookie) : IResult
     {
         public Task ExecuteAsync(HttpContext context)
         {
             context.Response.StatusCode = StatusCodes.Status303SeeOther;
             context.Response.Headers.Location = location;
+            context.Response.Headers.SetCookie = cookie;
             return Task.CompletedTask;
         }
     }

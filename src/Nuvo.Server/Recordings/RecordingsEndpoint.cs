@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Nuvo.Server;
 
 /// <summary>Takes the singing turns of one game: Ogg files and a few text fields, in one multipart form.</summary>
-internal sealed class RecordingsEndpoint(Database database, IdTokens tokens)
+internal sealed class RecordingsEndpoint(Database database, IdTokens tokens, Quotas quotas)
 {
     public async Task<IResult> Save(HttpRequest request)
     {
@@ -11,6 +11,9 @@ internal sealed class RecordingsEndpoint(Database database, IdTokens tokens)
         var accountId = await tokens.Verify(form["token"].ToString())
             ?? throw new BadHttpRequestException("The token is missing, expired or forged.", StatusCodes.Status401Unauthorized);
         if (form["fileFormat"] != "ogg" || !form.Files.All(IsOgg)) throw new BadHttpRequestException("Only Ogg files are taken.");
+        Turns.Caller.Value = accountId;
+        var bytes = form.Files.Sum(upload => upload.Length);
+        quotas.Take(accountId, form.Files.Count, bytes);
 
         var playerId = Number(form, "playerId");
         var row = new Dictionary<string, object?>
@@ -28,6 +31,7 @@ internal sealed class RecordingsEndpoint(Database database, IdTokens tokens)
             {
                 if (!transaction.Owns(accountId, playerId))
                     throw new BadHttpRequestException("The player is not one of this account's.", StatusCodes.Status403Forbidden);
+                quotas.Count(transaction, accountId, form.Files.Count, bytes);
                 foreach (var upload in form.Files)
                 {
                     row["uploadName"] = upload.FileName;

@@ -31,7 +31,15 @@ internal static class DamagedFile
         }
     }
 
-    /// <summary>Renames the file and its side files; nothing is deleted or overwritten.</summary>
+    /// <summary>A folder, or a link to nothing, in the file's place: SQLite can neither open it nor make a file there.</summary>
+    public static bool IsInTheWay(string file)
+    {
+        if (Directory.Exists(file)) return true;
+        var entry = new FileInfo(file);
+        return entry.LinkTarget is not null && File.ResolveLinkTarget(file, returnFinalTarget: true) is not { Exists: true };
+    }
+
+    /// <summary>Renames the file (or what is in its place) and its side files; nothing is deleted or overwritten.</summary>
     /// <returns>The full path of the file's new name.</returns>
     public static string SetAside(string file, TimeProvider time)
     {
@@ -42,7 +50,9 @@ internal static class DamagedFile
             kept = Path.Combine(folder, $"nuvo-illisible-{stamp}-{copy}.db");
 
         foreach (var side in SideFiles.Where(side => File.Exists(file + side))) File.Move(file + side, kept + side);
-        File.Move(file, kept);
+        // A link is renamed itself, wherever it points.
+        if (Directory.Exists(file) && new FileInfo(file).LinkTarget is null) Directory.Move(file, kept);
+        else File.Move(file, kept);
         return kept;
     }
 }

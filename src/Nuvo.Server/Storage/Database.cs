@@ -8,21 +8,22 @@ internal sealed class Database
 {
     private const string FileName = "nuvo.db";
 
-    // What the disk, the folder or the file did, as opposed to what a statement asked for.
-    private static readonly int[] StorageErrors = [5, 6, 7, 8, 10, 11, 13, 14, 15, 26];
+    // What the disk, the folder or the file did, as opposed to what a statement asked for. The statements are the server's
+    // own, so a plain error (1, such as a missing table) means that the file in place is no longer this database.
+    private static readonly int[] StorageErrors = [1, 5, 6, 7, 8, 10, 11, 13, 14, 15, 26];
 
     private readonly string _connectionString;
 
     // One transaction at a time, taken in turn. SQLite's own wait for a busy file polls with long sleeps, in which a
     // request can lose its turn again and again to others.
-    private readonly Lock _turn = new();
+    private readonly Turns _turns = new();
 
     public Database(string folder, TimeProvider time, ILogger log)
     {
         Folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(Folder);
         var file = Path.Combine(Folder, FileName);
-        if (File.Exists(file) && !DamagedFile.IsReadable(file))
+        if (DamagedFile.IsInTheWay(file) || (File.Exists(file) && !DamagedFile.IsReadable(file)))
         {
             var kept = DamagedFile.SetAside(file, time);
             log.LogError("The database could not be read: it is kept as {Kept}, and a new one is started", kept);
@@ -30,7 +31,8 @@ internal sealed class Database
         }
         else if (!File.Exists(file)) Create(file, null, time);
 
-        _connectionString = ConnectionString(file);
+        // Never made again while the server runs: a file that went missing is a storage fault, not a new empty database.
+        _connectionString = ConnectionString(file, SqliteOpenMode.ReadWrite);
         using var connection = Open(_connectionString);
         using var command = new SqliteCommand(Embedded.Text("tables.sql"), connection);
         command.ExecuteNonQuery();
@@ -44,7 +46,7 @@ internal sealed class Database
     {
         try
         {
-            using var turn = _turn.EnterScope();
+            using var turn = _turns.Take();
             using var connection = Open(_connectionString);
             using var transaction = connection.BeginTransaction();
             var result = work(new Transaction(transaction));
@@ -60,8 +62,8 @@ internal sealed class Database
     public List<Row> Query(string sql, params object?[] values) => Transact(transaction => transaction.Query(sql, values));
 
     // Unpooled, so that a stopped server holds no file open.
-    private static string ConnectionString(string file) =>
-        new SqliteConnectionStringBuilder { DataSource = file, ForeignKeys = true, Pooling = false }.ToString();
+    private static string ConnectionString(string file, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>
+        new SqliteConnectionStringBuilder { DataSource = file, ForeignKeys = true, Pooling = false, Mode = mode }.ToString();
 
     private static SqliteConnection Open(string connectionString)
     {

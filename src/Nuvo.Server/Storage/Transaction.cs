@@ -39,8 +39,17 @@ internal sealed class Transaction(SqliteTransaction transaction)
         return Find(table, id);
     }
 
-    public bool Owns(string accountId, object? playerId) =>
-        Query("SELECT id FROM Players WHERE id = $0 AND accountId = $1", playerId, accountId).Count > 0;
+    /// <exception cref="Unavailable">
+    /// The player is not found in a file that has lost the account (no account is ever removed) or that SQLite no longer finds
+    /// whole: the player may have been lost with it, and the request is not to blame.
+    /// </exception>
+    public bool Owns(string accountId, object? playerId)
+    {
+        if (Query("SELECT id FROM Players WHERE id = $0 AND accountId = $1", playerId, accountId).Count > 0) return true;
+        var whole = Query("SELECT id FROM Accounts WHERE id = $0", accountId).Count > 0
+            && Query("PRAGMA quick_check") is [var check] && check.Values.Single() as string == "ok";
+        return whole ? false : throw Unavailable.Storage(new IOException("The database has lost rows, or is damaged."));
+    }
 
     private Row Find(string table, object? id) => Query($"SELECT * FROM {table} WHERE id = $0", id)[0];
 

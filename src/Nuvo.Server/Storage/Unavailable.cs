@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Nuvo.Server;
 
 /// <summary>
@@ -7,11 +9,37 @@ namespace Nuvo.Server;
 /// </summary>
 internal sealed class Unavailable(int status, string reason, Exception? cause = null) : Exception(reason, cause)
 {
+    public const string QuotaCode = "quota-exceeded";
+
     public int Status { get; } = status;
+
+    /// <summary>For a quota: not a refusal of what was sent, which is to be sent again after <see cref="RetryAfter"/>.</summary>
+    public string? Code { get; private init; }
+
+    public TimeSpan? RetryAfter { get; private init; }
 
     public static Unavailable Storage(Exception cause) =>
         new(StatusCodes.Status503ServiceUnavailable, "Nothing can be stored at the moment.", cause);
 
     public static Unavailable Busy() =>
         new(StatusCodes.Status429TooManyRequests, "Too many requests at once: try again in a moment.");
+
+    public static Unavailable OverQuota(TimeSpan wait) => new(
+        StatusCodes.Status429TooManyRequests,
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"This account has written all that it may for a minute: try again in {Math.Ceiling(wait.TotalSeconds)} s."))
+    {
+        Code = QuotaCode,
+        RetryAfter = wait,
+    };
+
+    public static Unavailable Full(long bytes) => new(
+        StatusCodes.Status507InsufficientStorage,
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"This account holds all that it may ({bytes >> 20} MB, or a million rows): nothing more can be stored for it."))
+    {
+        Code = QuotaCode,
+    };
 }

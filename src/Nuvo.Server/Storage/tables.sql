@@ -85,3 +85,10 @@ CREATE TABLE IF NOT EXISTS SetAside (
   path TEXT NOT NULL,
   at TEXT NOT NULL
 );
+
+-- What each account has written, for its quota; callers without a token count together, as ''.
+CREATE TABLE IF NOT EXISTS Usage (
+  accountId TEXT PRIMARY KEY,
+  rows INTEGER NOT NULL,
+  bytes INTEGER NOT NULL
+);

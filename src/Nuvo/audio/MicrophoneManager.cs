@@ -11,6 +11,7 @@ public sealed class MicrophoneManager : Singleton<MicrophoneManager>
     private YinPitchEstimator? pitchEstimator;
     private bool recording;
     private float[] waveData = new float[512];
+    private readonly float[] _block = new float[IMicrophone.SampleRate / 100];
     private int _sampleWindow = 512;
 
     public int micSampleRate => _micSampleRate;
@@ -65,13 +66,42 @@ public sealed class MicrophoneManager : Singleton<MicrophoneManager>
     }
 
     /// <summary>
-    /// When the sound that came since the frame before first reached that loudness, on the audio clock: the time of the clap
-    /// that <see cref="GetFrameVolume"/> heard. Null when it did not.
+    /// Where the sound that came since the frame before reached that loudness: the first such sample, then each next one at
+    /// least <paramref name="spacing"/> seconds on. Numbered as <see cref="CaptureClip.Written"/> counts.
     /// </summary>
-    public double? GetFrameOnset(float loudness) =>
-        Device.Recording is { } device && device.First(sample => MathF.Sqrt(Math.Abs(sample)) >= loudness) is { } first
-            ? device.TimeOf(first)
-            : null;
+    public IEnumerable<long> GetFrameOnsets(float loudness, float spacing)
+    {
+        if (Device.Recording is not { } device) yield break;
+        var gap = (long)(spacing * _micSampleRate);
+        for (var from = 0L; device.First(sample => MathF.Sqrt(Math.Abs(sample)) >= loudness, from) is { } found; from = found + gap)
+            yield return found;
+    }
+
+    /// <summary>
+    /// When the sound heard last began, on the audio clock: the first sample that reached that loudness after the last 10 ms
+    /// that did not, looking back to <paramref name="since"/> at most, and a second. So a voice heard in this frame is timed
+    /// from where it began, however long the frame lasted. Null when the latest 10 ms are quieter.
+    /// </summary>
+    public double? GetSoundOnset(float loudness, double since)
+    {
+        if (Device.Recording is not { Clip: var clip } device) return null;
+        var (peak, block, end) = (loudness * loudness, _micSampleRate / 100, clip.Written);
+        var from = Math.Max(end - Math.Min(clip.Frames, _micSampleRate), (long)Math.Ceiling(end - (device.TimeOf(end) - since) * _micSampleRate));
+        var start = end;
+        for (long next; start > from && PeakOf(clip, next = Math.Max(start - block, from), (int)(start - next)) >= peak;) start = next;
+        if (start == end) return null;
+        while (Math.Abs(Sample(clip, start)) < peak) start++;
+        return device.TimeOf(start);
+    }
+
+    /// <summary>When the latest sample heard was captured, on the audio clock.</summary>
+    public double HeardUntil => Device.Recording is { } device ? device.TimeOf(device.Clip.Written) : App.Audio.Time;
+
+    /// <summary>When that sample was captured, on the audio clock.</summary>
+    public double GetTimeOf(long sample) => Device.Recording?.TimeOf(sample) ?? App.Audio.Time;
+
+    /// <summary>All that the microphone heard lately; null when it is not recording.</summary>
+    public CaptureClip? Heard => Device.Recording?.Clip;
 
     /// <summary>The loudness and the MIDI note of the last window; null when it has no pitch.</summary>
     public List<float>? GetVolumeAndPitch()
@@ -112,6 +142,19 @@ public sealed class MicrophoneManager : Singleton<MicrophoneManager>
             App.Log.LogWarning("Microphone: {Reason}", error.Message);
             return null;
         }
+    }
+
+    private float PeakOf(CaptureClip clip, long from, int count)
+    {
+        var samples = _block.AsSpan(0, count);
+        clip.GetData(samples, (int)(from % clip.Frames));
+        return Recording.PeakOf(samples);
+    }
+
+    private float Sample(CaptureClip clip, long at)
+    {
+        clip.GetData(_block.AsSpan(0, 1), (int)(at % clip.Frames));
+        return _block[0];
     }
 
     // False until a whole window has come since the clip began or wrapped.

@@ -1,6 +1,7 @@
 namespace nuvo;
 
 /// <summary>A row of a song list, with the children "new", "gameButton" and "Text".</summary>
+// Kept for a song list laid out by hand; the free-play list draws its own cells.
 public sealed class SongMenuItem : Component
 {
     public string snd = "";

@@ -54,18 +54,18 @@ public sealed partial class GameDataController
                 registerPlayerInDatabase(playerData.name, playerData.age, playerData, () => PushStoredAdventures(playerData));
             return;
         }
-        Send(queryAddGamePerformanceString, Objects(record), callback, Keep, answer =>
+        if (!saveOnNetworkError)
         {
-            if (Refusals.IsRefusalOfTheRecord(answer))
-                App.Log.LogWarning("The backend refused the record of {Level}, which is dropped", levelName);
-            else Keep(answer);
-        });
-
-        void Keep(JsonObject _)
-        {
-            App.Log.LogInformation("Querry addgameperformance error callback > saveonteworkerror {Flag}", saveOnNetworkError);
-            if (saveOnNetworkError) SaveOfflineQueryAddGamePerformance(playerData, record);
+            Send(queryAddGamePerformanceString, Objects(record), callback, LogFailure, answer => LogFailure(answer));
+            return;
         }
+
+        // Stored before it is sent, and taken out only once the backend has it: the game may close while it is on its way.
+        SaveOfflineQueryAddGamePerformance(playerData, record);
+        SendQueued([record], callback, LogFailure, alone: true);
+
+        void LogFailure(JsonObject _) =>
+            App.Log.LogInformation("Querry addgameperformance error callback > saveonteworkerror {Flag}", saveOnNetworkError);
     }
 
     /// <summary>
@@ -80,7 +80,13 @@ public sealed partial class GameDataController
 
         // The profile may have been given its id since the record was made.
         record["playerId"] = playerData.id;
-        if (offlineQueryAddGamePerformance.Count > MAX_OFFLINE_QUERIES) offlineQueryAddGamePerformance.RemoveAt(0);
+        if (offlineQueryAddGamePerformance.Count > MAX_OFFLINE_QUERIES)
+        {
+            var oldest = offlineQueryAddGamePerformance[0];
+            offlineQueryAddGamePerformance.RemoveAt(0);
+            App.Log.LogWarning("The offline queue is full: the oldest record, of {Level} with {Score} points, is dropped",
+                oldest["levelName"].AsText(), oldest["score"].AsInt());
+        }
         offlineQueryAddGamePerformance.Add(record);
         SaveOfflineQueries();
     }
@@ -100,21 +106,64 @@ public sealed partial class GameDataController
     {
         var sent = offlineQueryAddGamePerformance.FindAll(record => !_sending.Contains(record) &&
             gameData.players.Exists(player => player.registeredInDatabase && player.id == record["playerId"].AsInt()));
-        if (sent.Count == 0) return;
-
-        _sending.UnionWith(sent);
-        QueryBullkAddGamePerformance(ToArray(sent), failed: _ => _sending.ExceptWith(sent), onComplete: answer =>
-        {
-            _sending.ExceptWith(sent);
-            if (answer["data"].Member("insert_GamePerformance") == null) return;
-            offlineQueryAddGamePerformance.RemoveAll(sent.Contains);
-            SaveOfflineQueries();
-        });
+        if (sent.Count > 0) SendQueued(sent);
     }
 
-    public void QueryBullkAddGamePerformance(
-        JsonArray records, Action<JsonObject>? onComplete, Action<JsonObject>? failed = null) =>
-        Send(queryAddGamePerformanceString, Objects(records), onComplete, failed, failed);
+    public void QueryBullkAddGamePerformance(JsonArray records, Action<JsonObject>? onComplete,
+        Action<JsonObject>? failed = null, Action<JsonObject>? refused = null) =>
+        Send(queryAddGamePerformanceString, Objects(records), onComplete, failed, refused ?? failed);
+
+    // Queued records leave the queue once the backend has them, or once it has refused each of them alone. A refusal of
+    // several halves them, so that one bad record cannot hold back the rest.
+    // A game's own record goes as an object (alone), queued records as an array.
+    private void SendQueued(
+        List<JsonObject> records, Action<JsonObject>? sent = null, Action<JsonObject>? kept = null, bool alone = false)
+    {
+        _sending.UnionWith(records);
+        Send(queryAddGamePerformanceString, Objects(alone ? records[0] : ToArray(records)), Answered, Kept, Refused);
+
+        void Answered(JsonObject answer)
+        {
+            _sending.ExceptWith(records);
+            if (answer["data"].Member("insert_GamePerformance") == null)
+            {
+                kept?.Invoke(answer);
+                return;
+            }
+            Forget(records);
+            sent?.Invoke(answer);
+        }
+
+        void Kept(JsonObject answer)
+        {
+            _sending.ExceptWith(records);
+            kept?.Invoke(answer);
+        }
+
+        void Refused(JsonObject answer)
+        {
+            if (!Refusals.IsRefusalOfTheRecord(answer))
+            {
+                Kept(answer);
+                return;
+            }
+            _sending.ExceptWith(records);
+            if (records.Count > 1)
+            {
+                SendQueued(records[..(records.Count / 2)]);
+                SendQueued(records[(records.Count / 2)..]);
+                return;
+            }
+            App.Log.LogWarning("The backend refused the record of {Level}, which is dropped: {Reason}",
+                records[0]["levelName"].AsText(), answer["errors"].Items().ElementAtOrDefault(0).Member("message").AsText());
+            Forget(records);
+        }
+    }
+
+    private void Forget(List<JsonObject> records)
+    {
+        if (offlineQueryAddGamePerformance.RemoveAll(records.Contains) > 0) SaveOfflineQueries();
+    }
 
     // The records that a profile made before it had its backend id.
     private void FollowRegistration(int localId, int registeredId)

@@ -15,6 +15,7 @@ public sealed partial class GameDataController
         foreach (var player in gameData.players.FindAll(player => !player.registeredInDatabase))
             registerPlayerInDatabase(player.name, player.age, player, () => PushStoredAdventures(player));
         PushOfflinePermormanceQueries();
+        AudioUploader.SendWaiting(App);
     }
 
     /// <summary>While a profile's registration is under way, a second call only adds its callback to the first.</summary>
@@ -45,6 +46,7 @@ public sealed partial class GameDataController
             FollowRegistration(localId, listed.id);
             callbacks?.Invoke();
             PushOfflinePermormanceQueries();
+            AudioUploader.SendWaiting(App);
         }
     }
 

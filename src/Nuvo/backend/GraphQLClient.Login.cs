@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text.Json.Nodes;
 using Microsoft.IdentityModel.JsonWebTokens;
 using Microsoft.IdentityModel.Tokens;
@@ -84,7 +85,7 @@ public sealed partial class GraphQLClient
             // A newer login came in meanwhile, and stands.
             callback?.Invoke();
         }
-        else if (response.Status is >= 200 and < 500 && RefusalOf(answer) is { } reason)
+        else if (RefusalOf(response.Status, answer) is { } reason)
         {
             App.Log.LogWarning("The identity service refused the refresh token: {Reason}", reason);
             errorCallback?.Invoke(answer);
@@ -104,12 +105,19 @@ public sealed partial class GraphQLClient
         }
     }
 
-    // The service says why it refuses. Being busy or failing inside is no verdict on the token.
-    private static string? RefusalOf(JsonObject answer)
+    // The types by which the service says that the refresh token, or its user, is no good. Any other answer (being busy,
+    // a trigger that timed out, a failure inside) is no verdict on the token, which is kept for the next try.
+    private static readonly FrozenSet<string> RefusalTypes = new[]
     {
+        "NotAuthorizedException", "UserNotFoundException", "UserNotConfirmedException", "PasswordResetRequiredException",
+    }.ToFrozenSet();
+
+    private static string? RefusalOf(int status, JsonObject answer)
+    {
+        if (status is < 200 or 429 or >= 500) return null;
         if (answer["errorCode"].AsInt() is { } code and not 0) return $"error code : {code}";
         var type = answer["__type"].AsText()?.Split('#')[^1];
-        return type is null or "" or "TooManyRequestsException" or "InternalErrorException" ? null : type;
+        return type != null && RefusalTypes.Contains(type) ? type : null;
     }
 
     private HttpRequestMessage RenewalRequest()

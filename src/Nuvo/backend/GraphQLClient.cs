@@ -8,6 +8,7 @@ namespace GraphQL;
 public sealed partial class GraphQLClient : Singleton<GraphQLClient>
 {
     private const int LastTryIndex = 2;
+    private const int Unauthorized = 401;
 
     private Task? _lastRequest;
 
@@ -35,6 +36,12 @@ public sealed partial class GraphQLClient : Singleton<GraphQLClient>
         var sending = Send(Query(query, variables, authorizationRequired));
         yield return Wait.For(sending);
         var response = sending.Result;
+        // Some engines say that a token has expired by the status alone, with any body or none.
+        if (response.Status == Unauthorized && authorizationRequired)
+        {
+            Renew();
+            yield break;
+        }
         if (response.Error != null || JsonAnswers.TryParse(response.Text) is not JsonObject answer)
         {
             Fail(response.Error ?? "the answer is not a JSON object");
@@ -50,8 +57,7 @@ public sealed partial class GraphQLClient : Singleton<GraphQLClient>
         switch (answer.FirstErrorCode())
         {
             case "invalid-jwt":
-                App.Log.LogInformation("jwt expired");
-                Run(RefreshTocken(TryAgain, BackToLogin, unreachable => Fail(unreachable["error"].AsText() ?? "")));
+                Renew();
                 break;
             case "invalid-headers":
                 App.Log.LogWarning("invalid-headers");
@@ -61,6 +67,12 @@ public sealed partial class GraphQLClient : Singleton<GraphQLClient>
                 LogQueryError(query, variables, response.Text);
                 errorCallback?.Invoke(answer);
                 break;
+        }
+
+        void Renew()
+        {
+            App.Log.LogInformation("jwt expired");
+            Run(RefreshTocken(TryAgain, BackToLogin, unreachable => Fail(unreachable["error"].AsText() ?? "")));
         }
 
         void TryAgain()

@@ -49,7 +49,9 @@ public sealed class BundleAssets : Singleton<BundleAssets>
     public void UpdateProgressBar(float percent)
     {
         progressBar?.Value = percent;
+#pragma warning disable NUVO0002 // Shown, never stored: with the device's own decimal mark.
         progressText?.Value = $"{Math.Round(percent, 2)}%";
+#pragma warning restore NUVO0002
     }
 
     protected override void Awake()

@@ -7,6 +7,11 @@ public enum GameId
     Zuzaruz = 2,
     ZozEraz = 3,
     RivuvUzuved = 4,
+
+    /// <summary>
+    /// The one-hand tap practice screen leads here, though no game plays it yet; the number stays taken, as saves and
+    /// results store numbers.
+    /// </summary>
     FollowMe = 5,
     RezidaZiriz = 6,
     PhoneGame = 7,

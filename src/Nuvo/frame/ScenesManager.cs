@@ -1,12 +1,19 @@
 namespace nuvo;
 
-/// <summary>Changes scene behind the block wipe. No touch gets through while it runs.</summary>
-public sealed class ScenesManager : Singleton<ScenesManager>
+/// <summary>
+/// Changes scene behind the block wipe. No touch gets through while it runs, but for a tap on the new scene while the wipe
+/// uncovers it: that ends the wipe at once and reaches the scene, since a child taps once and waits.
+/// </summary>
+public sealed class ScenesManager : Singleton<ScenesManager>, IPointerDownHandler, IPointerUpHandler
 {
     private const float WipeSeconds = 0.45f;
 
     private BlockWipe _wipe = null!;
     private string? _target;
+    private Tween? _uncovering;
+
+    // Pressed on the new scene, then released while the wipe still ran or since it ended.
+    private Pointer? _pressed, _heldTap;
 
     public bool IsWiping => _wipe.Object.ActiveSelf;
 
@@ -25,6 +32,24 @@ public sealed class ScenesManager : Singleton<ScenesManager>
 
     public void ReloadCurrentScene() => LoadScene(App.Scenes.ActiveName);
 
+    /// <summary>A press on the wipe, which covers everything while it runs.</summary>
+    public void OnPointerDown(Pointer pointer) => _pressed = _uncovering is { IsActive: true } && _target == null ? pointer : null;
+
+    public void OnPointerUp(Pointer pointer)
+    {
+        if (pointer != _pressed) return;
+        _pressed = null;
+        if (!IsWiping)
+        {
+            PassOn(pointer);
+        }
+        else if (_uncovering is { IsActive: true } && _target == null)
+        {
+            _heldTap = pointer;
+            _uncovering.Kill();
+        }
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -37,20 +62,29 @@ public sealed class ScenesManager : Singleton<ScenesManager>
         _wipe.Object.SetActive(true);
         while (_target != null)
         {
-            yield return Sweep(from: 0, to: 1);
+            yield return Wait.For(Sweep(from: 0, to: 1));
             App.Scenes.Load(_target);
             _target = null;
 
             // The frame that builds the scene is a long one; the uncovering starts after it.
             yield return Wait.Frame;
             yield return Wait.Frame;
-            yield return Sweep(from: 1, to: 2);
+            _uncovering = Sweep(from: 1, to: 2);
+            yield return Wait.For(_uncovering);
         }
         _wipe.Object.SetActive(false);
+        if (_heldTap is { } tap) PassOn(tap);
+        _heldTap = null;
     }
 
-    private Wait Sweep(float from, float to) =>
-        Wait.For(new Tween(Object, WipeSeconds, t => _wipe.Progress = float.Lerp(from, to, t)).Eased(Ease.Linear));
+    private void PassOn(Pointer tap)
+    {
+        App.Input.PointerDown(tap.Id, tap.PressPosition);
+        App.Input.PointerUp(tap.Id, tap.Position);
+    }
+
+    private Tween Sweep(float from, float to) =>
+        new Tween(Object, WipeSeconds, t => _wipe.Progress = float.Lerp(from, to, t)).Eased(Ease.Linear);
 }
 
 public static class ScenesManagerAccess

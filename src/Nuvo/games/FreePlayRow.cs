@@ -1,7 +1,7 @@
 namespace nuvo;
 
-/// <summary>What free play and the step popups show of a game. The two pictures are named below <c>art/games/</c>.</summary>
-/// <param name="Name">The title of its step popup.</param>
+/// <summary>What free play and the step popups show of a game besides its title and logo.</summary>
 /// <param name="Tutorial">The level of its tutorial.</param>
+/// <param name="Preview">A picture named below <c>art/games/</c>.</param>
 /// <param name="Input">"clap", "sing", "touch", "move" or "shake", for the popup's picture of the gesture.</param>
-public sealed record FreePlayRow(string Name, string Tutorial, string Preview, string Logo, string Input);
+public sealed record FreePlayRow(string Tutorial, string Preview, string Input);

@@ -12,6 +12,20 @@ public sealed record GameDescription
     /// <summary>What its detectors listen for.</summary>
     public required GameMode Mode { get; init; }
 
+    /// <summary>
+    /// For a game that plays another way on some machines: its mode, asked as its scene wakes. Null keeps <see cref="Mode"/>.
+    /// </summary>
+    public Func<App, GameMode>? ModeInPlay { get; init; }
+
+    /// <summary>The mode it plays in on this machine, and so its key hint.</summary>
+    public GameMode ModeOn(App app) => ModeInPlay?.Invoke(app) ?? Mode;
+
+    /// <summary>Its name, on its title intro and its step popups.</summary>
+    public required string Title { get; init; }
+
+    /// <summary>Its logo, named below <c>art/logos/</c>, on its title intro, its step popups and in free play.</summary>
+    public required string Logo { get; init; }
+
     /// <summary>Builds the scene named after the id.</summary>
     public required Template Scene { get; init; }
 
@@ -38,6 +52,6 @@ public sealed record GameDescription
 
     /// <summary>The row that <see cref="GlobalVariables.gamesInfos"/> holds; null outside free play.</summary>
     public GamesInfos? Info => FreePlay is { } row
-        ? new(Id.ToString(), row.Name, row.Tutorial, row.Preview, row.Logo, row.Input, [.. Variants.Keys])
+        ? new(Id.ToString(), Title, row.Tutorial, row.Preview, Logo, row.Input, [.. Variants.Keys])
         : null;
 }

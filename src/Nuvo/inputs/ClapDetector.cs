@@ -2,7 +2,9 @@ namespace nuvo.inputs;
 
 /// <summary>
 /// A clap is a sound loud enough that rises well above what the microphone heard just before, so that neither a clap's own
-/// echo nor the game's sound in the room is taken for one. The scene's controller starts the microphone.
+/// echo nor the game's sound in the room is taken for one, and that has a clap's shape, so that a voice or music is not
+/// (<see cref="ClapListener"/>): it is reported once the 110 ms after it have come, at the moment it began. The scene's
+/// controller starts the microphone.
 /// </summary>
 public sealed class ClapDetector : InputDetector
 {
@@ -23,6 +25,7 @@ public sealed class ClapDetector : InputDetector
 
     public GameEvent? clapEvent;
 
+    private readonly ClapListener _listener = new();
     private float _heard;
 
     protected override GameMode? Mode => GameMode.clap;
@@ -41,11 +44,23 @@ public sealed class ClapDetector : InputDetector
         var loudness = microphone.GetFrameVolume();
         _heard *= MathF.Exp(-App.DeltaTime / RoomMemory);
         var threshold = Math.Max(micSensitivity, Rise * _heard);
-        var clapped = loudness >= threshold || EditorKeyPressed;
         _heard = Math.Max(_heard, loudness);
-        if (!clapped || !IsActionCooldownFinished()) return;
-        // Judged at the sample that reached the threshold, not at this frame.
-        using (App.Input.At(microphone.GetFrameOnset(threshold) ?? App.Input.PressTime(Key.Space))) TriggerAction();
-        lastActionTime = App.Time;
+        if (EditorKeyPressed && IsActionCooldownFinished()) Report(App.Input.PressTime(Key.Space), App.Time);
+        else if (loudness >= threshold && IsActionCooldownFinished())
+        {
+            foreach (var sample in microphone.GetFrameOnsets(threshold, ClapListener.Spacing)) _listener.Suspect(sample, App.Time);
+        }
+        if (!_listener.IsWaiting || microphone.Heard is not { } heard) return;
+        // Judged at the sample that reached the threshold, not at the frame that told its shape.
+        foreach (var (sample, time) in _listener.Claps(heard))
+        {
+            if (minActionInterval < time - lastActionTime) Report(microphone.GetTimeOf(sample), time);
+        }
+    }
+
+    private void Report(double moment, float time)
+    {
+        using (App.Input.At(moment)) TriggerAction();
+        lastActionTime = time;
     }
 }

@@ -29,5 +29,7 @@ public static class DailyUtils
     /// <summary>Reads <c>lastDailyTime</c>, also in the machine's own form that earlier saves used.</summary>
     public static bool TryReadTime(string? text, out DateTime time) =>
         DateTime.TryParseExact(text, TimeForm, CultureInfo.InvariantCulture, DateTimeStyles.None, out time)
+#pragma warning disable NUVO0001 // Earlier saves wrote it in the machine's culture, and only that culture reads them back.
         || DateTime.TryParse(text, null, DateTimeStyles.None, out time);
+#pragma warning restore NUVO0001
 }

@@ -16,8 +16,9 @@ public sealed class SaveNotice : Component
     private const float FallbackOffset = 24, FallbackWidth = 380;
 
     private SceneObject _banner = null!;
+    private SceneObject _icon = null!;
     private Text _text = null!;
-    private (Vector2 Anchor, Vector2 Offset, float Width, Font? Font) _placed;
+    private (Vector2 Anchor, Vector2 Offset, float Width, bool Stretched, Font? Font) _placed;
 
     public static void Build(SceneObject self)
     {
@@ -35,6 +36,7 @@ public sealed class SaveNotice : Component
     {
         Object.KeepAcrossScenes();
         _banner = Object["Banner"].Hidden();
+        _icon = _banner["Icon"];
         _text = _banner["Text"].Require<Text>();
     }
 
@@ -45,21 +47,23 @@ public sealed class SaveNotice : Component
         if (!show) return;
         var spot = App.Scenes.FindAll<NoticeSpot>().MaxBy(spot => spot.Order);
         var place = spot == null
-            ? (Anchor.BottomLeft, new Vector2(FallbackOffset), FallbackWidth, _text.Font)
-            : (spot.Anchor, spot.Offset, spot.Width, _text.Font);
+            ? (Anchor.BottomLeft, new Vector2(FallbackOffset), FallbackWidth, false, _text.Font)
+            : (spot.Anchor, spot.Offset, spot.Width, spot.Stretched, _text.Font);
         if (place != _placed) Place(_placed = place);
     }
 
     // Sized to its words in the font of the moment, so that they never shrink below the house's smallest; on one row where
     // the spot is wide enough, as it is in a strip along an edge.
-    private void Place((Vector2 Anchor, Vector2 Offset, float Width, Font? Font) spot)
+    private void Place((Vector2 Anchor, Vector2 Offset, float Width, bool Stretched, Font? Font) spot)
     {
         var width = spot.Width - IconColumn - Margin;
         var oneRow = Line.Replace('\n', ' ');
         _text.Value = _text.Measure(oneRow).X <= width ? oneRow : Line;
         var words = _text.Measure(_text.Value, width) + new Vector2(2);
-        _text.Object.Sized(words.X, words.Y).At(Anchor.Left, IconColumn + words.X / 2, 0);
-        _banner.Sized(IconColumn + words.X + Margin, words.Y + 2 * Padding).Pivoted(spot.Anchor)
+        var inset = spot.Stretched ? (width - words.X) / 2 : 0;
+        _icon.At(Anchor.Left, inset + IconColumn / 2 + 2, 0);
+        _text.Object.Sized(words.X, words.Y).At(Anchor.Left, inset + IconColumn + words.X / 2, 0);
+        _banner.Sized(IconColumn + words.X + Margin + 2 * inset, words.Y + 2 * Padding).Pivoted(spot.Anchor)
             .At(spot.Anchor, spot.Offset.X, spot.Offset.Y);
     }
 

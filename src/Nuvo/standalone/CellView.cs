@@ -29,7 +29,7 @@ public sealed class CellView : Component
         Write("titre", track.titre);
         Write("artiste", track.compositeur);
         Write("dif", GetDifficulty(track.level));
-        Write("pourcentage", $"{MathF.Round(Profile.GetStandaloneScore(track.levelName))}%");
+        Write("pourcentage", $"{(int)MathF.Round(Profile.GetStandaloneScore(track.levelName))}%");
         Write("compteur", $"Joué {Profile.GetStandaloneNPlayed(track.levelName)} fois");
         SetGameId(track.gameID);
         InitStars();

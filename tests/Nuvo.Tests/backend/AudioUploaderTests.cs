@@ -25,7 +25,7 @@ public sealed class AudioUploaderTests
     }
 
     [Fact]
-    public void TheFormKeepsItsOrderAndAFailureIsOnlyLogged()
+    public void TheFormKeepsItsOrderAndAFailureIsLogged()
     {
         using var backend = new ScriptedBackend(_ => new("", 500));
         using var game = backend.Start();

@@ -45,8 +45,13 @@ internal static class BackendTestSteps
     }
 
     /// <summary>The samples of each recording that the backend has received, in the order of their files.</summary>
-    public static List<float[]> Recordings(this LoopbackBackend backend) =>
-        [.. Directory.GetFiles(backend.Folder, "*.ogg", SearchOption.AllDirectories).Order().Select(Decode)];
+    public static List<float[]> Recordings(this LoopbackBackend backend)
+    {
+        var folder = Path.Combine(backend.Folder, "recordings");
+        return Directory.Exists(folder)
+            ? [.. Directory.GetFiles(folder, "*.ogg", SearchOption.AllDirectories).Order().Select(Decode)]
+            : [];
+    }
 
     private static float[] Decode(string file)
     {

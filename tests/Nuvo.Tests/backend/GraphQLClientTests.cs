@@ -80,14 +80,20 @@ public sealed class GraphQLClientTests
     [InlineData(500, """{"__type":"NotAuthorizedException"}""", false)]
     [InlineData(503, "", false)]
     [InlineData(400, """{"__type":"TooManyRequestsException"}""", false)]
+    [InlineData(400, """{"__type":"ThrottlingException"}""", false)]
+    [InlineData(429, """{"__type":"ThrottlingException"}""", false)]
+    [InlineData(429, """{"__type":"NotAuthorizedException"}""", false)]
+    [InlineData(400, """{"__type":"UnexpectedLambdaException"}""", false)]
+    [InlineData(400, """{"__type":"InvalidParameterException"}""", false)]
     [InlineData(400, "{}", false)]
     [InlineData(200, "<html>Hotel Wi-Fi</html>", false)]
     [InlineData(200, """{"AuthenticationResult":{"IdToken":"rubbish"}}""", false)]
     public void OnlyARefusalByTheIdentityServiceLeadsToTheLogin(int status, string body, bool refused)
     {
-        var identity = status < 0 ? new ScriptedBackend.Reply("", Delay: TimeSpan.FromMinutes(1)) : new(body, status);
+        var identity = status < 0 ? new ScriptedBackend.Reply("", Delay: TimeSpan.FromMinutes(10)) : new(body, status);
         using var backend = new ScriptedBackend(request => request.Path == "/identity" ? identity : new(Expired));
-        using var game = backend.Start(new() { Settings = { ["Web:TimeoutSeconds"] = "0.5" } });
+        // Only the service that never answers needs a time-out that a test can wait for; a busy machine needs it long.
+        using var game = backend.Start(new() { Settings = { ["Web:TimeoutSeconds"] = status < 0 ? "5" : "120" } });
         if (status == 0) game.App.Host.Settings["Backend:identityURL"] = BackendTestSteps.ClosedAddress("identity");
 
         Assert.Equal(["unreachable"], Send(game));
@@ -97,6 +103,21 @@ public sealed class GraphQLClientTests
         var exchanges = backend.Requests.Where(request => request.Path is "/graphql" or "/identity");
         Assert.Equal(status == 0 ? "g" : "gi", string.Concat(exchanges.Select(request => request.Path[1])));
         Assert.Equal("a", game.App.GraphQLClient.id);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("""{"message":"Unauthorized"}""")]
+    public void AGraphQLAnswerOf401IsAnExpiredToken(string body)
+    {
+        var answered = 0;
+        using var backend = new ScriptedBackend(request => request.Path == "/identity" ? new ScriptedBackend.Reply(Renewed)
+            : ++answered == 1 ? new(body, 401) : new("""{"data":{}}"""));
+        using var game = backend.Start();
+
+        Assert.Equal(["answer"], Send(game));
+        Assert.Equal("gig", string.Concat(backend.Requests.Select(request => request.Path[1])));
+        Assert.Equal("Blank", game.Scene);
     }
 
     [Fact]

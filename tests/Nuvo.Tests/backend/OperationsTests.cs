@@ -86,6 +86,7 @@ public sealed class OperationsTests : IDisposable
         Data.SaveOfflineQueryAddGamePerformance(registered, new JsonObject { ["score"] = 102 });
 
         Assert.Equal(Enumerable.Range(2, 101), _game.QueuedScores());
+        Assert.Single(_game.Log.Lines, line => line.Contains("queue is full", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -44,6 +44,61 @@ public sealed class OutageTests : IDisposable
         Assert.Equal($$"""{"GamePerformance":[{"score":{{score}}}]}""", next.Ask("{ GamePerformance { score } }"));
     }
 
+    [Fact]
+    public void ARecordOnItsWayWhenTheGameClosesIsSentOnceAtTheNextStart()
+    {
+        using var proxy = new FaultyProxy(_backend.Address);
+        var device = _device with { Backend = proxy.Address };
+        using (var game = new HeadlessApp(device))
+        {
+            _backend.LogIn(game.App);
+            game.CreateProfile();
+            game.Settle();
+        }
+
+        proxy.Fault = ProxyFault.Hang;
+        using (var game = new HeadlessApp(device with { WaitsForJobs = false }))
+        {
+            var data = game.App.GameData;
+            game.SendPerformance(data.gameData.players.Single(), score: 7);
+            game.Run(1);
+        }
+
+        proxy.Fault = ProxyFault.None;
+        using var next = new HeadlessApp(device);
+        next.App.GameData.SynchronizeDatas();
+        next.Settle();
+        Assert.Equal("""{"GamePerformance":[{"score":7}]}""", next.Ask("{ GamePerformance { score } }"));
+        Assert.Empty(next.QueuedScores());
+    }
+
+    [Fact]
+    public void ARecordThatTheBackendRefusesHoldsBackNoOther()
+    {
+        using var game = _backend.StartLoggedIn(_device);
+        var child = game.CreateProfile();
+        game.Settle();
+        _backend.Stop();
+        for (var score = 1; score <= 12; score++)
+        {
+            game.SendPerformance(child, score);
+            // One record from an older game, with a number that no backend can store.
+            if (score == 5) game.App.GameData.QueryAddGamePerformance(
+                child, 8, "ZazaVide", 1, "damaged", 0, 50, [JsonNode.Parse("{\"ts\":1e999}")]);
+        }
+        game.Settle();
+        Assert.Equal(13, game.QueuedScores().Length);
+
+        _backend.Resume();
+        game.App.GameData.SynchronizeDatas();
+        game.Settle();
+
+        var sent = JsonNode.Parse(game.Ask("{ GamePerformance { score } }"))!["GamePerformance"]!.AsArray();
+        Assert.Equal(Enumerable.Range(1, 12), sent.Select(row => (int)row!["score"]!).Order());
+        Assert.Empty(game.QueuedScores());
+        Assert.Single(game.Log.Lines, line => line.Contains("refused the record of damaged", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -154,6 +209,60 @@ public sealed class OutageTests : IDisposable
         game.Run(2);
 
         Assert.Equal(["CharacterCreateOrPick", "Login"], shown);
+    }
+
+    [Fact]
+    public void RecordingsThatABusyBackendRefusedAreSentOnceAtTheNextStart()
+    {
+        using var proxy = new FaultyProxy(_backend.Address) { Fault = ProxyFault.RefuseUploads };
+        var device = _device with { Backend = proxy.Address };
+        using (var game = new HeadlessApp(device))
+        {
+            _backend.LogIn(game.App);
+            game.CreateProfile();
+            game.Settle();
+            var recording = AudioClip.Create("recording", 16000, 1, 16000);
+            game.App.AudioUploader.UploadAudios([[0, 0.5f]], 1, recording, "level");
+            game.App.AudioUploader.UploadAudios([[0, 0.2f], [0.3f, 0.5f]], 2, recording, "level");
+            game.Settle();
+            Assert.Equal((2, 3, 0), (proxy.Refusals, proxy.UploadNames.Count, _backend.Recordings().Count));
+        }
+
+        proxy.Fault = ProxyFault.None;
+        using var next = new HeadlessApp(device);
+        next.Open("CharacterCreateOrPick").RunUntilScene("CharacterPicker");
+        next.Settle();
+        Assert.Equal(3, _backend.Recordings().Count);
+        next.App.GameData.SynchronizeDatas();
+        next.Settle();
+        Assert.Equal(3, _backend.Recordings().Count);
+    }
+
+    [RootFact]
+    public void RecordingsThatNeitherTheBackendNorAFullDiskTakeAreSentFromElsewhereAtTheNextStart()
+    {
+        using var disk = new SmallDisk();
+        using var proxy = new FaultyProxy(_backend.Address);
+        var device = _device with { DataFolder = disk.Path, Backend = proxy.Address };
+        using (var game = new HeadlessApp(device))
+        {
+            _backend.LogIn(game.App);
+            game.CreateProfile();
+            game.Settle();
+            proxy.Fault = ProxyFault.RefuseUploads;
+            disk.Fill();
+            game.App.AudioUploader.UploadAudios([[0, 0.5f]], 1, AudioClip.Create("recording", 16000, 1, 16000), "level");
+            game.Settle();
+            Assert.Contains(game.Log.Lines, line => line.Contains("they wait in", StringComparison.Ordinal));
+        }
+
+        disk.Free();
+        proxy.Fault = ProxyFault.None;
+        using var next = new HeadlessApp(device);
+        next.Open("CharacterCreateOrPick").RunUntilScene("CharacterPicker");
+        next.Settle();
+        Assert.Single(_backend.Recordings());
+        Assert.Empty(Refuge.FoldersFor(disk.Path, "recordings", make: false).SelectMany(Directory.GetDirectories));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using nuvo.save;
 using nuvo.world;
 
@@ -85,16 +86,45 @@ public sealed class AdventureContentTests : IDisposable
         Assert.Empty(levels.Except(steps.Select(step => step.gameDatasFileName)));
         Assert.Empty(variants.Except(steps.Select(step => step.gameId + step.gameVariant)));
         Assert.Equal(["AC1E5"], App.Tracks.GetTracks().GetTrack("zazavide_joie_1")!.chapterAndStepIds);
-        Assert.Equal(["AC11E5", "A2C1E1"], App.Tracks.GetTracks().GetTrack("zazavide_tamtam_4")!.chapterAndStepIds);
+        Assert.Equal(["AC11E5"], App.Tracks.GetTracks().GetTrack("zazavide_tamtam_4")!.chapterAndStepIds);
     }
 
-    // The daily missions are drawn from the steps won, so a level played more often would come back among them.
+    public static TheoryData<string> Variants => ["AdventureModel", "AdventureModel_dyspraxie", "AdventureModel_TDAH"];
+
+    // A day's four missions are drawn from every step won in the profile's variant and in the tour, so any two of them
+    // may meet on one day.
     [Theory]
-    [MemberData(nameof(Adventures))]
-    public void NoLevelIsPlayedMoreThanTwiceInAnAdventure(string name)
+    [MemberData(nameof(Variants))]
+    public void NoLevelComesTwiceInAChapterNorInADaysMissions(string name)
     {
-        var played = Steps(name).Where(step => !step.isTuto).CountBy(step => step.gameDatasFileName).MaxBy(use => use.Value);
-        Assert.True(played.Value <= 2, $"{played.Key} is played {played.Value} times");
+        foreach (var chapter in Read(name).chapters)
+        {
+            var twice = chapter.steps.CountBy(step => step.gameDatasFileName).Where(use => use.Value > 1).Select(use => use.Key);
+            Assert.True(!twice.Any(), $"chapter {chapter.id} plays {string.Join(", ", twice)} twice");
+        }
+        var pool = Steps(name).Concat(Steps("AdventureModel2")).Where(step => !step.isTuto);
+        var again = pool.CountBy(step => step.gameDatasFileName).Where(use => use.Value > 1).Select(use => use.Key);
+        Assert.True(!again.Any(), $"a day's missions may hold {string.Join(", ", again)} twice");
+    }
+
+    // A slow arrangement stands for its song: « Saute, grenouille, tout doux » for « Saute, grenouille ! ».
+    [Theory]
+    [InlineData("AdventureModel_dyspraxie")]
+    [InlineData("AdventureModel_TDAH")]
+    public void AVariantPlaysItsChaptersOwnSongsWithDifficultyRising(string name)
+    {
+        var standard = Read("AdventureModel").chapters.ToDictionary(chapter => chapter.id,
+            chapter => chapter.steps.Select(step => Song(TrackOf(step))).ToHashSet());
+        var chapters = Read(name).chapters.Select(chapter => chapter.steps.Where(step => !step.isTuto).ToList()).ToList();
+        var own = Read(name).chapters.Where(chapter => chapter.steps.Where(step => !step.isTuto)
+            .All(step => standard[chapter.id].Contains(Song(TrackOf(step))))).Select(chapter => chapter.id).ToList();
+        var difficulty = chapters.Select(steps => steps.Average(step => TrackOf(step).level)).ToList();
+
+        Assert.True(own.Count >= 8, $"only chapters {string.Join(", ", own)} play their own songs");
+        Assert.All(difficulty.Zip(difficulty.Skip(1)), pair => Assert.True(pair.Second >= pair.First,
+            $"difficulty {string.Join(" ", difficulty.Select(mean => mean.ToString("0.00", CultureInfo.InvariantCulture)))}"));
+
+        static string Song(Track track) => track.titre.Replace(", tout doux", "").TrimEnd(' ', '!', '?');
     }
 
     [Fact]

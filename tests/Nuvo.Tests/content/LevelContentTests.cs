@@ -17,14 +17,21 @@ public sealed class LevelContentTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void TheCatalogueListsEveryLevelOnceAndEveryGameAtEveryDifficulty()
+    public void TheCatalogueListsEveryLevelOfFreePlayOnceWithItsTutorialAndNoDifficultySkipped()
     {
-        var files = Directory.GetFiles($"{Content}/levels", "*.json").Select(file => Path.GetFileNameWithoutExtension(file));
+        var files = Directory.GetFiles($"{Content}/levels", "*.json").Select(file => Path.GetFileNameWithoutExtension(file))
+            .Except(["NuvoSongs"]);
         var listed = Catalogue.Select(entry => entry.levelName);
 
-        Assert.Equal(files.Except(["NuvoSongs", "phonegame_level_1"]).Order(), listed.Order());
-        var games = GameTable.Games.Count(game => game.FreePlay != null);
-        Assert.Equal(games * 5, Catalogue.DistinctBy(entry => (entry.gameID, entry.level)).Count());
+        // Only a game outside free play keeps its levels out of the catalogue.
+        var outside = files.Where(level => Nuvo.Dev.Levels.GameOf(level) is { } game && GameTable.Of(game) is { FreePlay: null });
+        Assert.Equal(files.Except(outside).Order(), listed.Order());
+        foreach (var game in GameTable.Games.Where(game => game.FreePlay != null))
+        {
+            var own = Catalogue.Where(entry => entry.gameID == game.Id.ToString()).ToList();
+            Assert.Contains(own, entry => entry is { level: 1 } && entry.levelName == game.FreePlay!.Tutorial);
+            Assert.Equal(Enumerable.Range(1, own.Max(entry => entry.level)), own.Select(entry => entry.level).Distinct().Order());
+        }
         Assert.NotEmpty(LevelReader.Load(_game.App, "phonegame_level_1", PhoneGameLevel.CreateFromJSON).notesSequences);
     }
 
@@ -36,7 +43,9 @@ public sealed class LevelContentTests : IDisposable
         var rules = GameTable.Of(Enum.Parse<GameId>(entry.gameID))?.Rules;
         Assert.True(rules != null, $"{entry.gameID} has no level rules in its description");
         var level = rules.Read(_game.App, name);
-        Assert.Empty(rules.Broken(level, new LevelFacts(MusicSeconds(level), HasSound, HasPackClip)));
+        var song = NuvoMidiUtils.GetListNotes(File.ReadAllBytes(Find("songs", $"{level.bg_music}.mid")));
+        var broken = rules.Broken(level, new LevelFacts(MusicSeconds(level), HasSound, HasPackClip, song)).ToList();
+        Assert.True(broken.Count == 0, string.Join("; ", broken));
 
         var score = File.ReadAllLines(Find("songs", $"{level.bg_music}.abc"));
         Assert.Contains($"Q:1/4={level.bpm}", score);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NAudio.Midi;
 using Nuvo.Dev.Audio;
 using NVorbis;
 using Xunit.Abstractions;
@@ -31,6 +32,73 @@ public sealed class SongTests(ITestOutputHelper output)
         if (song.Loops) AssertSeamless(take, beat);
         else if (abc.Contains("%%MIDI channel 10")) AssertOnTheGrid(take, beat);
     }
+
+    public static TheoryData<string> SlowArrangements =>
+        [.. Sources.Assets.OfType<SongNotes>().Where(notes => Title(notes).EndsWith(Slowly, StringComparison.Ordinal))
+            .Select(notes => notes.Origin)];
+
+    // Only slower: the melody voice plays the song's own bars in the song's order, each note on its place in the bar and of its
+    // length, with the whole song moved by one interval at most. It may leave bars out, and rest between its phrases.
+    [Theory]
+    [MemberData(nameof(SlowArrangements))]
+    public void ASlowArrangementKeepsItsSongsMelodyAndRhythm(string score)
+    {
+        var slow = Sources.Assets.OfType<SongNotes>().Single(notes => notes.Origin == score);
+        // The arrangement is titled after its song, less the song's closing mark: « Saute, grenouille, tout doux ».
+        var song = Sources.Assets.OfType<SongNotes>()
+            .Single(notes => Title(notes).TrimEnd(' ', '!', '?') == Title(slow)[..^Slowly.Length]);
+        Assert.True(Tempo(slow) < Tempo(song), $"{score} is not slower than {song.Origin}");
+        var (bars, ours) = (MelodyBars(song), MelodyBars(slow));
+        var shift = ours.First(bar => bar != null)![0].Note - bars.First(bar => bar != null)![0].Note;
+        var theirs = bars.Where(bar => bar != null).Select(bar => bar!.ConvertAll(note => note with { Note = note.Note + shift }))
+            .ToList();
+
+        var from = 0;
+        foreach (var phrase in Phrases(ours))
+        {
+            var at = Enumerable.Range(from, Math.Max(0, theirs.Count - phrase.Bars.Count - from + 1))
+                .FirstOrDefault(start => phrase.Bars.Select((bar, n) => bar.SequenceEqual(theirs[start + n])).All(same => same), -1);
+            Assert.True(at >= 0, $"bars {phrase.First + 1} to {phrase.First + phrase.Bars.Count} of {score} are not the melody "
+                + $"of {song.Origin}, moved by {shift} semitones, from the bar {from + 1} in which it sounds on");
+            from = at + phrase.Bars.Count;
+        }
+        Assert.Equal(theirs[^1], ours.Last(bar => bar != null));
+    }
+
+    private const string Slowly = ", tout doux";
+
+    private static string Title(SongNotes notes) =>
+        File.ReadLines(Path.Combine(Sources.Content, notes.Origin)).First(line => line.StartsWith("T:", StringComparison.Ordinal))[2..];
+
+    private static double Tempo(SongNotes notes) =>
+        double.Parse(File.ReadLines(Path.Combine(Sources.Content, notes.Origin))
+            .First(line => line.StartsWith("Q:1/4=", StringComparison.Ordinal))[6..], CultureInfo.InvariantCulture);
+
+    /// <summary>The first voice's notes, bar by bar (16 sixteenths); null for a bar in which it rests.</summary>
+    private static List<List<Written>?> MelodyBars(SongNotes notes)
+    {
+        Assert.Contains("V:1 name=\"melody", File.ReadAllText(Path.Combine(Sources.Content, notes.Origin)));
+        var midi = new MidiFile(Sources.PathOf(notes), strictChecking: false);
+        var sixteenth = midi.DeltaTicksPerQuarterNote / 4.0;
+        var written = midi.Events[1].OfType<NoteOnEvent>().Where(on => on.Velocity > 0)
+            .Select(on => (Bar: (int)(on.AbsoluteTime / (16 * sixteenth)),
+                Note: new Written(on.AbsoluteTime / sixteenth % 16, on.NoteNumber, Math.Round(on.NoteLength / sixteenth, 1))))
+            .ToList();
+        return [.. Enumerable.Range(0, written.Max(note => note.Bar) + 1)
+            .Select(bar => written.Where(note => note.Bar == bar).Select(note => note.Note).ToList() is { Count: > 0 } sounding
+                ? sounding : null)];
+    }
+
+    private static IEnumerable<(int First, List<List<Written>> Bars)> Phrases(List<List<Written>?> bars)
+    {
+        for (var bar = 0; bar < bars.Count; bar++)
+        {
+            if (bars[bar] == null || (bar > 0 && bars[bar - 1] != null)) continue;
+            yield return (bar, [.. bars.Skip(bar).TakeWhile(sounding => sounding != null).Select(sounding => sounding!)]);
+        }
+    }
+
+    private sealed record Written(double Place, int Note, double Sixteenths);
 
     private void AssertSeamless(Take take, double beat)
     {

@@ -41,4 +41,29 @@ public sealed class NavigationTests : IDisposable
         _game.RunUntilScene("Map");
         Assert.Equal(["Blank", "Map"], _game.App.Navigation.navigationStack);
     }
+
+    [Fact]
+    public void OnlyATapOnTheNewScreenWhileItIsUncoveredGetsThroughTheWipeAndItEndsTheWipeAtOnce()
+    {
+        var presses = new List<string>();
+        foreach (var name in new[] { "Old", "New" })
+        {
+            _game.App.Scenes.Register(name, scene => scene.Canvas("hud").RoundButton("Go", "play", () => presses.Add(name)));
+        }
+        _game.Open("Old");
+        var middle = _game.App.ScreenSize / 2;
+
+        _game.App.Navigation.GoTo("New", true);
+        _game.Run(0.2f);
+        _game.Tap(middle);
+        _game.RunUntil(() => _game.Scene == "New");
+        Assert.Empty(presses);
+        Assert.True(_game.App.ScenesManager.IsWiping);
+
+        _game.Run(0.1f);
+        _game.Tap(middle);
+        Assert.False(_game.App.ScenesManager.IsWiping);
+        _game.Step();
+        Assert.Equal(["New"], presses);
+    }
 }

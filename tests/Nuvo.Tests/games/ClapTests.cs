@@ -9,14 +9,19 @@ public sealed class ClapTests : GameTests
 
     private ZazaVideGameManager Clap => Game.Find<ZazaVideGameManager>();
 
+    // The level rules cut the phrases as the game does: here a lone clap makes a phrase of its own, or none.
     [Theory]
     [InlineData(60, "0 8 56")]
+    [InlineData(60.5f, "0 8|0")]
     [InlineData(61, "0 8|0")]
-    public void OnlyARestOfMoreThanThreeBarsStartsANewPhrase(int third, string phrases)
+    public void OnlyARestOfMoreThanThreeBarsStartsANewPhrase(float third, string phrases)
     {
-        var cut = ZazaVideGameManager.CreateSequences([new(4, 60, 4), new(12, 60, 4), new(third, 60, 4)]);
+        var level = new LevelLastBeat { bpm = 90, beats_npc = [new(4, 60, 4), new(12, 60, 4), new(third, 60, 4)] };
+        var cut = ZazaVideGameManager.CreateSequences(level.beats_npc);
+        var broken = ClapDescription.Game.Rules!.Broken(level, new LevelFacts(600, _ => true, _ => true, []));
 
         Assert.Equal(phrases, string.Join('|', cut.Select(phrase => string.Join(' ', phrase.Select(note => note.t)))));
+        Assert.Equal(cut.Count > 1, broken.Contains("a phrase of fewer than 2 claps or more than 8"));
     }
 
     [Theory]

@@ -6,10 +6,7 @@ public sealed class GameEndTests : GameTests
     private const string NoBeats = "phonegame_level_1";
 
     public static TheoryData<string> Tutorials { get; } =
-    [
-        "zazavide_level_0", "zozeraz_79_tuto", "rivuvuzuved_98_tuto", "ridorudove_90_tuto", "karate_79_tuto",
-        "zuzaruz_level0_tuto_110",
-    ];
+        [.. GameTable.Games.Select(game => game.FreePlay?.Tutorial).OfType<string>()];
 
     [Theory]
     [InlineData("ZazaVide", "missing")]

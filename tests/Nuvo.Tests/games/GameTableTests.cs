@@ -36,4 +36,35 @@ public sealed class GameTableTests : IDisposable
         string[] played = ["RidoruDoveHelper", "RidoruDoveFarm", "ZazaVide"];
         Assert.Equal([null, GameId.RidoruDove, GameId.ZazaVide], played.Select(scene => GameTable.OfScene(scene)?.Id));
     }
+
+    [Fact]
+    public void EveryGameSceneSetsTheGameInPlayAndItsModeWhateverWasPlayedBeforeAndShowsItsOwnTitle()
+    {
+        var launch = _game.App.Globals;
+        foreach (var game in GameTable.Games)
+        {
+            foreach (var (scene, _) in game.Scenes)
+            {
+                (launch.currentGame, launch.gameMode) = (GameId.FollowMe, game.Mode == GameMode.camera ? GameMode.tap : GameMode.camera);
+                launch.gameDatasFileName = "";
+                _game.Open(scene).Step();
+                Assert.Equal((game.Id, game.Mode), (launch.currentGame, launch.gameMode));
+                var title = _game.Find<GamesIntro>().Object["content/title"];
+                Assert.Equal(game.Title, title["Name/Ribbon/Text"].Require<Text>().Value);
+                Assert.Equal(_game.App.Assets.Sprite($"logos/{game.Logo}"), title["Logo"].Require<Image>().Sprite);
+            }
+        }
+        Assert.Empty(_game.App.Assets.Missing);
+    }
+
+    [Fact]
+    public void EachGameScoresInFullAfterAnotherOfAnotherMode()
+    {
+        using var game = Showcase.Start(new HeadlessOptions());
+        foreach (var played in GameTable.Games.Where(played => played is { Plan: not null, FreePlay: not null }).Reverse())
+        {
+            var result = Playthrough.Run(game, played.FreePlay!.Tutorial);
+            Assert.True(result is { Finished: true, Accuracy: 100 }, $"{played.Id}: {result}");
+        }
+    }
 }

@@ -84,7 +84,7 @@ public sealed class RiverTests : GameTests
     }
 
     [Fact]
-    public void WithoutAnAccelerometerATapJumps()
+    public void WithoutAnAccelerometerATapJumpsAndTheTapKeysAreShown()
     {
         Game.StandIns.Accelerometer.IsPresent = false;
         var note = Open(EveryKindOfNote)[0];
@@ -93,6 +93,7 @@ public sealed class RiverTests : GameTests
 
         Assert.Equal(GameMode.tap, Game.App.Globals.gameMode);
         Assert.True(note.validated);
+        Assert.NotNull(Game.App.Scenes.Find("KeyJ"));
     }
 
     [Theory]

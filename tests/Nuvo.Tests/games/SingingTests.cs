@@ -30,6 +30,42 @@ public sealed class SingingTests : GameTests
         Assert.Equal((points, Math.Sign(points)), (Manager.currentScore, Manager.inputsData.Count));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0.011f, false)]
+    [InlineData(0.022f, false)]
+    [InlineData(0, true)]
+    [InlineData(0.011f, true)]
+    public void AVoiceIsJudgedWhereItBeganWhereverTheFrameFallsAndThroughAStall(float phase, bool stall)
+    {
+        Launch(Short);
+        var onset = FirstAnswer + phase;
+        RunTo(onset - 0.5f);
+        Game.StandIns.Microphone.Sing(67, Manager.nuvoAudioTimer!.trackStartTime + onset, 0.5);
+
+        RunTo(onset - 0.005f);
+        if (stall) Game.Step(0.2f);
+        RunTo(onset + 0.6f);
+
+        var entry = Assert.Single(Manager.inputsData)!;
+        Assert.Equal(onset - Manager.voiceInputLag, (float)entry["ts"]!, 0.002);
+        Assert.Equal(100, (int)entry["points"]!);
+    }
+
+    [Fact]
+    public void InARoomAsLoudAsAVoiceTheVoiceStillBeginsNearItsNote()
+    {
+        var noise = new Random(2);
+        Game.StandIns.Microphone.Ambience = _ => 0.06f * (2 * noise.NextSingle() - 1);
+        Launch(Short);
+        RunTo(FirstAnswer - 0.5f);
+
+        Do(Gesture.Sing(FirstAnswer - Manager.timer, 67, 0.5f), Gesture.Pause(0.6f));
+
+        var entry = Assert.Single(Manager.inputsData)!;
+        Assert.InRange((float)entry["ts"]!, FirstAnswer - Manager.timeTolerance, FirstAnswer);
+    }
+
     [Fact]
     public void SingingAlongWithTheCharacterEarnsNothing()
     {

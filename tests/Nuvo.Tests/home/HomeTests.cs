@@ -44,7 +44,8 @@ public sealed class HomeTests : IDisposable
         Visit();
         _game.Tap("AdventureButton");
         _game.Step();
-        Assert.Equal("Progression 3 sur 67", Card("Main").bottomText.Value);
+        var steps = AdventureModel.GetAdventureModel(_game.App, "").chapters.Sum(chapter => chapter.steps.Count);
+        Assert.Equal($"Progression 3 sur {steps}", Card("Main").bottomText.Value);
         _game.Run(1);
         _game.Tap(Card("Tour").Object);
         Assert.False(_game.App.ScenesManager.IsWiping);

@@ -27,9 +27,15 @@ public sealed class DetectorTests : IDisposable
             var moment = _game.App.PreciseTime + delay;
             _child.Do(new Gesture(kind, delay));
 
-            // The camera's zones see the motion of the frame before.
-            var frames = kind == GestureKind.Sweep ? 2 : 1;
-            Assert.InRange(_lastAction - moment, 0, frames * HeadlessApp.FrameTime);
+            // The camera's zones see the motion of the frame before; a clap is told by the sound that follows it.
+            var late = kind switch
+            {
+                GestureKind.Sweep => 2 * HeadlessApp.FrameTime,
+                GestureKind.Clap => ClapShape.Needs + HeadlessApp.FrameTime,
+                _ => HeadlessApp.FrameTime,
+            };
+            if (kind == GestureKind.Clap) _child.Do(Gesture.Pause(ClapShape.Needs));
+            Assert.InRange(_lastAction - moment, 0, late);
             Assert.Equal(moment, _lastMoment, 0.0001);
         }
         _game.Run(2);

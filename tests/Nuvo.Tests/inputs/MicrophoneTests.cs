@@ -93,6 +93,10 @@ public sealed class MicrophoneTests
         child.Do(Gesture.Clap(0.5f), Gesture.Pause(0.5f));
         Assert.Equal(["1", "1"], Counts());
 
+        // A loud note sung for a second is as loud, but it is no clap.
+        child.Do(Gesture.Sing(0, 69, 1), Gesture.Pause(1.5f));
+        Assert.Equal(["1", "1"], Counts());
+
         foreach (var slider in game.App.Scenes.FindAll<Slider>()) slider.Value = slider.Max;
         child.Do(Gesture.Clap(), Gesture.Pause(0.5f));
         Assert.Equal(["1", "1"], Counts());

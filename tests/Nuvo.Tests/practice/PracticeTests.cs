@@ -110,7 +110,7 @@ public sealed class PracticeTests : IDisposable
         _game.StandIns.Microphone.IsStandIn = false;
         Launch("ZazaVideHelper");
         Assert.Equal(["zazavidetuto_silence", "helper_clap_instruction"], VoicesHeard(seconds: 9));
-        Do(Gesture.Clap(), Gesture.Clap(0.2f), Gesture.Clap(0.2f), Gesture.Wait);
+        Do(Gesture.Clap(), Gesture.Clap(0.2f), Gesture.Clap(0.2f), Gesture.Pause(ClapShape.Needs));
         Assert.Equal("12", Lit);
 
         _game.RunUntil(() => Lit == "", seconds: 10);
@@ -118,7 +118,7 @@ public sealed class PracticeTests : IDisposable
         Assert.Equal(["helper_clap_instruction"], VoicesHeard(seconds: 5));
         Assert.Equal(("", 0.3f), (Lit, App.Globals.microphoneSensitivity));
 
-        Do(Gesture.Clap(), Gesture.Clap(0.4f), Gesture.Clap(0.4f), Gesture.Wait);
+        Do(Gesture.Clap(), Gesture.Clap(0.4f), Gesture.Clap(0.4f), Gesture.Pause(ClapShape.Needs));
         Assert.Equal(("123", 0.33f), (Lit, App.Globals.microphoneSensitivity));
     }
 

@@ -166,7 +166,6 @@ public sealed class GameShellTests : IDisposable
         protected override void Awake()
         {
             var (manager, launch) = (Object.Require<NuvoGameManager>(), App.Globals);
-            launch.currentGame = GameId.ZazaVide;
             manager.InitGameManager(GameId.ZazaVide, launch.chapterId, launch.stepId, launch.gameDatasFileName,
                 () => Started = true);
             manager.LoadLevel(LevelLastBeat.CreateFromJSON, NoBeats);

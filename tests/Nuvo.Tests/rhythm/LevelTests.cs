@@ -37,6 +37,21 @@ public sealed class LevelTests : IDisposable
         Assert.DoesNotContain(level.beats_npc, beat => beat.t < 0);
     }
 
+    // The song sounds at 0 and 6 (a dotted quarter, then an eighth) and rests from 8: 4 and 8 are its beats, 2 and 10 neither.
+    [Theory]
+    [InlineData(new float[] { 0, 6, 8, 12 }, "")]
+    [InlineData(new float[] { 0, 2, 6, 10 }, "2 of 4 notes on no note of the song nor on its beat, at t = 2, 10")]
+    public void ALevelsNotesFallOnTheNotesOfItsSongOrOnItsBeat(float[] onsets, string broken)
+    {
+        var level = new LevelLastBeat
+        {
+            beats_npc = [.. onsets.Take(2).Select(t => new Beat(t, 60, 2))],
+            beats_player = [.. onsets.Skip(2).Select(t => new Beat(t, 60, 2))],
+        };
+
+        Assert.Equal(broken, string.Concat(LevelChecks.OnItsSong(level, [new Beat(0, 62, 6), new Beat(6.01f, 65, 2)])));
+    }
+
     [Theory]
     [InlineData("{")]
     [InlineData("null")]

@@ -66,6 +66,38 @@ public sealed class RefusedSaveTests
         Assert.True(stepAccuracy > 0 && freeAccuracy > 0);
     }
 
+    // The process ends without anyone closing the window, as on a signal, a logout or a shutdown.
+    [RootTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhatTheDiskRefusesAtAnExitNobodyAskedForComesBackAtTheNextStart(bool readOnly)
+    {
+        using var disk = new SmallDisk();
+        var options = new HeadlessOptions { DataFolder = disk.Path };
+        int score;
+        using (var game = new HeadlessApp(options))
+        {
+            SampleProfile.Add(game.App);
+            game.Settle();
+            if (readOnly) disk.SetReadOnly(true);
+            else disk.Fill();
+            score = Playthrough.Run(game, StepLevel).Score;
+            WinSomething(game);
+        }
+
+        // Still refused at the next start: what came back stays in memory, and where it was kept.
+        using (var still = new HeadlessApp(options))
+            Assert.Equal((score, false), (StepScore(still), still.App.Stored.IsWritten));
+
+        if (readOnly) disk.SetReadOnly(false);
+        else disk.Free();
+        using (var next = new HeadlessApp(options))
+            Assert.Equal((score, true), (StepScore(next), next.App.Stored.IsWritten));
+        using var after = new HeadlessApp(options);
+        Assert.Equal((score, true), (StepScore(after), after.App.Stored.IsWritten));
+        Assert.DoesNotContain(after.Log.Lines, line => line.Contains("taken back", StringComparison.Ordinal));
+    }
+
     [RootTheory]
     [InlineData(false)]
     [InlineData(true)]
@@ -111,6 +143,13 @@ public sealed class RefusedSaveTests
 
         Assert.Equal(11, open().GetInt("n"));
         Assert.Equal(fileWasDamaged, File.Exists(file + ".unreadable1"));
+    }
+
+    private static int StepScore(HeadlessApp game)
+    {
+        var data = game.App.GameData;
+        data.SetCurrentPlayerData(data.gameData.players.Single());
+        return data.currentAdventure.GetChapter(1, false).GetStep(4).bestScore;
     }
 
     // Any change to the profiles, written at once.

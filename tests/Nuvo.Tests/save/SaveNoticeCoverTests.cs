@@ -64,6 +64,9 @@ public sealed class SaveNoticeCoverTests
                 if (covered > 0) faults.Add($"{where}: the notice covers {covered} pixels");
                 var seen = CoverTests.Extent(banner);
                 if (seen.Intersection(new Rect(Vector2.Zero, game.App.ScreenSize)) != seen) faults.Add($"{where}: the notice is cut");
+                // Beside the panel of the score screen it would stand in six short lines; below it, it has the whole width.
+                if (screen == "Score" && seen.Width < game.App.ScreenSize.X / 2)
+                    faults.Add($"{where}: the notice is narrower than half the screen");
                 var text = banner["Text"].Require<Text>();
                 var words = text.Measure(text.Value, text.Object.Size.X);
                 if (text.FontSize < SmallestText || words.X > text.Object.Size.X + 0.5f || words.Y > text.Object.Size.Y + 0.5f)

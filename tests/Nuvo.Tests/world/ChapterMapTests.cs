@@ -92,6 +92,24 @@ public sealed class ChapterMapTests : IDisposable
         Assert.Equal(StepState.started, Map.chapter.GetStep(1).stepState);
     }
 
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(3, 3)]
+    public void TheFirstTapOnAStepAsTheMapIsUncoveredIsTaken(int tapped, int avatarAt)
+    {
+        SampleProfile.Complete(App, 1, steps: 2);
+        _game.Open("ChaptersChoice").Run(3);
+        App.Navigation.GoTo("Chapter1", true);
+        _game.RunUntil(() => _game.Scene == "Chapter1");
+        _game.Run(0.2f);
+        Assert.True(App.ScenesManager.IsWiping);
+
+        _game.Tap(App.Scenes.Find($"bt{tapped}")!);
+        _game.Run(1);
+        Assert.Equal(avatarAt, Map.lastSelectedStepId);
+        Assert.Equal(tapped == 2, PopupIsOpen);
+    }
+
     [Fact]
     public void LeavingAConversationAsksFirstAndCountsAsItsEnd()
     {

@@ -56,6 +56,7 @@ public sealed class AudioSources
         {
             var (name, origin, abc) = (Path.GetFileNameWithoutExtension(file), Relative(file), File.ReadAllText(file));
             var folder = Path.GetFileName(Path.GetDirectoryName(file));
+            if (folder is "music1" or "music2") yield return new SongNotes($"songs/{folder}/{name}.mid", origin, abc);
             yield return folder switch
             {
                 "music1" or "music2" => new Song($"packs/{folder}/{name}.ogg", origin, abc, loops: false),

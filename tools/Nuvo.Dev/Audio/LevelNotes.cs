@@ -29,5 +29,5 @@ public sealed class LevelNotes(string output, string origin, string abc) : Audio
         return file;
     }
 
-    private static int Snap(long ticks) => (int)Math.Round((double)ticks / GridTicks) * GridTicks;
+    public static int Snap(long ticks) => (int)Math.Round((double)ticks / GridTicks) * GridTicks;
 }

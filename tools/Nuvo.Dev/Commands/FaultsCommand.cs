@@ -7,7 +7,7 @@ public static class FaultsCommand
     // What the offline queue holds at most, so that no record goes for want of room.
     private const int MaxGames = GameDataController.MAX_OFFLINE_QUERIES + 1;
 
-    /// <summary>One line a stage; exits with 1 when anything was lost or play stopped short.</summary>
+    /// <summary>One line a stage; exits with 1 when anything was lost or stored twice, or play stopped short.</summary>
     public static int Run(Arguments arguments)
     {
         var games = arguments.Option("--games") is { } word
@@ -37,9 +37,12 @@ public static class FaultsCommand
                 lost = tally.Lost,
                 lostResults = tally.LostResults,
                 lostRecords = tally.LostRecords,
+                recordings = tally.Recordings,
+                lostRecordings = tally.LostRecordings,
+                twice = tally.Twice,
                 interruption = tally.Interruption,
             });
-            sound &= tally is { Lost: 0, Interruption: null };
+            sound &= tally is { Lost: 0, Twice: 0, Interruption: null };
         }
         return sound ? 0 : 1;
     }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using nuvo.save;
 
 namespace Nuvo.Dev;
@@ -5,40 +6,55 @@ namespace Nuvo.Dev;
 /// <summary>
 /// A child plays while one thing goes wrong; then the family goes on as usual (the window comes back to the front, the
 /// profile picker opens) and closes the game. A fault of the backend is mended before that; a full or read-only disk only
-/// when the game, closed, waits for room. <see cref="FaultTally"/> then counts what was kept.
+/// when the game, closed, waits for room. The game then starts again, with everything mended, and opens the picker.
+/// <see cref="FaultTally"/> then counts what was kept.
 /// </summary>
 public sealed class FaultRun(int games)
 {
-    /// <summary>The stages; the last three fill or lock a disk, which needs root (<see cref="SmallDisk.CanMount"/>).</summary>
+    /// <summary>The stages; the last four fill or lock a disk, which needs root (<see cref="SmallDisk.CanMount"/>).</summary>
     public static readonly IReadOnlyList<string> Stages =
-        ["first login", "backend outage", "identity outage", "backend error", "full disk", "read-only folder"];
+    [
+        "first login", "backend outage", "identity outage", "closed while sending", "refused record", "busy uploads",
+        "backend error", "full disk", "read-only folder", "ended on a full disk",
+    ];
 
-    private static bool IsOnDevice(string stage) => stage is "full disk" or "read-only folder";
+    private static bool IsOnDevice(string stage) => stage is "full disk" or "read-only folder" or "ended on a full disk";
 
     /// <summary>Needs root for a stage that fills or locks a disk: the device's, or the backend's for "backend error".</summary>
     public static bool NeedsRoot(string stage) => IsOnDevice(stage) || stage == "backend error";
 
     public FaultTally Run(string stage)
     {
+        if (!Stages.Contains(stage)) throw new ArgumentException($"no stage named {stage}", nameof(stage));
         using var disk = NeedsRoot(stage) ? new SmallDisk(megabytes: 16) : null;
         using var ownFolder = IsOnDevice(stage) ? null : new TemporaryFolder();
         var device = IsOnDevice(stage) ? disk!.Path : ownFolder!.Path;
         using var backend = new LoopbackBackend(folder: stage == "backend error" ? disk!.Path : null);
-        var options = new HeadlessOptions { DataFolder = device, StartTime = backend.Clock.GetUtcNow(), Strict = false };
+        using var proxy = stage is "closed while sending" or "busy uploads" ? new FaultyProxy(backend.Address) : null;
+        var options = new HeadlessOptions
+        {
+            DataFolder = device,
+            StartTime = backend.Clock.GetUtcNow(),
+            Strict = false,
+            Backend = proxy?.Address ?? backend.Address,
+            // A frame that waited for a request that never ends would never come.
+            WaitsForJobs = stage != "closed while sending",
+        };
 
         var played = new List<PlayedGame>();
         string? interruption = null;
         Action? mendOnceClosed = null;
         int adventureId;
-        using (var game = backend.Start(options))
+        using (var game = new HeadlessApp(options))
         {
             if (stage != "first login") backend.LogIn(game.App);
             var child = game.App.GameData.CreatePlayer("Zoé", 7, Theme.Pink, 2, new PlayerGameSettings());
             game.App.GameData.SetCurrentPlayerData(child);
             adventureId = child.adventureId;
-            game.Run(1);
+            RunUntil(game, () => child.registeredInDatabase || stage == "first login");
+            if (stage == "refused record") QueueDamagedRecord(game, child);
 
-            var (breaking, mending) = Fault(stage, game, backend, disk);
+            var (breaking, mending) = Fault(stage, game, backend, disk, proxy);
             breaking();
             foreach (var level in Spread(Levels.Playable).Take(games))
             {
@@ -49,46 +65,102 @@ public sealed class FaultRun(int games)
                     break;
                 }
             }
-            // A full or locked disk stays so until the game is closed, unless the game waits for room.
-            var mended = !IsOnDevice(stage);
-            if (mended) mending();
-
-            game.App.SetFocus(false);
-            game.App.SetFocus(true);
-            game.Open("CharacterCreateOrPick").RunUntil(() => game.Scene != "CharacterCreateOrPick", what: "the picker");
-            if (game.Scene != "CharacterPicker") interruption ??= $"the picker did not open, but {game.Scene}";
-            game.Run(2);
-
-            game.App.RequestClose();
-            game.Run(1);
-            if (!game.App.IsClosing && !mended)
+            if (stage == "closed while sending")
             {
-                mending();
-                mended = true;
+                // Closed a second after the last game, its record still on its way.
+                game.Run(1);
+                game.App.RequestClose();
+                game.Run(1);
+                mendOnceClosed = mending;
             }
-            for (var waited = 0; waited < 30 && !game.App.IsClosing; waited++) game.Run(1);
-            if (!game.App.IsClosing) interruption ??= "the game did not close";
-            if (!mended) mendOnceClosed = mending;
+            else interruption ??= GoOnAndClose(stage, game, mending, out mendOnceClosed);
         }
         mendOnceClosed?.Invoke();
-        return FaultTally.Count(stage, played, adventureId, device, backend) with { Interruption = interruption };
+        interruption ??= StartAgain(options);
+        return FaultTally.Count(stage, played, adventureId, device, backend, proxy) with { Interruption = interruption };
+    }
+
+    /// <summary>The family goes on as usual and closes the game, or the system ends it.</summary>
+    /// <returns>What went wrong on the way; null when nothing did.</returns>
+    private static string? GoOnAndClose(string stage, HeadlessApp game, Action mending, out Action? mendOnceClosed)
+    {
+        string? interruption = null;
+        mendOnceClosed = null;
+        // A full or locked disk stays so until the game is closed, unless the game waits for room.
+        var mended = !IsOnDevice(stage);
+        if (mended) mending();
+
+        game.App.SetFocus(false);
+        game.App.SetFocus(true);
+        game.Open("CharacterCreateOrPick").RunUntil(() => game.Scene != "CharacterCreateOrPick", what: "the picker");
+        if (game.Scene != "CharacterPicker") interruption = $"the picker did not open, but {game.Scene}";
+        game.Run(2);
+
+        // A signal, a logout or a shutdown: nobody closes the window, and nothing waits for room.
+        if (stage == "ended on a full disk")
+        {
+            mendOnceClosed = mending;
+            return interruption;
+        }
+        game.App.RequestClose();
+        game.Run(1);
+        if (!game.App.IsClosing && !mended)
+        {
+            mending();
+            mended = true;
+        }
+        for (var waited = 0; waited < 30 && !game.App.IsClosing; waited++) game.Run(1);
+        if (!game.App.IsClosing) interruption ??= "the game did not close";
+        if (!mended) mendOnceClosed = mending;
+        return interruption;
+    }
+
+    /// <summary>The next start, with nothing wrong any more: the picker opens and sends what waits.</summary>
+    private static string? StartAgain(HeadlessOptions options)
+    {
+        using var game = new HeadlessApp(options with { WaitsForJobs = true });
+        game.Open("CharacterCreateOrPick").RunUntil(() => game.Scene != "CharacterCreateOrPick", what: "the picker");
+        var interruption = game.Scene == "CharacterPicker" ? null : $"the picker did not open again, but {game.Scene}";
+        game.Run(2);
+        game.App.RequestClose();
+        game.Run(1);
+        return interruption;
+    }
+
+    // A record left in the queue by an earlier version, with a number that no backend can store.
+    private static void QueueDamagedRecord(HeadlessApp game, Player child) =>
+        game.App.GameData.SaveOfflineQueryAddGamePerformance(child, JsonNode.Parse(
+            $$"""{"levelName":"damaged","playerId":{{child.id}},"score":1,"accuracy":1e999,"gameId":8,"inputs":[]}""")!
+            .AsObject());
+
+    // A frame may not wait for requests, so each waits 10 ms of real time too: a minute at least, however fast the machine.
+    private static void RunUntil(HeadlessApp game, Func<bool> condition)
+    {
+        for (var frame = 0; frame < 6000 && !condition(); frame++)
+        {
+            game.Step();
+            if (!condition()) Thread.Sleep(10);
+        }
     }
 
     /// <returns>What goes wrong, and what mends it.</returns>
-    private static (Action Break, Action Mend) Fault(string stage, HeadlessApp game, LoopbackBackend backend, SmallDisk? disk)
+    private static (Action Break, Action Mend) Fault(
+        string stage, HeadlessApp game, LoopbackBackend backend, SmallDisk? disk, FaultyProxy? proxy)
     {
         var settings = game.App.Host.Settings;
         return stage switch
         {
             "first login" => (() => { }, () => backend.LogIn(game.App)),
-            "backend outage" => (backend.Stop, backend.Resume),
+            "backend outage" or "refused record" => (backend.Stop, backend.Resume),
+            "closed while sending" => (() => proxy!.Fault = ProxyFault.Hang, () => proxy!.Fault = ProxyFault.None),
+            "busy uploads" => (() => proxy!.Fault = ProxyFault.RefuseUploads, () => proxy!.Fault = ProxyFault.None),
             // The ID token runs out while nothing answers where it is renewed.
             "identity outage" => (() =>
             {
                 backend.Clock.Advance(TimeSpan.FromHours(1));
                 settings["Backend:identityURL"] = ClosedAddress();
             }, () => settings["Backend:identityURL"] = ""),
-            "backend error" or "full disk" => (disk!.Fill, disk.Free),
+            "backend error" or "full disk" or "ended on a full disk" => (disk!.Fill, disk.Free),
             "read-only folder" => (() => disk!.SetReadOnly(true), () => disk!.SetReadOnly(false)),
             _ => throw new ArgumentException($"no stage named {stage}", nameof(stage)),
         };

@@ -8,20 +8,28 @@ namespace Nuvo.Dev;
 public sealed record PlayedGame(string Level, bool IsFreePlay, int ChapterId, int StepId, int Score, float Accuracy);
 
 /// <summary>
-/// What became of the games of one stage. Results count as saved when the stored file, read back, holds them; records
-/// are sent when the backend holds them and queued when the stored queue does; lost is whatever is in neither place.
+/// What became of the games of one stage, once the game has started again with nothing wrong. Results count as saved when
+/// the stored file, read back, holds them; records are sent when the backend holds them, and queued when the stored queue
+/// does; a record is lost when the backend does not hold it. Recordings count only where a proxy saw what was uploaded.
 /// </summary>
-public sealed record FaultTally(string Stage, int Played, int Saved, int Queued, int Sent, int LostResults, int LostRecords)
+public sealed record FaultTally(
+    string Stage, int Played, int Saved, int Queued, int Sent, int LostResults, int LostRecords, int Twice)
 {
-    public int Lost => LostResults + LostRecords;
+    public int Lost => LostResults + LostRecords + LostRecordings;
+
+    /// <summary>Singing turns that the game tried to upload, and those that the backend holds.</summary>
+    public int Recordings { get; init; }
+
+    public int LostRecordings { get; init; }
 
     /// <summary>Why play or the way back stopped short; null when nothing did.</summary>
     public string? Interruption { get; init; }
 
     /// <param name="device">The device's data folder, read by a new run of the game that talks to no backend.</param>
     /// <param name="backend">Asked, as the same account, for the records it holds.</param>
+    /// <param name="proxy">Where the game's uploads went, if through one.</param>
     public static FaultTally Count(string stage, IReadOnlyList<PlayedGame> games, int adventureId, string device,
-        LoopbackBackend backend)
+        LoopbackBackend backend, FaultyProxy? proxy = null)
     {
         using var reader = new HeadlessApp(new HeadlessOptions { DataFolder = device, HasConsent = false, Strict = false });
         var data = reader.App.GameData;
@@ -31,11 +39,24 @@ public sealed record FaultTally(string Stage, int Played, int Saved, int Queued,
 
         using var asker = backend.StartLoggedIn(new HeadlessOptions { Strict = false });
         var rows = JsonNode.Parse(asker.Ask("{ GamePerformance { levelName } }"))!["GamePerformance"].Items();
-        var sent = rows.Select(row => row.Member("levelName").AsText()).ToHashSet();
+        var sent = rows.Select(row => row.Member("levelName").AsText()).ToList();
 
         var levels = games.Select(game => game.Level).ToList();
+        var tried = proxy?.UploadNames.Count ?? 0;
+        var stored = proxy == null ? 0 : StoredRecordings(backend);
         return new FaultTally(stage, games.Count, saved.Count, levels.Count(queued.Contains), levels.Count(sent.Contains),
-            games.Count - saved.Count, levels.Count(level => !queued.Contains(level) && !sent.Contains(level)));
+            games.Count - saved.Count, levels.Count(level => !sent.Contains(level)),
+            levels.Count(level => sent.Count(row => row == level) > 1) + Math.Max(0, stored - tried))
+        {
+            Recordings = tried,
+            LostRecordings = Math.Max(0, tried - stored),
+        };
+    }
+
+    private static int StoredRecordings(LoopbackBackend backend)
+    {
+        var folder = Path.Combine(backend.Folder, "recordings");
+        return Directory.Exists(folder) ? Directory.GetFiles(folder, "*.ogg", SearchOption.AllDirectories).Length : 0;
     }
 
     private static bool IsSaved(GameDataController data, nuvo.save.Player profile, PlayedGame game)

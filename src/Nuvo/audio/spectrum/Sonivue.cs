@@ -34,8 +34,23 @@ public sealed partial class Sonivue : Component
 
     public float lastMicRestartTime { get; private set; }
 
-    public void ReceiveMicrophoneData(ArraySegment<float> buffer, AudioFormat format) =>
+    /// <summary>The last second of the frames received, mono, for the shape of a clap.</summary>
+    public CaptureClip? Heard { get; private set; }
+
+    public void ReceiveMicrophoneData(ArraySegment<float> buffer, AudioFormat format)
+    {
         (this.buffer, this.format) = (buffer, format);
+        if (Heard?.SampleRate != format.SampleRate) Heard = new CaptureClip("Heard", 1, format.SampleRate);
+        if (format.Channels == 1) Heard.Write(buffer);
+    }
+
+    /// <summary>The first sample of the last frame that reaches that level, numbered as <see cref="Heard"/> counts.</summary>
+    public long? FirstReaching(float level)
+    {
+        if (buffer is not { } frame || Heard == null) return null;
+        var index = frame.AsSpan().IndexOfAnyExceptInRange(-level, level);
+        return index < 0 ? null : Heard.Written - frame.Count + index;
+    }
 
     public float GetRMS()
     {

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace nuvo;
 
-/// <summary>Sends the child's singing turns to the backend. Nothing is kept, and a failure is only logged.</summary>
+/// <summary>Sends the child's singing turns to the backend, and keeps them on the device until the backend has them.</summary>
 public sealed class AudioUploader : Singleton<AudioUploader>
 {
     // A few hundred kilobytes up a slow line take longer than a query does.
@@ -38,7 +38,7 @@ public sealed class AudioUploader : Singleton<AudioUploader>
 
     /// <summary>The name of the file of a turn, counted from 1.</summary>
     public string GetAudioFileName(int index, int timeStamp) =>
-        FormattableString.Invariant($"{timeStamp}-{App.GameData.currentPlayerData.id}-{index}.ogg");
+        FileName(timeStamp, App.GameData.currentPlayerData.id, index);
 
     /// <summary>Encodes a range of samples of the last recording, without uploading it.</summary>
     public void SaveAudioFile(int start, int end, string fileName)
@@ -52,33 +52,89 @@ public sealed class AudioUploader : Singleton<AudioUploader>
         Persist("AUDIO_UPLOADER");
     }
 
+    /// <summary>Sends again the uploads that the backend has not confirmed, of this account's registered profiles.</summary>
+    public static void SendWaiting(App app)
+    {
+        var waiting = app.Shared<WaitingRecordings>();
+        var registered = app.GameData.gameData.players.Where(player => player.registeredInDatabase).ToList();
+        var due = waiting.All(app).Where(upload => !waiting.Sending.Contains(Key(upload)))
+            .Select(upload => (upload, player: registered.Find(player => player.adventureId == upload.AdventureId)))
+            .Where(entry => entry.player != null)
+            .ToList();
+        if (due.Count == 0) return;
+        var uploader = Instance(app);
+        foreach (var (upload, player) in due) uploader.Run(uploader.Resend(upload, player!.id));
+    }
+
+    private IEnumerator<Wait> Resend(RecordingUpload upload, int playerId)
+    {
+        _uploadsUnderWay++;
+        yield return Wait.For(Upload(upload, playerId, isRegistered: true));
+        if (--_uploadsUnderWay == 0) Object.Destroy();
+    }
+
+    private WaitingRecordings Waiting => App.Shared<WaitingRecordings>();
+
     private IEnumerator<Wait> UploadAudioSequences(List<Turn> turns, int rate, int timeStamp, string levelName)
     {
         _uploadsUnderWay++;
-        var playerId = App.GameData.currentPlayerData.id;
-        var form = new MultipartFormDataContent();
-        foreach (var (i, turn) in turns.Index())
+        var player = App.GameData.currentPlayerData;
+        var files = new List<byte[]>();
+        foreach (var turn in turns)
         {
-            yield return Wait.For(Encode(turn, rate, ogg => form.Add(new ByteArrayContent(ogg), $"audio{i + 1}", turn.FileName)));
+            yield return Wait.For(Encode(turn, rate, files.Add));
             yield return Wait.EndOfFrame;
         }
+        // Kept before it is sent, and until the backend has it: the game may close, or the backend be busy or away.
+        var upload = new RecordingUpload(timeStamp, player.adventureId, player.id, levelName, files);
+        Waiting.Keep(App, upload);
+        yield return Wait.For(Upload(upload, player.id, player.registeredInDatabase));
+
+        if (--_uploadsUnderWay == 0) Object.Destroy();
+    }
+
+    /// <param name="isRegistered">The backend knows the profile by that id, so that its refusal is final.</param>
+    private IEnumerator<Wait> Upload(RecordingUpload upload, int playerId, bool isRegistered)
+    {
+        Waiting.Sending.Add(Key(upload));
         // There is no second try, so a token that ran out during the game is renewed beforehand.
         if (App.GraphQLClient.IsTokenStale) yield return Wait.For(App.GraphQLClient.RefreshTocken(null, null));
+        var form = new MultipartFormDataContent();
+        foreach (var (i, ogg) in upload.Files.Index())
+            form.Add(new ByteArrayContent(ogg), $"audio{i + 1}", FileName(upload.TimeStamp, playerId, i + 1));
         form.Add(new StringContent(App.GraphQLClient.token), "token");
-        form.Add(Number(timeStamp), "ts");
+        form.Add(Number(upload.TimeStamp), "ts");
         form.Add(new StringContent("ogg"), "fileFormat");
         form.Add(Number((int)GameId.Zuzaruz), "gameId");
-        form.Add(new StringContent(levelName), "levelName");
+        form.Add(new StringContent(upload.LevelName), "levelName");
         form.Add(Number(playerId), "playerId");
 
         var address = WebRequests.Parse(App.EnvironmentVariables.lambda + "save-audio-files");
         var sending = App.Web.Send(new(HttpMethod.Post, address) { Content = form }, timeout: App.Web.Timeout * TimeoutFactor);
         yield return Wait.For(sending);
-        if (sending.Result.Error is not { } error) App.Log.LogInformation("Audios upload complete!");
-        else App.Log.Log(sending.Result.IsNetworkError ? LogLevel.Warning : LogLevel.Error, "{Error}", error);
-
-        if (--_uploadsUnderWay == 0) Object.Destroy();
+        Waiting.Sending.Remove(Key(upload));
+        var response = sending.Result;
+        if (response.Error is not { } error)
+        {
+            App.Log.LogInformation("Audios upload complete!");
+            Waiting.Forget(App, upload);
+        }
+        else if (isRegistered && IsRefusal(response.Status))
+        {
+            App.Log.LogError("The backend refused the recordings of {Level}, which are dropped: {Error}", upload.LevelName, error);
+            Waiting.Forget(App, upload);
+        }
+        else App.Log.Log(response.IsNetworkError ? LogLevel.Warning : LogLevel.Error, "{Error}; the recordings wait", error);
     }
+
+    // Busy (429), out of time (408), a token to renew (401): the same upload may be taken later.
+    private static bool IsRefusal(int status) => status is >= 400 and < 500 and not (401 or 408 or 429);
+
+    private static string Key(RecordingUpload upload) =>
+        FormattableString.Invariant($"{upload.TimeStamp}-{upload.AdventureId}");
+
+    private static string FileName(int timeStamp, int playerId, int index) =>
+        FormattableString.Invariant($"{timeStamp}-{playerId}-{index}.ogg");
 
     private IEnumerator<Wait> Encode(Turn turn, int rate, Action<byte[]>? encoded)
     {

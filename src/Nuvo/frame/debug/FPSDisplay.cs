@@ -1,6 +1,7 @@
 namespace nuvo;
 
 /// <summary>Shows the smoothed frame time in the bottom right corner.</summary>
+// Kept for a developer to drop into a scene while measuring; no scene places it.
 public sealed class FPSDisplay : Component
 {
     private readonly Text _text = new() { FontSize = 50, Alignment = Anchor.TopLeft, Wrap = false };

@@ -1,6 +1,6 @@
 namespace nuvo;
 
-// These only mark objects, so that they can be found by type.
+// These only mark objects of a scene that a developer lays out. Nothing in the game looks for them, and they do nothing.
 
 public sealed class DebugUI : Component;
 

@@ -192,7 +192,6 @@ public sealed class ZazaVideGameManager : Component
     protected override void Awake()
     {
         var launch = App.Globals;
-        (launch.gameMode, launch.currentGame) = (GameMode.clap, GameId.ZazaVide);
         gameManager = Find<NuvoGameManager>()!;
         gameManager.InitGameManager(GameId.ZazaVide, launch.chapterId, launch.stepId, launch.gameDatasFileName, StartGame);
         if (gameManager.LoadLevel(LevelLastBeat.CreateFromJSON, FindFault) is not { } loaded) return;

@@ -6,10 +6,12 @@ public static class FruitDescription
     {
         Id = GameId.RidoruDove,
         Mode = GameMode.shake,
+        Title = "Riruzo Dera",
+        Logo = "ridorudove_logo",
         Scene = FruitScene.Build,
         Variants = new Dictionary<string, Template> { ["Farm"] = FruitScene.BuildFarm },
         Practice = scene => PracticeScenes.Shaking(scene, "orchard", GameId.RidoruDove),
-        FreePlay = new("Riruzo Dera", "ridorudove_90_tuto", "ridorudove_preview", "ridorudove_logo", "shake"),
+        FreePlay = new("ridorudove_90_tuto", "ridorudove_preview", "shake"),
         Rules = LevelRules.Of<Level>(Level.CreateFromJSON, Broken),
         Plan = FruitPlan.Play,
     };

@@ -78,7 +78,6 @@ public sealed class RidoruDoveGameManager : NuvoGameManagerLegacy
 
     protected override void Awake()
     {
-        (App.Globals.gameMode, App.Globals.currentGame) = (GameMode.shake, GameId.RidoruDove);
         default_song = "ridorudove_90_tuto";
         base.Awake();
         scoreManager = ScoreManager.Create(App, 50, 75, 100, AccuracyMode.basic);

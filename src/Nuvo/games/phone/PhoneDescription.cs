@@ -7,6 +7,8 @@ public static class PhoneDescription
     {
         Id = GameId.PhoneGame,
         Mode = GameMode.sing,
+        Title = "Allô ?",
+        Logo = "phonegame_logo",
         Scene = PhoneGameScene.Build,
     };
 }

@@ -24,7 +24,6 @@ public sealed class PhoneGame : Component
     protected override void Start()
     {
         var launch = App.Globals;
-        launch.gameMode = GameMode.sing;
         gameManager = Find<NuvoGameManager>()!;
         gameManager.InitGameManager(GameId.PhoneGame, launch.chapterId, launch.stepId, launch.gameDatasFileName, StartGame);
         level = gameManager.LoadLevel(PhoneGameLevel.CreateFromJSON, _ => null);

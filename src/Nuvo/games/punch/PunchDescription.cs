@@ -8,10 +8,12 @@ public static class PunchDescription
     {
         Id = GameId.RezidaZiriz,
         Mode = GameMode.camera,
+        Title = "Vuvazu Davud",
+        Logo = "rezidaziriz_logo",
         Scene = PunchScene.Build,
         Variants = new Dictionary<string, Template> { ["Mirror"] = PunchScene.BuildMirror },
         Practice = PracticeScenes.Punching,
-        FreePlay = new("Vuvazu Davud", "karate_79_tuto", "rezidaziriz_preview", "rezidaziriz_logo", "move"),
+        FreePlay = new("karate_79_tuto", "rezidaziriz_preview", "move"),
         Rules = LevelRules.Of<Level>(Level.CreateFromJSON, Broken),
         Plan = PunchPlan.Play,
     };

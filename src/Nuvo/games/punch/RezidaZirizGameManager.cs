@@ -87,7 +87,6 @@ public sealed class RezidaZirizGameManager : Component, ISwipeReceiver
     protected override void Awake()
     {
         var launch = App.Globals;
-        (launch.gameMode, launch.currentGame) = (GameMode.camera, GameId.RezidaZiriz);
         gameManager = Find<NuvoGameManager>()!;
         gameManager.InitGameManager(GameId.RezidaZiriz, launch.chapterId, launch.stepId, launch.gameDatasFileName, StartGame);
         if (gameManager.LoadLevel(Level.CreateFromJSON, read => read.beats_npc.Count == 0 ? "no beats" : null) is not { } loaded)

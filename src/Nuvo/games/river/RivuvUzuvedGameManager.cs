@@ -55,8 +55,6 @@ public sealed class RivuvUzuvedGameManager : RoundGameManager
 
     protected override void Awake()
     {
-        App.Globals.gameMode = App.Devices.Accelerometer.IsPresent ? GameMode.shake : GameMode.tap;
-        App.Globals.currentGame = GameId.RivuvUzuved;
         default_song = "rivuvUzuved_MonPetitPays_96";
         (parallax, _player) = (Find<ParallaxContainer>()!, Find<RivuvUzuvedPlayer>()!);
         base.Awake();

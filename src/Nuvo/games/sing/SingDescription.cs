@@ -6,17 +6,19 @@ public static class SingDescription
     {
         Id = GameId.Zuzaruz,
         Mode = GameMode.sing,
+        Title = "Duva Duv",
+        Logo = "zuzaruz_logo",
         Scene = ZuzaRuzScene.Build,
         Variants = new Dictionary<string, Template> { ["NightClub"] = ZuzaRuzScene.BuildNightClub },
         Practice = PracticeScenes.Singing,
-        FreePlay = new("Duva Duv", "zuzaruz_level0_tuto_110", "zuzaruz_preview", "zuzaruz_logo", "sing"),
+        FreePlay = new("zuzaruz_level0_tuto_110", "zuzaruz_preview", "sing"),
         Rules = LevelRules.Of<ZuzaRuzLevel>(ZuzaRuzLevel.CreateFromJSON, Broken),
         Plan = SingingPlan.Play,
     };
 
     private static IEnumerable<string> Broken(ZuzaRuzLevel level, LevelFacts facts)
     {
-        foreach (var broken in LevelChecks.Apart(level, level.beats_player, 0.35f, "answers")) yield return broken;
+        foreach (var broken in LevelChecks.Apart(level, level.beats_player, Answers.ShortestGap, "answers")) yield return broken;
         if (level.beats_npc.Concat(level.beats_player).Any(note => note.note is < 60 or > 72)) yield return "a key outside 60-72";
         if (level.listSyllabes.Count == 0) yield return "no syllables";
         foreach (var sung in level.listSyllabes.Where(sung => !facts.HasSound(SampleOf(sung))))

@@ -17,7 +17,7 @@ public sealed partial class ZuzaRuzGameManager
     /// <summary>The voice must start less than this many beats after a note.</summary>
     public float beatStartPercentTolerance = 0.3f;
 
-    /// <summary>Seconds that a voice takes to be noticed.</summary>
+    /// <summary>Seconds by which the microphone hears a voice later than the lag it reports: taken off its onset.</summary>
     public float voiceInputLag;
 
     /// <summary>The latest bar of this turn.</summary>
@@ -39,6 +39,16 @@ public sealed partial class ZuzaRuzGameManager
     // Already fading: a fade started anew on each frame would never end.
     private SingleNote? _dismissedBar;
 
+    // Seconds: a voice begins at most this long before the frame before the one that finds its pitch (in a window of 16 ms),
+    // so that a room as loud as a voice, but with no pitch, does not stretch the voice back to the start of the turn.
+    private const double LookBack = 0.05;
+
+    // Where the last bar ended or the turn began, on the audio clock: a voice heard now began after it.
+    private double _heardBefore;
+
+    // Where the frame before had heard to, on the audio clock.
+    private double _heardLastFrame;
+
     /// <summary>Holds the voice against the child's notes, and only those: the character's can earn nothing.</summary>
     public void ProcessScore(SingleNote current, SingleNote? previous)
     {
@@ -49,7 +59,11 @@ public sealed partial class ZuzaRuzGameManager
 
     private void Listen()
     {
-        if (App.MicrophoneManager.GetVolumeAndPitch() is not [>= LeastLoudness, ..])
+        var microphone = App.MicrophoneManager;
+        var heard = microphone.GetVolumeAndPitch();
+        var since = Math.Max(_heardBefore, _heardLastFrame - LookBack);
+        _heardLastFrame = microphone.HeardUntil;
+        if (heard is not [>= LeastLoudness, ..])
         {
             (isPlayerSinging, lastMidiPlayerNote) = (false, 0);
             return;
@@ -57,22 +71,29 @@ public sealed partial class ZuzaRuzGameManager
         if (lastPlayerNote == null || lastMidiPlayerNote == 0)
         {
             previousNote = lastPlayerNote ?? previousNote;
-            lastPlayerNote = createNewNote();
+            lastPlayerNote = createNewNote(since);
         }
         lastPlayerNote.end = timer;
         ProcessScore(lastPlayerNote, previousNote);
         lastPlayerNote.Sprite.Size = new Vector2(WidthOf(timer - lastPlayerNote.ts), BarHeight);
         lastMidiPlayerNote = AnyNote;
+        _heardBefore = microphone.HeardUntil;
     }
 
-    private SingleNote createNewNote()
+    private SingleNote createNewNote(double since)
     {
         var bar = playerNotesContainer.Spawn("Voice", voiceNoteTemplate).Require<SingleNote>();
-        bar.ts = timer - voiceInputLag;
+        bar.ts = VoiceOnset(since) - voiceInputLag;
         bar.Object.At(WidthOf(bar.ts), 0);
         bar.FadeTo(0.8f, 0.2f);
         return bar;
     }
+
+    // The song time at which the voice heard in this frame began, from the samples, however late the frame came.
+    private float VoiceOnset(double since) =>
+        App.MicrophoneManager.GetSoundOnset(LeastLoudness, since) is { } onset && nuvoAudioTimer is { } clock
+            ? (float)(onset - clock.trackStartTime)
+            : timer;
 
     // Gives the seconds sung of the notes that the bar started on.
     private float Cover(SingleNote bar)

@@ -44,11 +44,9 @@ public sealed partial class ZuzaRuzGameManager : NuvoGameManagerLegacy
     protected override void Awake()
     {
         default_song = songDefault;
-        App.Globals.currentGame = GameId.Zuzaruz;
         base.Awake();
         playbackHead.Hidden();
         ColorHead(npcNoteColor);
-        App.Globals.gameMode = GameMode.sing;
         if (LoadLevel(ZuzaRuzLevel.CreateFromJSON, FindFault) is not { } loaded) return;
 
         Adopt(loaded);
@@ -73,7 +71,7 @@ public sealed partial class ZuzaRuzGameManager : NuvoGameManagerLegacy
         if (!gameStarted) return;
         Scroll();
         if (recording) Listen();
-        else isPlayerSinging = false;
+        else (isPlayerSinging, _heardBefore, _heardLastFrame) = (false, App.MicrophoneManager.HeardUntil, App.MicrophoneManager.HeardUntil);
         PoseThePlayer();
     }
 

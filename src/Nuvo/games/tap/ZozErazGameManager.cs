@@ -64,7 +64,6 @@ public sealed class ZozErazGameManager : RoundGameManager, ISwipeReceiver
 
     protected override void Awake()
     {
-        (App.Globals.gameMode, App.Globals.currentGame) = (GameMode.tap, GameId.ZozEraz);
         default_song = "zozeraz_Thunder_84";
         base.Awake();
         if (LoadLevel(LevelLastBeat.CreateFromJSON, read => FaultOf(read, read.npc_count)) is not { } loaded) return;

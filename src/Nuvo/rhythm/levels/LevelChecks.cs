@@ -27,5 +27,33 @@ public static class LevelChecks
         return phrases;
     }
 
+    /// <summary>
+    /// Broken by the notes that fall on no note of any voice of the song: the child answers the music. Where the level's
+    /// rhythm asks for a clap in one of the song's rests, it falls on the song's beat (a quarter note) instead.
+    /// </summary>
+    /// <param name="song">The notes of every voice of the level's song, drums included.</param>
+    public static IEnumerable<string> OnItsSong(BeatLevel level, IReadOnlyList<Beat> song)
+    {
+        // A sixteenth is 10 ticks of the song's grid at the least; a level's onsets are written in whole ones.
+        const float Sixteenths = 0.05f;
+        var onsets = song.Select(note => note.t).Order().ToArray();
+        var notes = level.beats_npc.Concat(level.beats_player).ToList();
+        var off = notes.Select(note => note.t).Where(t => !IsNear(t) && MathF.Abs(t / 4 - MathF.Round(t / 4)) * 4 > Sixteenths)
+            .Order().ToList();
+        if (off.Count > 0)
+        {
+            var at = string.Join(", ", off.Take(6).Select(t => t.ToString("0.##", CultureInfo.InvariantCulture)));
+            yield return $"{off.Count} of {notes.Count} notes on no note of the song nor on its beat, at t = {at}"
+                + (off.Count > 6 ? "…" : "");
+        }
+
+        bool IsNear(float t)
+        {
+            var index = Array.BinarySearch(onsets, t - Sixteenths);
+            index = index < 0 ? ~index : index;
+            return index < onsets.Length && onsets[index] <= t + Sixteenths;
+        }
+    }
+
     public static string Seconds(float seconds) => seconds.ToString("0.###", CultureInfo.InvariantCulture) + " s";
 }

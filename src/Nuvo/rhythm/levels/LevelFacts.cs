@@ -4,4 +4,6 @@ namespace nuvo;
 /// <param name="MusicSeconds">How long its song lasts.</param>
 /// <param name="HasSound">Whether a built-in sound of that name exists, such as "sequencer_a".</param>
 /// <param name="HasPackClip">Whether a clip of that name exists in an asset pack.</param>
-public sealed record LevelFacts(float MusicSeconds, Func<string, bool> HasSound, Func<string, bool> HasPackClip);
+/// <param name="SongNotes">The notes of every voice of its song, in sixteenths.</param>
+public sealed record LevelFacts(
+    float MusicSeconds, Func<string, bool> HasSound, Func<string, bool> HasPackClip, IReadOnlyList<Beat> SongNotes);

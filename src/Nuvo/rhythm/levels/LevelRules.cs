@@ -20,5 +20,7 @@ public sealed class LevelRules
     /// <exception cref="LevelException">The level cannot be read.</exception>
     public BeatLevel Read(App app, string name) => _read(app, name);
 
-    public IEnumerable<string> Broken(BeatLevel level, LevelFacts facts) => _broken(level, facts);
+    /// <summary>The rules of its game, and the one that every level keeps: its notes fall on its song's.</summary>
+    public IEnumerable<string> Broken(BeatLevel level, LevelFacts facts) =>
+        _broken(level, facts).Concat(LevelChecks.OnItsSong(level, facts.SongNotes));
 }

@@ -12,8 +12,8 @@ public static class ScoreScreenTemplate
     {
         self.With(new Canvas { Order = Layers.Popup });
         var screen = self.Add<ScoreScreen>();
-        // The blurred corner above the child's creature, left of the banner's ribbon.
-        self.NoticeSpot(Anchor.TopLeft, 20, -20, 236);
+        // A strip below the panel and the two creatures, across more than half of the widest screen (1706 units at 21:9).
+        self.NoticeSpot(Anchor.Bottom, 0, 6, 900, stretched: true);
         var content = self.Create("content");
         content.Create("Confetti").At(0, 440).With(GameEffects.Confetti(self.App));
         content.Panel("Panel", 660, 550).At(0, -20);

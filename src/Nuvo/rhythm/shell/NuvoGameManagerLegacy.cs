@@ -133,7 +133,7 @@ public class NuvoGameManagerLegacy : Singleton<NuvoGameManagerLegacy>, ILegacySo
 
     public void ReloadGame() => App.ScenesManager.ReloadCurrentScene();
 
-    /// <summary>A game's override sets <see cref="default_song"/> and the current game, then calls this.</summary>
+    /// <summary>A game's override sets <see cref="default_song"/>, then calls this.</summary>
     protected override void Awake()
     {
         base.Awake();

@@ -1,5 +1,6 @@
 namespace nuvo;
 
+// Kept among the behaviours that a scene may carry, though no scene of ours carries it yet.
 /// <summary>Lets an animation, which only deals in floats, drive the order of a sorting group.</summary>
 public sealed class AnimateSortingGroup : Component
 {

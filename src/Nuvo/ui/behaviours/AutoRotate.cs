@@ -1,5 +1,6 @@
 namespace nuvo;
 
+// Kept among the behaviours that a scene may carry, though no scene of ours carries it yet.
 public sealed class AutoRotate : Component
 {
     /// <summary>Degrees a frame, not a second. Z spins and Y turns; a flat world has no use for X.</summary>

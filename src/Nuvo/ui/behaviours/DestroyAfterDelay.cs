@@ -1,5 +1,6 @@
 namespace nuvo;
 
+// Kept among the behaviours that a scene may carry, though no scene of ours carries it yet.
 /// <summary>Destroys its object after a delay, unless the object is hidden first.</summary>
 public sealed class DestroyAfterDelay : Component
 {

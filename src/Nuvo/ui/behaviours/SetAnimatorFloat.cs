@@ -1,5 +1,6 @@
 namespace nuvo;
 
+// Kept among the behaviours that a scene may carry, though no scene of ours carries it yet.
 /// <summary>Gives one parameter its starting value in the first animator on or below its object.</summary>
 public sealed class SetAnimatorFloat : Component
 {

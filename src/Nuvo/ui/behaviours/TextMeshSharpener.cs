@@ -1,5 +1,6 @@
 namespace nuvo;
 
+// Kept among the behaviours that a scene may carry, though no scene of ours carries it yet.
 /// <summary>Sets a text of the world at the screen's own resolution, without changing how large it looks.</summary>
 public sealed class TextMeshSharpener : Component
 {

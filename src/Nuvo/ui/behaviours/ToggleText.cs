@@ -1,5 +1,6 @@
 namespace nuvo;
 
+// Kept among the behaviours that a scene may carry, though no scene of ours carries it yet.
 /// <summary>Cycles a button's label through its texts.</summary>
 public sealed class ToggleText : Component
 {

@@ -67,7 +67,7 @@ public abstract class GamePopup : MapPopup
         Write("gameTitle", title);
         Object["logo"].SetActive(Game != null);
         if (Game is { } game) Object["logo"].Require<Image>().Sprite = App.Assets.Sprite($"logos/{game.imageLogo}");
-        Write("scorePercent", $"{MathF.Ceiling(Progress.accuracy)}%");
+        Write("scorePercent", $"{(int)MathF.Ceiling(Progress.accuracy)}%");
         Object["ZapBt"].SetActive(App.IsEditor || App.KonamiCodes.isKonamiZap() || App.KonamiCodes.isKonamiCode());
         InitStars();
         InitInputPicto();

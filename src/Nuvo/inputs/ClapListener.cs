@@ -1,0 +1,37 @@
+namespace nuvo.inputs;
+
+/// <summary>
+/// The second test of the clap detectors: each loud moment that passed their threshold waits until the sound after it has
+/// come, then counts only if it has a clap's shape (<see cref="ClapShape"/>).
+/// </summary>
+public sealed class ClapListener
+{
+    /// <summary>Seconds: two loud moments of one frame that lie closer are one, as a clap's burst is about as long.</summary>
+    public const float Spacing = 0.005f;
+
+    // More than a frame of a loud voice brings; a stall of a second is not worth more.
+    private const int MostWaiting = 32;
+
+    private readonly Queue<(long Sample, float Time)> _suspects = new();
+    private float[] _window = [];
+
+    /// <summary>A sample that reached the threshold, heard in the frame of that game time.</summary>
+    public void Suspect(long sample, float time)
+    {
+        if (_suspects.Count < MostWaiting) _suspects.Enqueue((sample, time));
+    }
+
+    /// <summary>Whether a suspect waits for its shape to be known.</summary>
+    public bool IsWaiting => _suspects.Count > 0;
+
+    /// <summary>The suspects whose shape is now known and is a clap's, in order; the others are forgotten.</summary>
+    public IEnumerable<(long Sample, float Time)> Claps(CaptureClip clip)
+    {
+        if (_window.Length < ClapShape.WindowOf(clip.SampleRate)) _window = new float[ClapShape.WindowOf(clip.SampleRate)];
+        while (_suspects.TryPeek(out var suspect) && ClapShape.Of(clip, suspect.Sample, _window) is { } shape)
+        {
+            _suspects.Dequeue();
+            if (shape.IsClap) yield return suspect;
+        }
+    }
+}

@@ -1,0 +1,149 @@
+using GraphQL;
+using GraphQL.Conversion;
+using GraphQL.SystemTextJson;
+using GraphQL.Types;
+using GraphQL.Validation;
+using GraphQLParser;
+using GraphQLParser.AST;
+
+namespace Nuvo.Tests;
+
+// The tables and the GraphQL schema of docs/deployment, which a school or a family sets up for a hosted engine.
+public sealed class DeploymentTests
+{
+    private static readonly string Folder = Path.Combine(Path.GetDirectoryName(ContentFolder.Locate())!, "docs", "deployment");
+    private static readonly string Sdl = File.ReadAllText(Path.Combine(Folder, "schema.graphql"));
+    private static readonly GraphQLSerializer Serializer = new();
+    private static readonly Lazy<ClientSession> Session = new(() =>
+    {
+        using var folder = new TemporaryFolder();
+        return ClientSession.Run(folder.Path);
+    });
+
+    // How the engine names the type of a column.
+    private static readonly Dictionary<string, string> Scalars = new()
+    {
+        ["integer"] = "Int",
+        ["bigint"] = "bigint",
+        ["text"] = "String",
+        ["boolean"] = "Boolean",
+        ["real"] = "Float",
+        ["json"] = "json",
+        ["jsonb"] = "jsonb",
+        ["timestamp with time zone"] = "timestamptz",
+    };
+
+    [Fact]
+    public void TheSchemaAppliesToPostgreSqlAndEachFieldOfTheEngineIsAColumnOfItsType()
+    {
+        using var postgres = new ThrowawayPostgres();
+        postgres.Sql(File.ReadAllText(Path.Combine(Folder, "schema.sql")));
+        var columns = postgres.Sql("""
+            SELECT table_name, column_name, data_type, is_nullable FROM information_schema.columns
+            WHERE table_schema = 'public'
+            """).Select(line => line.Split('|')).ToDictionary(row => (row[0], row[1]), row => (Scalars[row[2]], row[3] == "NO"));
+
+        var document = Parser.Parse(Sdl);
+        var shown = new HashSet<string>();
+        foreach (var type in document.Definitions.OfType<GraphQLTypeDefinition>())
+        {
+            var name = type.Name.StringValue;
+            var table = columns.Keys.Select(key => key.Item1).Distinct().FirstOrDefault(table =>
+                name == table || name.StartsWith(table + "_", StringComparison.Ordinal));
+            if (table == null) continue;
+            var suffix = name[table.Length..];
+            var fields = type switch
+            {
+                GraphQLObjectTypeDefinition output => output.Fields!.Select(field => (field.Name.StringValue, field.Type)),
+                GraphQLInputObjectTypeDefinition input => input.Fields!.Select(field => (field.Name.StringValue, field.Type)),
+                _ => [],
+            };
+            foreach (var (field, fieldType) in fields.Where(field => !field.Item1.StartsWith('_') && suffix != "_mutation_response"))
+            {
+                Assert.True(columns.TryGetValue((table, field), out var column), $"{name}.{field} is no column of {table}");
+                var expected = suffix switch
+                {
+                    "" => column.Item1 + (column.Item2 ? "!" : ""),
+                    "_bool_exp" => column.Item1 + "_comparison_exp",
+                    "_order_by" => "order_by",
+                    "_pk_columns_input" => column.Item1 + "!",
+                    _ => column.Item1,
+                };
+                Assert.Equal($"{name}.{field}: {expected}", $"{name}.{field}: {Printed(fieldType)}");
+            }
+            if (suffix == "") shown.Add(name);
+        }
+        Assert.Equal(["GamePerformance", "PlayerPreferences", "Players", "Users"], shown.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void EveryOperationThatTheGameSendsValidatesWithItsVariables()
+    {
+        Assert.Equal(AllOperations.Order(StringComparer.Ordinal), Session.Value.Operations.Select(sent => sent.Query)
+            .Distinct().Order(StringComparer.Ordinal));
+        Assert.Equal([], Errors(Sdl).Select(error => $"{error.Key.Split('(')[0]}: {error.Value}"));
+    }
+
+    // A jsonb column is the common choice, and the engine then refuses the variable that the game declares as json.
+    [Fact]
+    public void WithJsonbColumnsTheThreeUpdatesOfASaveAreRefused()
+    {
+        var jsonb = Sdl.Replace("scalar json", "scalar json\nscalar jsonb", StringComparison.Ordinal)
+            .Replace("data: json", "data: jsonb", StringComparison.Ordinal)
+            .Replace("adventure: json", "adventure: jsonb", StringComparison.Ordinal)
+            .Replace("adventure2: json", "adventure2: jsonb", StringComparison.Ordinal);
+        string[] updates = [Operations.SetPlayerData, Operations.SetPlayerAdventure("adventure"),
+            Operations.SetPlayerAdventure("adventure2")];
+        Assert.Equal(updates.Order(StringComparer.Ordinal), Errors(jsonb).Keys.Order(StringComparer.Ordinal));
+    }
+
+    private static IEnumerable<string> AllOperations =>
+        [
+            .. typeof(Operations).GetFields().Select(text => (string)text.GetValue(null)!),
+            Operations.SetPlayerAdventure("adventure"),
+            Operations.SetPlayerAdventure("adventure2"),
+        ];
+
+    /// <summary>The validator's errors for each operation of the session that the schema refuses.</summary>
+    private static Dictionary<string, string> Errors(string sdl)
+    {
+        // Names as they are written, as the engine exposes them.
+        var schema = Schema.For(sdl);
+        schema.NameConverter = DefaultNameConverter.Instance;
+        foreach (var scalar in new[] { "json", "jsonb", "timestamptz" }) schema.RegisterType(new AnyScalar(scalar));
+        schema.Initialize();
+        var errors = new Dictionary<string, string>();
+        foreach (var (query, variables) in Session.Value.Operations)
+        {
+            var document = Parser.Parse(query);
+            var result = new DocumentValidator().ValidateAsync(new ValidationOptions
+            {
+                Schema = schema,
+                Document = document,
+                Operation = document.Definitions.OfType<GraphQLOperationDefinition>().Single(),
+                Rules = DocumentValidator.CoreRules,
+                Variables = Serializer.Deserialize<Inputs>(variables?.ToJsonString() ?? "{}") ?? Inputs.Empty,
+                RequestServices = null,
+            }).Result;
+            if (!result.IsValid) errors[query] = string.Join("; ", result.Errors.Select(error => error.Message));
+        }
+        return errors;
+    }
+
+    private static string Printed(GraphQLType type) => type switch
+    {
+        GraphQLNonNullType nonNull => Printed(nonNull.Type) + "!",
+        GraphQLListType list => $"[{Printed(list.Type)}]",
+        GraphQLNamedType named => named.Name.StringValue,
+        _ => type.ToString()!,
+    };
+
+    private sealed class AnyScalar : ScalarGraphType
+    {
+        public AnyScalar(string name) => Name = name;
+
+        public override object? ParseLiteral(GraphQLValue value) => value;
+
+        public override object? ParseValue(object? value) => value;
+    }
+}

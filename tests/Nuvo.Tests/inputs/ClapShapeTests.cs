@@ -1,0 +1,104 @@
+using nuvo.inputs;
+
+namespace Nuvo.Tests;
+
+/// <summary>Sounds made to have, or to lack, each part of a clap's shape: a sudden start, a broad spectrum, a quick end.</summary>
+public sealed class ClapShapeTests : IDisposable
+{
+    private const int Rate = IMicrophone.SampleRate;
+
+    private readonly HeadlessApp _game = new();
+    private readonly List<double> _claps = [];
+
+    public void Dispose() => _game.Dispose();
+
+    public static TheoryData<string, bool> Sounds => new()
+    {
+        { "clap", true },
+        { "clap over a voice", true },
+        { "vowel", false },
+        { "plucked string", false },
+        { "hiss", false },
+        { "thump", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void OnlyAClapHasTheShapeOfOne(string sound, bool isClap)
+    {
+        var samples = Make(sound);
+        var onset = Array.FindIndex(samples, Lead + Within(sound), sample => Math.Abs(sample) >= 0.05f);
+
+        var shape = ClapShape.Of(samples, onset, Rate);
+        Assert.True(isClap == shape.IsClap, $"{shape}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void TheDetectorCountsOnlyAClapAndJudgesItWhereItBegins(string sound, bool isClap)
+    {
+        _game.App.Globals.gameMode = GameMode.clap;
+        _game.App.MicrophoneManager.InitMic(128);
+        var detector = _game.App.Scenes.Create("Clap").Add<ClapDetector>();
+        detector.onTriggerAction = () => _claps.Add(_game.App.Input.Moment!.Value);
+        _game.Run(1);
+
+        var at = _game.App.PreciseTime + 0.31;
+        _game.StandIns.Microphone.Play(Make(sound), at);
+        _game.Run(2);
+
+        Assert.Equal(isClap ? 1 : 0, _claps.Count);
+        if (isClap) Assert.Equal(at + (double)(Lead + Within(sound)) / Rate, _claps[0], 0.002);
+    }
+
+    [Fact]
+    public void TheShapeWaitsForTheTailOfTheSound()
+    {
+        var clip = new CaptureClip("Heard", 1, Rate);
+        var clap = Make("clap");
+        clip.Write(clap.AsSpan(0, Lead + (int)(0.1 * Rate)));
+        Assert.Null(ClapShape.Of(clip, Lead, new float[ClapShape.WindowOf(Rate)]));
+
+        clip.Write(clap.AsSpan(Lead + (int)(0.1 * Rate)));
+        Assert.True(ClapShape.Of(clip, Lead, new float[ClapShape.WindowOf(Rate)])?.IsClap);
+    }
+
+    // Silence, then the sound; a clap over a voice comes 0.2 s into the voice.
+    private const int Lead = Rate / 20;
+    private const double VoiceLead = 0.2;
+
+    // Where the clap lies in the sound, in samples from its start.
+    private static int Within(string sound) => sound == "clap over a voice" ? (int)(VoiceLead * Rate) : 0;
+
+    private static float[] Make(string sound)
+    {
+        var noise = new Random(7);
+        var samples = new float[Lead + Rate];
+        for (var i = 0; i < Rate; i++)
+        {
+            var t = (float)i / Rate;
+            float Tone(float hertz) => MathF.Sin(MathF.Tau * hertz * t);
+            float Noise() => 2 * noise.NextSingle() - 1;
+            samples[Lead + i] = sound switch
+            {
+                // The hands, 3 ms, and a bare room's echo.
+                "clap" => 0.5f * (MathF.Exp(-t / 0.003f) + 0.05f * MathF.Exp(-t * 6.9f)) * Noise(),
+                // A voice rises over 30 ms and holds: a fundamental and its first harmonics.
+                "vowel" or "clap over a voice" => 0.1f * Math.Min(t / 0.03f, 1) * (Tone(220) + 0.5f * Tone(440) + 0.3f * Tone(660)),
+                // Sudden, but it rings on.
+                "plucked string" => 0.5f * MathF.Exp(-t / 0.5f) * (Tone(330) + 0.5f * Tone(660) + 0.3f * Tone(990)),
+                // Sudden and broad, but it lasts.
+                "hiss" => 0.3f * Noise(),
+                // Sudden and short, but low: a kick drum.
+                _ => 0.6f * MathF.Exp(-t / 0.02f) * Tone(80),
+            };
+        }
+        if (sound == "clap over a voice")
+        {
+            var clap = Make("clap");
+            var at = (int)(VoiceLead * Rate);
+            for (var i = Lead; i < clap.Length && at + i < samples.Length; i++) samples[at + i] += clap[i];
+        }
+        return samples;
+    }
+}
