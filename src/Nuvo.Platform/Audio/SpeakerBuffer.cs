@@ -74,9 +74,11 @@ public sealed class SpeakerBuffer(StoredSettings stored, string machine, int lar
         return Shrink(now);
     }
 
+    // The start-up is a load of its own: a dry run just after its size is left says nothing of the quiet size.
     private bool Shrink(double now)
     {
-        (Frames, _shrunkAt, _holdSeconds) = (QuietFrames, now, QuietSeconds);
+        var startingUp = _holdSeconds == StartUpSeconds;
+        (Frames, _shrunkAt, _holdSeconds) = (QuietFrames, startingUp ? double.NegativeInfinity : now, QuietSeconds);
         return true;
     }
 

@@ -17,7 +17,7 @@ public sealed class SpeakerBufferTests : IDisposable
         Assert.Equal(4 * SpeakerBuffer.Smallest, buffer.Frames);
 
         // Busy from 20 s on, when every size under the largest runs dry twice a second.
-        var sizes = Play(buffer, 100, (now, frames) => now >= 20 && frames < Largest && IsHalfSecond(now));
+        var sizes = Play(buffer, 80, (now, frames) => now >= 20 && frames < Largest && IsHalfSecond(now));
 
         Assert.Equal([(10, SpeakerBuffer.Smallest), (20, 1024), (21.5, 2048), (23, Largest)], sizes);
         Assert.Equal(7, buffer.DryRuns);
@@ -43,9 +43,10 @@ public sealed class SpeakerBufferTests : IDisposable
         var stored = Open();
         var buffer = new SpeakerBuffer(stored, "machine", Largest);
 
-        var sizes = Play(buffer, 250, (now, frames) => frames < 1024 && IsHalfSecond(now));
+        // The dry run after the start-up's size is left is no try of the quiet size; the next two are.
+        var sizes = Play(buffer, 260, (now, frames) => frames < 1024 && IsHalfSecond(now));
 
-        Assert.Equal([(10, 512), (11.5, 1024), (131.5, 512), (133, 1024)], sizes);
+        Assert.Equal([(10, 512), (11.5, 1024), (71.5, 512), (73, 1024), (193, 512), (194.5, 1024)], sizes);
         stored.Save();
         var nextRun = Open();
         var next = new SpeakerBuffer(nextRun, "machine", Largest);
