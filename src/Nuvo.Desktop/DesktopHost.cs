@@ -5,6 +5,8 @@ namespace Nuvo.Desktop;
 /// <summary>Runs an <see cref="App"/> in a window, on the machine's devices.</summary>
 public static class DesktopHost
 {
+    private const double SceneCushionSeconds = 3;
+
     /// <summary>Returns the process's exit code once the window is closed.</summary>
     /// <param name="dataFolder">Where the saves and the log go.</param>
     /// <param name="start">Gives the new app its first scene.</param>
@@ -82,6 +84,8 @@ public static class DesktopHost
         using var speakers = devices.Speakers.Play(app.Audio, app.Stored);
         if (devices.Speakers.Buffer is { } buffer) onSpeakers?.Invoke(buffer);
         app.Scenes.Loaded += _ => devices.FindLostSound();
+        // Building a scene allocates, and the collector sweeps the last one away a few frames later.
+        app.Scenes.Loading += _ => devices.Speakers.Busy(SceneCushionSeconds);
         window.Show(Path.Combine(app.Host.ContentFolder, "art", "ui", "app-icon.svg"));
         start(app);
         app.Assets.PreloadArt(app.Jobs);

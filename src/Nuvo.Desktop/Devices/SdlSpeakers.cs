@@ -5,7 +5,16 @@ using System.Runtime.InteropServices;
 
 namespace Nuvo.Desktop;
 
-/// <summary>Feeds the default output device from the mixer. While there is none, the mixer runs silently by itself.</summary>
+/// <summary>
+/// Feeds the default output device from the mixer. While there is none, the mixer runs silently by itself.
+/// <para>
+/// The device asks the mixer for each buffer as it needs it, so that a sound started now is heard one buffer later. But
+/// asking runs managed code, which the collector stops: while the game starts or builds a scene, its pauses of up to 10 ms
+/// ran a 512-frame buffer dry. For those moments the speakers are given a cushion: the device stops asking, and a thread of
+/// ours keeps a buffer and a half queued ahead in SDL's own stream, which the device drains on its own, whatever the collector
+/// does. The cushion costs a buffer and a half of delay while it lasts, and is let drain away, without a gap, once the moment is over.
+/// </para>
+/// </summary>
 internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
 {
     private const int BlockFrames = 512;
@@ -15,6 +24,14 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private const int LargestPulseFrames = 3072;
     private const int LargestFrames = 1024;
 
+    // How long a device that has just opened keeps its cushion: the game's start-up allocates for about 2 s on a quiet machine.
+    private const double OpenedCushionSeconds = 4;
+    private const int AheadPollMilliseconds = 1;
+
+    // The cushion, in halves of the device's buffer: the collector's longest pauses while the game starts are about 10 ms, and
+    // the thread that keeps the cushion wakes up to a few ms after them. A buffer alone (11.6 ms at 512 frames) fell short.
+    private const int CushionShare = 3;
+
     private AudioMixer _mixer = null!;
     private StoredSettings _stored = null!;
     private SpeakerBuffer? _buffer;
@@ -23,6 +40,15 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private bool _isPulse;
     private long _lastFill;
     private SDL_AudioStream* _stream;
+
+    // Taken by whoever touches the stream from outside the device's thread: the game's thread to open or close it, ours to
+    // keep the cushion.
+    private readonly Lock _gate = new();
+    private readonly AutoResetEvent _wake = new(false);
+    private Thread? _ahead;
+    private volatile bool _disposed;
+    private bool _cushioned;
+    private long _cushionUntil;
 
     /// <summary>The name of the device in use, which follows the system's default.</summary>
     public string? Name => _stream == null ? null : SDL_GetAudioDeviceName(SDL_GetAudioStreamDevice(_stream));
@@ -42,9 +68,23 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     {
         (_mixer, _stored, _self) = (mixer, stored, new GCHandle<SdlSpeakers>(this));
         RealTimeCode.Prepare(typeof(SdlSpeakers));
+        _ahead = new Thread(KeepAhead) { IsBackground = true, Name = "Speakers' cushion", Priority = ThreadPriority.Highest };
+        _ahead.Start();
         Refresh();
         if (_stream == null) log.LogWarning("No speakers: playing silently");
         return this;
+    }
+
+    /// <summary>
+    /// The game is about to be busy for about that long, allocating as it builds a scene: the speakers keep a cushion ahead
+    /// meanwhile. At once, so that the cushion is there before the first pause.
+    /// </summary>
+    public void Busy(double seconds)
+    {
+        var until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
+        if (until > Interlocked.Read(ref _cushionUntil)) Interlocked.Exchange(ref _cushionUntil, until);
+        lock (_gate) KeepCushion();
+        _wake.Set();
     }
 
     /// <summary>To be called when an output device comes or goes.</summary>
@@ -78,8 +118,12 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
+        _wake.Set();
+        _ahead?.Join();
         Close();
         _self.Dispose();
+        _wake.Dispose();
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -106,6 +150,61 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         }
     }
 
+    // Our thread: sleeps while there is no cushion to keep, else tops it up every millisecond.
+    private void KeepAhead()
+    {
+        while (!_disposed)
+        {
+            bool cushioned;
+            lock (_gate) cushioned = KeepCushion();
+            if (cushioned) Thread.Sleep(AheadPollMilliseconds);
+            else _wake.WaitOne();
+        }
+    }
+
+    // Under the gate. True while a cushion is kept.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool KeepCushion()
+    {
+        if (_stream == null) return _cushioned = false;
+        var wanted = Stopwatch.GetTimestamp() < Interlocked.Read(ref _cushionUntil);
+        if (!wanted && !_cushioned) return false;
+        SDL_LockAudioStream(_stream);
+        try
+        {
+            if (!wanted)
+            {
+                // The device asks again from now on, once what is queued has been played.
+                SDL_SetAudioStreamGetCallback(_stream, &OnHungry, GCHandle<SdlSpeakers>.ToIntPtr(_self));
+                _lastFill = Stopwatch.GetTimestamp();
+                return _cushioned = false;
+            }
+            if (!_cushioned) SDL_SetAudioStreamGetCallback(_stream, null, 0);
+            var queued = SDL_GetAudioStreamQueued(_stream) / BytesPerFrame;
+            var cushion = _deviceFrames * CushionShare / 2;
+            // The device takes a buffer at a time, so an empty queue is no dry run unless our thread was away for longer than
+            // the queue and the device's own buffer last.
+            var now = Stopwatch.GetTimestamp();
+            var lasted = (double)(cushion + _deviceFrames) / AudioMixer.SampleRate * Stopwatch.Frequency;
+            if (_cushioned && queued == 0 && now - _lastFill > lasted) _buffer?.RanDry();
+            (_cushioned, _lastFill) = (true, now);
+            // What was queued, and the device's buffer, which it tops up as it drains: the latest it can be is full.
+            var block = stackalloc float[BlockFrames * AudioMixer.Channels];
+            _mixer.Pull([], queued + _deviceFrames);
+            for (var frames = 0; queued < cushion; queued += frames)
+            {
+                frames = Math.Min(cushion - queued, BlockFrames);
+                _mixer.Pull(new Span<float>(block, frames * AudioMixer.Channels), queued + _deviceFrames);
+                SDL_PutAudioStreamData(_stream, (nint)block, frames * BytesPerFrame);
+            }
+            return true;
+        }
+        finally
+        {
+            SDL_UnlockAudioStream(_stream);
+        }
+    }
+
     private void Open()
     {
         // The buffer must outlast a garbage collection or a busy machine's wait for a core: each time it runs dry, the
@@ -116,24 +215,31 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, _buffer.Frames.ToString(CultureInfo.InvariantCulture));
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = AudioMixer.SampleRate };
         var self = GCHandle<SdlSpeakers>.ToIntPtr(_self);
-        _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &OnHungry, self);
+        lock (_gate) _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &OnHungry, self);
         if (_stream == null) return;
         AreLost = false;
         int frames;
-        if (SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(_stream), &format, &frames))
-            _deviceFrames = frames * AudioMixer.SampleRate / format.freq;
+        _deviceFrames = SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(_stream), &format, &frames) && frames > 0
+            ? frames * AudioMixer.SampleRate / format.freq
+            : _buffer.Frames;
         _lastFill = Stopwatch.GetTimestamp();
         _buffer.Opened(Now);
         _mixer.SpeakersRestarted();
         SDL_ResumeAudioStreamDevice(_stream);
         log.LogInformation("Playing on {Device}, {Frames} frames at a time", Name, _deviceFrames);
+        // A device that has just opened is often the game starting, or a busy machine.
+        Busy(OpenedCushionSeconds);
     }
 
     private static double Now => Stopwatch.GetElapsedTime(0).TotalSeconds;
 
     private void Close()
     {
-        SDL_DestroyAudioStream(_stream);
-        _stream = null;
+        lock (_gate)
+        {
+            SDL_DestroyAudioStream(_stream);
+            _stream = null;
+            _cushioned = false;
+        }
     }
 }

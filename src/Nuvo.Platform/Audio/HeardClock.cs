@@ -14,8 +14,10 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
     private const double SilentAfterSeconds = 0.25;
 
     // An error is made good in about this long, at a rate at most this far from the monotonic clock's: 2 % is a song's
-    // tempo moving by less than a child hears, and a frame's step of 0.7 ms at most.
-    private const double CatchUpSeconds = 1;
+    // tempo moving by less than a child hears, and a frame's step of 0.7 ms at most. A device that has just started settles
+    // by 10 to 30 ms in its first second: a quarter-second catch-up has made that good about a second later, where one of a
+    // second still left several ms after two.
+    private const double CatchUpSeconds = 0.25;
     private const double LargestSlew = 0.02;
 
     private readonly long _origin = monotonic.GetTimestamp();

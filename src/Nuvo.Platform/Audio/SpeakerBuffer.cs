@@ -2,11 +2,10 @@ namespace Nuvo.Platform;
 
 /// <summary>
 /// How many frames the speakers' buffer holds: as few as this machine can keep filled, since the buffer is also the delay of
-/// every sound the child makes. The game's start-up reads and keeps every picture, and the collector's pauses then starved a
-/// small buffer: it starts at four times the quiet size and goes down to it after ten seconds. It doubles each time the device
-/// really runs dry, and goes back to the quiet size once it has held for a quiet minute, since what starved it was most often
-/// a passing load. The quiet size is remembered: it is
-/// the smallest, unless going back to it failed twice in a row; such a size is tried lower again after five quiet minutes.
+/// every sound the child makes. It doubles each time the device really runs dry, and goes back to the quiet size once it has
+/// held for a quiet minute, since what starved it was most often a passing load. The quiet size is remembered: it is the
+/// smallest, unless going back to it failed twice in a row; such a size is tried lower again after five quiet minutes. The
+/// game's own busy moments (its start-up, a scene's loading) are the speakers' cushion's to bear, not the buffer's.
 /// </summary>
 /// <param name="stored">Where the quiet size is kept between runs.</param>
 /// <param name="machine">The size is the machine's: a data folder may be shared.</param>
@@ -21,9 +20,6 @@ public sealed class SpeakerBuffer(StoredSettings stored, string machine, int lar
     // A device that has just opened starts empty.
     private const double SettleSeconds = 1;
 
-    private const int StartUpFactor = 4;
-    private const double StartUpSeconds = 10;
-
     private const int FailuresBeforeRaising = 2;
     private const double TryLowerSeconds = 5 * QuietSeconds;
 
@@ -34,14 +30,12 @@ public sealed class SpeakerBuffer(StoredSettings stored, string machine, int lar
     private double _lastDryAt;
     private double _shrunkAt = double.NegativeInfinity;
     private bool _remembered;
-    private double _holdSeconds = StartUpSeconds;
 
     /// <summary>The size that held while the machine was quiet: where the buffer starts and comes back to.</summary>
     public int QuietFrames { get; private set; } = Math.Clamp(stored.GetInt(KeyOf(machine), Smallest), Smallest, largest);
 
     /// <summary>The size to open the device with.</summary>
-    public int Frames { get; private set; } =
-        Math.Clamp(StartUpFactor * stored.GetInt(KeyOf(machine), Smallest), Smallest, largest);
+    public int Frames { get; private set; } = Math.Clamp(stored.GetInt(KeyOf(machine), Smallest), Smallest, largest);
 
     /// <summary>Every time the device ran dry, since the start.</summary>
     public int DryRuns => Volatile.Read(ref _dryRuns);
@@ -63,7 +57,7 @@ public sealed class SpeakerBuffer(StoredSettings stored, string machine, int lar
         if (ranDry) return Grow(now);
         // Each failure to go back doubles the wait before the next try, so that a machine that stays busy rarely hears it.
         var held = now - _lastDryAt;
-        if (Frames > QuietFrames && held >= _holdSeconds * (1 << _failures)) return Shrink(now);
+        if (Frames > QuietFrames && held >= QuietSeconds * (1 << _failures)) return Shrink(now);
         if (Frames != QuietFrames || held < QuietSeconds) return false;
         _failures = 0;
         if (!_remembered) stored.SetInt(KeyOf(machine), QuietFrames);
@@ -74,17 +68,15 @@ public sealed class SpeakerBuffer(StoredSettings stored, string machine, int lar
         return Shrink(now);
     }
 
-    // The start-up is a load of its own: a dry run just after its size is left says nothing of the quiet size.
     private bool Shrink(double now)
     {
-        var startingUp = _holdSeconds == StartUpSeconds;
-        (Frames, _shrunkAt, _holdSeconds) = (QuietFrames, startingUp ? double.NegativeInfinity : now, QuietSeconds);
+        (Frames, _shrunkAt) = (QuietFrames, now);
         return true;
     }
 
     private bool Grow(double now)
     {
-        (_lastDryAt, _holdSeconds) = (now, QuietSeconds);
+        _lastDryAt = now;
         if (now - _shrunkAt < QuietSeconds && ++_failures >= FailuresBeforeRaising && QuietFrames < largest)
         {
             (QuietFrames, _failures, _remembered) = (Math.Min(2 * QuietFrames, largest), 0, false);

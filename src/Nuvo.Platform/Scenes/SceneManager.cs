@@ -25,6 +25,9 @@ public sealed class SceneManager
     /// <summary>Every scene has one camera, made before its builder runs.</summary>
     public Camera MainCamera => field is { IsDestroyed: false } ? field : field = Create("Main Camera").Add<Camera>();
 
+    /// <summary>A scene is about to be built: a busy moment, which the speakers get ready for.</summary>
+    public event Action<string>? Loading;
+
     /// <summary>A scene has been built and has woken.</summary>
     public event Action<string>? Loaded;
 
@@ -63,6 +66,7 @@ public sealed class SceneManager
     {
         if (_requested is not { } name) return;
         _requested = null;
+        Loading?.Invoke(name);
         Root.Destroy();
         Root = new SceneObject(_app, "Scene", null);
         if (name != ActiveName) _app.Renderer.EndScene();

@@ -152,8 +152,30 @@ public sealed class AudioMixerTests
             if (frame >= 100) steps.Add(_mixer.Time - before);
         }
 
-        Assert.All(steps, step => Assert.InRange(step, 0.0098, 0.0102));
+        Assert.All(steps, AtMostTwoPercentOff);
         Assert.Equal(wall.Milliseconds / 1000.0 - 0.09, _mixer.Time, 0.0005);
+    }
+
+    [Fact]
+    public void TheClockTakesASettlingDeviceSmoothlyWithinASecondAndAHalf()
+    {
+        var wall = new ManualTime();
+        _mixer.RunInRealTime(wall);
+        var steps = new List<double>();
+        for (var frame = 0; frame < 250; frame++)
+        {
+            // Opened again at frame 100, the device first reports the sound 20 ms later than it settles at, as one that is
+            // still filling its buffer does.
+            if (frame == 100) _mixer.SpeakersRestarted();
+            _mixer.Pull(new float[441 * 2], queuedFrames: frame == 100 ? Rate * 8 / 100 : Rate / 10);
+            var before = _mixer.Time;
+            wall.Milliseconds += 10;
+            _mixer.Advance(0.01);
+            if (frame > 100) steps.Add(_mixer.Time - before);
+        }
+
+        Assert.All(steps, AtMostTwoPercentOff);
+        Assert.Equal(wall.Milliseconds / 1000.0 - 0.1, _mixer.Time, 0.0005);
     }
 
     [Fact]
@@ -187,6 +209,9 @@ public sealed class AudioMixerTests
         Assert.Equal([4, 5, 6], latest);
         Assert.Equal((2, 6), (clip.Position, clip.Written));
     }
+
+    // A 10 ms frame's step of the clock, running at most 2 % fast or slow.
+    private static void AtMostTwoPercentOff(double step) => Assert.InRange(step, 0.0098 - 1e-12, 0.0102 + 1e-12);
 
     private static AudioClip Clip(params float[] samples)
     {

@@ -11,16 +11,17 @@ public sealed class SpeakerBufferTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void ItStartsLargeForTheStartUpThenDoublesFromTheQuietSizeEachTimeTheDeviceRunsDryUpToTheLargest()
+    public void ItStartsAtTheQuietSizeAndDoublesEachTimeTheDeviceRunsDryUpToTheLargest()
     {
         var buffer = new SpeakerBuffer(Open(), "machine", Largest);
-        Assert.Equal(4 * SpeakerBuffer.Smallest, buffer.Frames);
+        Assert.Equal(SpeakerBuffer.Smallest, buffer.Frames);
 
-        // Busy from 20 s on, when every size under the largest runs dry twice a second.
-        var sizes = Play(buffer, 80, (now, frames) => now >= 20 && frames < Largest && IsHalfSecond(now));
+        // Busy from 20 s on, when every size under the largest runs dry twice a second; a device that has just opened
+        // starts empty, so its first dry run is no sign.
+        var sizes = Play(buffer, 80, (now, frames) => (now == 0.5 || now >= 20) && frames < Largest && IsHalfSecond(now));
 
-        Assert.Equal([(10, SpeakerBuffer.Smallest), (20, 1024), (21.5, 2048), (23, Largest)], sizes);
-        Assert.Equal(7, buffer.DryRuns);
+        Assert.Equal([(20, 1024), (21.5, 2048), (23, Largest)], sizes);
+        Assert.Equal(8, buffer.DryRuns);
     }
 
     [Fact]
@@ -32,7 +33,7 @@ public sealed class SpeakerBufferTests : IDisposable
         // Busy from 80 s to 90 s, when sizes under 2048 run dry twice a second.
         var sizes = Play(buffer, 250, (now, frames) => now is >= 80 and < 90 && frames < 2048 && IsHalfSecond(now));
 
-        Assert.Equal([(10, SpeakerBuffer.Smallest), (80, 1024), (81.5, 2048), (141.5, SpeakerBuffer.Smallest)], sizes);
+        Assert.Equal([(80, 1024), (81.5, 2048), (141.5, SpeakerBuffer.Smallest)], sizes);
         stored.Save();
         Assert.Equal(SpeakerBuffer.Smallest, new SpeakerBuffer(Open(), "machine", Largest).QuietFrames);
     }
@@ -43,19 +44,18 @@ public sealed class SpeakerBufferTests : IDisposable
         var stored = Open();
         var buffer = new SpeakerBuffer(stored, "machine", Largest);
 
-        // The dry run after the start-up's size is left is no try of the quiet size; the next two are.
         var sizes = Play(buffer, 260, (now, frames) => frames < 1024 && IsHalfSecond(now));
 
-        Assert.Equal([(10, 512), (11.5, 1024), (71.5, 512), (73, 1024), (193, 512), (194.5, 1024)], sizes);
+        Assert.Equal([(1.5, 1024), (61.5, 512), (63, 1024), (183, 512), (184.5, 1024)], sizes);
         stored.Save();
         var nextRun = Open();
         var next = new SpeakerBuffer(nextRun, "machine", Largest);
-        Assert.Equal((1024, Largest), (next.QuietFrames, next.Frames));
+        Assert.Equal((1024, 1024), (next.QuietFrames, next.Frames));
         Assert.Equal(768, new SpeakerBuffer(Open(), "machine", 768).QuietFrames);
         Assert.Equal(SpeakerBuffer.Smallest, new SpeakerBuffer(Open(), "another machine", Largest).QuietFrames);
 
         // Quiet now: five minutes later the smallest is tried again, and kept once it holds.
-        Assert.Equal([(10, 1024), (310, SpeakerBuffer.Smallest)], Play(next, 400, (_, _) => false));
+        Assert.Equal([(300, SpeakerBuffer.Smallest)], Play(next, 400, (_, _) => false));
         nextRun.Save();
         Assert.Equal(SpeakerBuffer.Smallest, new SpeakerBuffer(Open(), "machine", Largest).QuietFrames);
     }

@@ -46,7 +46,7 @@ public static class LatencyWindow
         private readonly List<(double Sent, double? HeardMs, int Frames, double SendMs)> _presses = [];
         private readonly List<double> _dryRuns = [];
         private readonly List<(double At, int Frames)> _sizes = [];
-        private readonly List<(double At, int Generation)> _collections = [];
+        private readonly List<(double At, int Generation, double PauseMs)> _collections = [];
         private Thread? _driver;
         private double _loadEnds;
         private long _allocatedAtStart, _mainAtStart;
@@ -141,8 +141,9 @@ public static class LatencyWindow
                 afterLoad = _dryRuns.Count(at => at > loadSeconds),
                 last = _dryRuns.Select(at => (double?)at).Max(),
                 dryRunsAt = _dryRuns,
-                // The game's garbage collections, which stop its threads, the speakers' among them: when, and how deep.
-                collections = _collections.Select(collection => new[] { collection.At, collection.Generation }),
+                // The game's garbage collections, which stop its threads, the speakers' among them: when, how deep, and how
+                // long their pause was, in ms.
+                collections = _collections.Select(collection => new[] { collection.At, collection.Generation, collection.PauseMs }),
                 frames = _sizes.Select(size => new[] { size.At, size.Frames }),
                 allocatedMBps = Math.Round((GC.GetTotalAllocatedBytes() - _allocatedAtStart) / 1e6 / seconds, 1),
                 mainThreadMBps = Math.Round((Volatile.Read(ref MainThreadBytes) - _mainAtStart) / 1e6 / seconds, 1),
@@ -196,7 +197,7 @@ public static class LatencyWindow
                     if (buffer.Frames != frames) _sizes.Add((Math.Round(now - start, 2), frames = buffer.Frames));
                 }
                 var deepest = Enumerable.Range(0, GC.MaxGeneration + 1).LastOrDefault(generation => GC.CollectionCount(generation) > seenCollections[generation], -1);
-                if (deepest >= 0) _collections.Add((Math.Round(now - start, 2), deepest));
+                if (deepest >= 0) _collections.Add((Math.Round(now - start, 2), deepest, Math.Round(GC.GetGCMemoryInfo(GCKind.Any).PauseDurations[0].TotalMilliseconds, 2)));
                 for (var generation = 0; generation <= GC.MaxGeneration; generation++) seenCollections[generation] = GC.CollectionCount(generation);
                 var count = Microphone?.Read(samples) ?? 0;
                 if (pending is { } press)
