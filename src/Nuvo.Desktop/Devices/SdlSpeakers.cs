@@ -28,6 +28,9 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private const double OpenedCushionSeconds = 4;
     private const int AheadPollMilliseconds = 1;
 
+    // A scene went on allocating after its loading, and the collector paused it 4.4 s in, after the cushion.
+    private const double SweepBeforeEndSeconds = 0.5;
+
     // The cushion, in halves of the device's buffer: the collector's longest pauses while the game starts are about 10 ms, and
     // the thread that keeps the cushion wakes up to a few ms after them. A buffer alone (11.6 ms at 512 frames) fell short.
     private const int CushionShare = 3;
@@ -49,6 +52,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private volatile bool _disposed;
     private bool _cushioned;
     private long _cushionUntil;
+    private bool _swept;
 
     /// <summary>The name of the device in use, which follows the system's default.</summary>
     public string? Name => _stream == null ? null : SDL_GetAudioDeviceName(SDL_GetAudioStreamDevice(_stream));
@@ -83,6 +87,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     {
         var until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
         if (until > Interlocked.Read(ref _cushionUntil)) Interlocked.Exchange(ref _cushionUntil, until);
+        _swept = false;
         lock (_gate) KeepCushion();
         _wake.Set();
     }
@@ -104,10 +109,17 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
 
     /// <summary>
     /// Once a frame: a buffer that ran dry grows, and one that held long enough shrinks back, each at the cost of a moment's
-    /// silence.
+    /// silence. Just before a cushion ends, the collector sweeps the youngest objects while it still bears the pause: the next
+    /// pause is then as far off as the collector's whole budget for new objects.
     /// </summary>
     public void Update()
     {
+        var left = Interlocked.Read(ref _cushionUntil) - Stopwatch.GetTimestamp();
+        if (!_swept && _stream != null && left > 0 && left < SweepBeforeEndSeconds * Stopwatch.Frequency)
+        {
+            _swept = true;
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        }
         var frames = _buffer?.Frames;
         if (_stream == null || _buffer?.Check(Now) != true) return;
         if (_buffer.Frames > frames) log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
