@@ -12,7 +12,8 @@ namespace Nuvo.Desktop;
 /// asking runs managed code, which the collector stops: while the game starts or builds a scene, its pauses of up to 10 ms
 /// ran a 512-frame buffer dry. For those moments the speakers are given a cushion: the device stops asking, and a thread of
 /// ours keeps a buffer and a half queued ahead in SDL's own stream, which the device drains on its own, whatever the collector
-/// does. The cushion costs a buffer and a half of delay while it lasts, and is let drain away, without a gap, once the moment is over.
+/// does. The cushion costs a buffer and a half of delay while it lasts, and is let drain away, without a gap, once the moment
+/// is over.
 /// </para>
 /// </summary>
 internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
@@ -32,7 +33,8 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private const double SweepBeforeEndSeconds = 0.5;
 
     // The cushion, in halves of the device's buffer: the collector's longest pauses while the game starts are about 10 ms, and
-    // the thread that keeps the cushion wakes up to a few ms after them. A buffer alone (11.6 ms at 512 frames) fell short.
+    // the thread that keeps the cushion wakes up to a few ms after them. A buffer alone fell short: PulseAudio gives 384
+    // frames (8.7 ms) for the 512 asked.
     private const int CushionShare = 3;
 
     private AudioMixer _mixer = null!;
