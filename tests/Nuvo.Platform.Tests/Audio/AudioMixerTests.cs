@@ -126,8 +126,7 @@ public sealed class AudioMixerTests
         for (var left = 100; left > 0; left--)
         {
             _mixer.Pull(new float[441 * 2], queuedFrames: 441 * (left > shorterQueues ? 10 : 4));
-            wall.Milliseconds += 10;
-            _mixer.Advance(0.01);
+            NextFrame(wall);
         }
 
         Assert.Equal(time, _mixer.Time, 0.005);
@@ -146,10 +145,8 @@ public sealed class AudioMixerTests
             var queued = frame < 100 ? Rate / 10 : Rate / 10 - Rate / 100;
             for (var block = 0; block < 3; block++)
                 _mixer.Pull(new float[147 * 2], queuedFrames: queued + 147 * block + (block == 2 ? Rate * 4 / 1000 : 0));
-            var before = _mixer.Time;
-            wall.Milliseconds += 10;
-            _mixer.Advance(0.01);
-            if (frame >= 100) steps.Add(_mixer.Time - before);
+            var step = NextFrame(wall);
+            if (frame >= 100) steps.Add(step);
         }
 
         Assert.All(steps, AtMostTwoPercentOff);
@@ -168,10 +165,8 @@ public sealed class AudioMixerTests
             // still filling its buffer does.
             if (frame == 100) _mixer.SpeakersRestarted();
             _mixer.Pull(new float[441 * 2], queuedFrames: frame == 100 ? Rate * 8 / 100 : Rate / 10);
-            var before = _mixer.Time;
-            wall.Milliseconds += 10;
-            _mixer.Advance(0.01);
-            if (frame > 100) steps.Add(_mixer.Time - before);
+            var step = NextFrame(wall);
+            if (frame > 100) steps.Add(step);
         }
 
         Assert.All(steps, AtMostTwoPercentOff);
@@ -188,8 +183,7 @@ public sealed class AudioMixerTests
         {
             if (frame == 100) _mixer.SpeakersRestarted();
             _mixer.Pull(new float[441 * 2], queuedFrames: frame < 100 ? Rate / 10 : Rate * 13 / 100);
-            wall.Milliseconds += 10;
-            _mixer.Advance(0.01);
+            NextFrame(wall);
             Assert.True(_mixer.Time >= latest);
             latest = _mixer.Time;
         }
@@ -208,6 +202,15 @@ public sealed class AudioMixerTests
         clip.GetData(latest, clip.Position - 3);
         Assert.Equal([4, 5, 6], latest);
         Assert.Equal((2, 6), (clip.Position, clip.Written));
+    }
+
+    // A frame of 10 ms on the monotonic clock; gives how far the audio clock went meanwhile.
+    private double NextFrame(ManualTime wall)
+    {
+        var before = _mixer.Time;
+        wall.Milliseconds += 10;
+        _mixer.Advance(0.01);
+        return _mixer.Time - before;
     }
 
     // A 10 ms frame's step of the clock, running at most 2 % fast or slow.
