@@ -164,8 +164,14 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
         })).ToList();
 
         await Task.Delay(300);
+        // Paced and bounded: the test's clock stands still, so the family's own minute of 1000 rows never refills, and a fast
+        // machine would otherwise write them all within the flood.
         var delays = new List<double>();
-        while (!flood.IsCancellationRequested) delays.Add(await Timed(login.Token, playerId));
+        while (!flood.IsCancellationRequested && delays.Count < 250)
+        {
+            delays.Add(await Timed(login.Token, playerId));
+            await Task.Delay(5);
+        }
         var answers = (await Task.WhenAll(floods)).SelectMany(list => list).ToList();
         var grown = Size() - size;
 
