@@ -72,7 +72,8 @@ public sealed class SparePlaceTests : IDisposable
             score = Playthrough.Run(game, StepLevel).Score;
         }
         // Kept in the temporary folder, which outlives a logout.
-        var kept = Directory.GetDirectories(_shared.Path, $"nuvo-{Environment.UserName}-*").SelectMany(Directory.GetFiles).ToList();
+        var kept = Directory.GetDirectories(_shared.Path, $"nuvo-{Environment.UserName}-*")
+            .SelectMany(Directory.GetFiles).ToList();
 
         disk.Free();
         using var next = new HeadlessApp(options);
