@@ -18,11 +18,11 @@ internal static partial class PrivateFolder
 
     /// <summary>
     /// The path itself, not a link, is a folder that the process's user owns and nobody else may enter, read or write. On
-    /// Windows every folder that exists passes: each user has a temporary folder of their own there.
+    /// Windows every folder that is not a link passes: each user has a temporary folder of their own there.
     /// </summary>
     public static bool IsOwn(string path)
     {
-        if (OperatingSystem.IsWindows()) return Directory.Exists(path);
+        if (OperatingSystem.IsWindows()) return Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null;
         try
         {
             return Status(path) is var (mode, owner) && (mode & TypeMask) == FolderType && (mode & ~TypeMask & ~OwnerOnly) == 0
