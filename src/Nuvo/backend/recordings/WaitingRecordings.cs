@@ -34,7 +34,7 @@ public sealed class WaitingRecordings
     public void Keep(App app, RecordingUpload upload)
     {
         if (Write(app, upload, Home(app))) return;
-        if (Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: true).Any(folder => Write(app, upload, folder)))
+        if (Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: true, app.Host.TemporaryFolder).Any(folder => Write(app, upload, folder)))
             app.Log.LogWarning("The data folder refused the recordings of {Level}: they wait in {Folder}",
                 upload.LevelName, upload.Folder);
         else _unwritten.Add(upload);
@@ -48,14 +48,14 @@ public sealed class WaitingRecordings
         {
             if (Write(app, upload, home)) _unwritten.Remove(upload);
         }
-        foreach (var upload in Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: false).SelectMany(Stored(app)).ToList())
+        foreach (var upload in Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: false, app.Host.TemporaryFolder).SelectMany(Stored(app)).ToList())
         {
             var away = upload.Folder!;
             if (!Write(app, upload, home)) continue;
             upload.Folder = away;
             Forget(app, upload);
         }
-        var waiting = new[] { home }.Concat(Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: false))
+        var waiting = new[] { home }.Concat(Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: false, app.Host.TemporaryFolder))
             .SelectMany(Stored(app));
         return [.. waiting.Where(upload => !_sent.Contains(upload.Folder!)), .. _unwritten];
     }
