@@ -130,8 +130,7 @@ public sealed class AudioUploader : Singleton<AudioUploader>
     // Busy (429), out of time (408), a token to renew (401): the same upload may be taken later.
     private static bool IsRefusal(int status) => status is >= 400 and < 500 and not (401 or 408 or 429);
 
-    private static string Key(RecordingUpload upload) =>
-        FormattableString.Invariant($"{upload.TimeStamp}-{upload.AdventureId}");
+    private static string Key(RecordingUpload upload) => WaitingRecordings.SendingKey(upload);
 
     private static string FileName(int timeStamp, int playerId, int index) =>
         FormattableString.Invariant($"{timeStamp}-{playerId}-{index}.ogg");
