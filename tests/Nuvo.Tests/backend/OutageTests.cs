@@ -350,4 +350,25 @@ public sealed class OutageTests : IDisposable
 
         Assert.Single(_backend.Recordings());
     }
+
+    [Fact]
+    public void ARefusalThatARecordingMeetsLeadsToTheLoginOnce()
+    {
+        using var game = _backend.StartLoggedIn(_device);
+        game.CreateProfile();
+        game.Settle();
+        RefuseTheLogin(game);
+        game.Clock.Advance(TimeSpan.FromHours(1));
+        var shown = new List<string>();
+        game.App.Scenes.Loaded += shown.Add;
+
+        game.App.AudioUploader.UploadAudios([[0, 0.5f]], 1, AudioClip.Create("recording", 16000, 1, 16000), "level");
+        game.Settle();
+        game.App.GameData.SynchronizeDatas();
+        game.Settle();
+
+        Assert.Equal(["Login"], shown);
+        Assert.Single(game.Log.Lines, line => line.Contains("refused the refresh token", StringComparison.Ordinal));
+        Assert.Empty(_backend.Recordings());
+    }
 }

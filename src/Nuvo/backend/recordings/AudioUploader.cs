@@ -98,7 +98,8 @@ public sealed class AudioUploader : Singleton<AudioUploader>
     {
         Waiting.Sending.Add(Key(upload));
         // There is no second try, so a token that ran out during the game is renewed beforehand.
-        if (App.GraphQLClient.IsTokenStale) yield return Wait.For(App.GraphQLClient.RefreshTocken(null, null));
+        var client = App.GraphQLClient;
+        if (client.IsTokenStale) yield return Wait.For(client.RefreshTocken(null, client.BackToLogin));
         var form = new MultipartFormDataContent();
         foreach (var (i, ogg) in upload.Files.Index())
             form.Add(new ByteArrayContent(ogg), $"audio{i + 1}", FileName(upload.TimeStamp, playerId, i + 1));
