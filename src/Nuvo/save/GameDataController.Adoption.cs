@@ -21,6 +21,12 @@ public sealed partial class GameDataController
         var left = _store.ReadAccountOf(refused) ?? new GameData();
         // A removed profile stays hidden, with the account it was removed from.
         var joining = left.players.FindAll(player => player.active);
+        if (joining.Count == 0)
+        {
+            App.Stored.DeleteKey(GraphQLClient.RefusedAccountKey);
+            App.Stored.Save();
+            return;
+        }
         foreach (var player in joining)
         {
             var formerId = player.id;

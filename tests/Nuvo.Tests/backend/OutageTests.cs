@@ -283,6 +283,24 @@ public sealed class OutageTests : IDisposable
     }
 
     [Fact]
+    public void ADeploymentsRefusedLoginKeepsItsChildrenForTheirOwnAccount()
+    {
+        using var game = _backend.StartLoggedIn(_device);
+        game.App.Host.Settings["Backend:Url"] = _backend.Address.AbsoluteUri;
+        game.CreateProfile();
+        game.Settle();
+        RefuseTheLogin(game);
+        game.Open("CharacterCreateOrPick").RunUntilScene("Login");
+
+        _backend.LogIn(game.App, "b@example.org");
+        game.Open("CharacterCreateOrPick").RunUntilScene("CharacterCreator");
+        Assert.Equal("""{"Players":[]}""", game.Ask("{ Players { id } }"));
+        _backend.LogIn(game.App);
+        game.Open("CharacterCreateOrPick").RunUntilScene("CharacterPicker");
+        Assert.Equal(["Zoé"], game.App.GameData.gameData.players.Select(player => player.name));
+    }
+
+    [Fact]
     public void RecordingsThatABusyBackendRefusedAreSentOnceAtTheNextStart()
     {
         using var proxy = new FaultyProxy(_backend.Address) { Fault = ProxyFault.RefuseUploads };

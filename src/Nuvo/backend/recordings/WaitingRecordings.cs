@@ -22,7 +22,7 @@ public sealed class WaitingRecordings
     /// <summary>Of singing games whose recordings may wait at once: the offline queue keeps as many records.</summary>
     public const int MaxUploads = GameDataController.MAX_OFFLINE_QUERIES + 1;
 
-    /// <summary>What they may take in all, in bytes: a game's turns take a few hundred kilobytes.</summary>
+    /// <summary>What they may take in all, in bytes: a game's turns take 40 to 70 kB, so the count comes first.</summary>
     public const long MaxBytes = 64L << 20;
 
     private const string FolderName = "recordings";
