@@ -12,6 +12,16 @@ public sealed class FaultRunTests
     [InlineData("busy uploads")]
     public void NothingEarnedIsLostThroughTheFault(string stage) => AssertNothingLost(new FaultRun(games: 3).Run(stage));
 
+    [Theory]
+    [InlineData("sung before the login")]
+    [InlineData("damaged database")]
+    public void NothingWaitingIsLostWhenTheAccountChanges(string stage)
+    {
+        var tally = new FaultRun(games: 3).Run(stage);
+        Assert.Equal((3, 3, 0, 0, 0, null), (tally.Saved, tally.Sent, tally.Queued, tally.Lost, tally.Twice, tally.Interruption));
+        Assert.InRange(tally.Recordings, 3, 100);
+    }
+
     [RootFact]
     public void NothingEarnedIsLostThroughAFullOrLockedDisk()
     {

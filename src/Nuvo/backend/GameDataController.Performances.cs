@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using nuvo.save;
 
@@ -44,6 +45,8 @@ public sealed partial class GameDataController
         record["appVersion"] = App.CrashReporter.Release;
         if (instructionsData != null) record["instructions"] = instructionsData.DeepClone();
         record["inputType"] = gameMode;
+        // Turns sung before the profile got its backend id were named after the id it had then.
+        SetPlayer(record, playerData.id);
         LastPerformance = record;
 
         if (!playerData.registeredInDatabase)
@@ -79,7 +82,7 @@ public sealed partial class GameDataController
         if (!playerData.registeredInDatabase && !gameData.players.Exists(player => player.id == playerData.id)) return;
 
         // The profile may have been given its id since the record was made.
-        record["playerId"] = playerData.id;
+        SetPlayer(record, playerData.id);
         if (offlineQueryAddGamePerformance.Count > MAX_OFFLINE_QUERIES)
         {
             var oldest = offlineQueryAddGamePerformance[0];
@@ -96,9 +99,15 @@ public sealed partial class GameDataController
 
     public void SaveOfflineQueries()
     {
+        SetOfflineQueries();
+        App.Stored.Save();
+    }
+
+    // Without saving, for a change that must reach the disk together with others.
+    private void SetOfflineQueries()
+    {
         var queue = offlineQueryAddGamePerformance;
         App.Stored.SetString(OfflineQueriesKey, queue.Count == 0 ? "null" : ToArray(queue).ToJsonString());
-        App.Stored.Save();
     }
 
     /// <summary>Sends this account's queued records in one request. Another account's stay queued for it.</summary>
@@ -170,8 +179,23 @@ public sealed partial class GameDataController
     {
         var waiting = offlineQueryAddGamePerformance.FindAll(record => record["playerId"].AsInt() == localId);
         if (waiting.Count == 0 || localId == registeredId) return;
-        foreach (var record in waiting) record["playerId"] = registeredId;
+        foreach (var record in waiting) SetPlayer(record, registeredId);
         SaveOfflineQueries();
+    }
+
+    // A record names its recordings after its profile's id ("<time stamp>-<id>-<turn>.ogg"), as the upload of the
+    // recordings does: both follow the id that the profile has when they are sent.
+    private static void SetPlayer(JsonObject record, int playerId)
+    {
+        record["playerId"] = playerId;
+        foreach (var turn in record["instructions"].Items().OfType<JsonObject>())
+        {
+            if (turn["audioFileName"].AsText() is not { } name) continue;
+            var parts = name.Split('-');
+            if (parts.Length == 3 && parts.All(part => part.Length > 0)
+                && name.EndsWith(".ogg", StringComparison.Ordinal))
+                turn["audioFileName"] = string.Join('-', parts[0], playerId.ToString(CultureInfo.InvariantCulture), parts[2]);
+        }
     }
 
     private static JsonArray ToArray(List<JsonObject> records) => [.. records.Select(record => record.DeepClone())];

@@ -39,6 +39,7 @@ public static class FaultsCommand
                 lostRecords = tally.LostRecords,
                 recordings = tally.Recordings,
                 lostRecordings = tally.LostRecordings,
+                unmatched = tally.Unmatched,
                 twice = tally.Twice,
                 interruption = tally.Interruption,
             });

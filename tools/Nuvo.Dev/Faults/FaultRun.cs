@@ -9,13 +9,14 @@ namespace Nuvo.Dev;
 /// when the game, closed, waits for room. The game then starts again, with everything mended, and opens the picker.
 /// <see cref="FaultTally"/> then counts what was kept.
 /// </summary>
-public sealed class FaultRun(int games)
+public sealed partial class FaultRun(int games)
 {
     /// <summary>The stages; the last four fill or lock a disk, which needs root (<see cref="SmallDisk.CanMount"/>).</summary>
     public static readonly IReadOnlyList<string> Stages =
     [
         "first login", "backend outage", "identity outage", "closed while sending", "refused record", "busy uploads",
         "backend error", "full disk", "read-only folder", "ended on a full disk",
+        .. AccountStages,
     ];
 
     private static bool IsOnDevice(string stage) => stage is "full disk" or "read-only folder" or "ended on a full disk";
@@ -26,6 +27,7 @@ public sealed class FaultRun(int games)
     public FaultTally Run(string stage)
     {
         if (!Stages.Contains(stage)) throw new ArgumentException($"no stage named {stage}", nameof(stage));
+        if (AccountStages.Contains(stage)) return RunAccountStage(stage);
         using var disk = NeedsRoot(stage) ? new SmallDisk(megabytes: 16) : null;
         using var ownFolder = IsOnDevice(stage) ? null : new TemporaryFolder();
         var device = IsOnDevice(stage) ? disk!.Path : ownFolder!.Path;

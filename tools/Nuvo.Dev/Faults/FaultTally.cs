@@ -15,7 +15,10 @@ public sealed record PlayedGame(string Level, bool IsFreePlay, int ChapterId, in
 public sealed record FaultTally(
     string Stage, int Played, int Saved, int Queued, int Sent, int LostResults, int LostRecords, int Twice)
 {
-    public int Lost => LostResults + LostRecords + LostRecordings;
+    public int Lost => LostResults + LostRecords + LostRecordings + Unmatched;
+
+    /// <summary>Files that a record held by the backend names, and that no recording held by it bears.</summary>
+    public int Unmatched { get; init; }
 
     /// <summary>Singing turns that the game tried to upload, and those that the backend holds.</summary>
     public int Recordings { get; init; }
