@@ -17,6 +17,9 @@ public enum ProxyFault
 
     /// <summary>Answers uploads of recordings 429 and 503 in turn, as a busy or failing backend; passes the rest on.</summary>
     RefuseUploads,
+
+    /// <summary>Answers renewals of the ID token 503 and 400 ThrottlingException in turn, as a busy identity service.</summary>
+    BusyIdentity,
 }
 
 /// <summary>
@@ -26,6 +29,7 @@ public enum ProxyFault
 public sealed partial class FaultyProxy : IDisposable
 {
     private const string Uploads = "/api/save-audio-files";
+    private const string Renewals = "/identity";
 
     private static readonly string[] PassedHeaders = ["Content-Type", "Authorization", "X-Amz-Target"];
 
@@ -53,7 +57,7 @@ public sealed partial class FaultyProxy : IDisposable
     /// <summary>The file names of every recording that the game tried to upload, refused or not.</summary>
     public IReadOnlyCollection<string> UploadNames => [.. _uploadNames.Keys];
 
-    /// <summary>Uploads answered 429 or 503.</summary>
+    /// <summary>Uploads answered 429 or 503, and renewals refused while the identity service is busy.</summary>
     public int Refusals => _refusals;
 
     public void Dispose()
@@ -85,6 +89,13 @@ public sealed partial class FaultyProxy : IDisposable
                 var busy = Interlocked.Increment(ref _refusals) % 2 == 1;
                 context.Response.StatusCode = busy ? StatusCodes.Status429TooManyRequests : StatusCodes.Status503ServiceUnavailable;
                 await context.Response.WriteAsJsonAsync(new { error = busy ? "Too many requests" : "Try again later" });
+                return;
+            case ProxyFault.BusyIdentity when request.Path == Renewals:
+                var throttled = Interlocked.Increment(ref _refusals) % 2 == 0;
+                context.Response.StatusCode = throttled ? StatusCodes.Status400BadRequest : StatusCodes.Status503ServiceUnavailable;
+                await context.Response.WriteAsJsonAsync(throttled
+                    ? new { __type = "ThrottlingException", message = "Rate exceeded" }
+                    : new { __type = "InternalErrorException", message = "Service unavailable" });
                 return;
         }
         await PassOn(context, body.ToArray());
