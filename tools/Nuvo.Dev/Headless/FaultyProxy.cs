@@ -20,6 +20,9 @@ public enum ProxyFault
 
     /// <summary>Answers renewals of the ID token 503 and 400 ThrottlingException in turn, as a busy identity service.</summary>
     BusyIdentity,
+
+    /// <summary>Passes every request on at once, and gives the backend's answer <see cref="FaultyProxy.LateBy"/> later.</summary>
+    AnswerLate,
 }
 
 /// <summary>
@@ -38,6 +41,7 @@ public sealed partial class FaultyProxy : IDisposable
     private readonly CancellationTokenSource _stopping = new();
     private readonly ConcurrentDictionary<string, byte> _uploadNames = [];
     private int _refusals;
+    private int _lateRecords;
 
     public FaultyProxy(Uri backend)
     {
@@ -54,8 +58,14 @@ public sealed partial class FaultyProxy : IDisposable
 
     public ProxyFault Fault { get; set; }
 
+    /// <summary>How late an answer comes under <see cref="ProxyFault.AnswerLate"/>: as a slow backend's, measured.</summary>
+    public TimeSpan LateBy { get; set; } = TimeSpan.FromSeconds(6);
+
     /// <summary>The file names of every recording that the game tried to upload, refused or not.</summary>
     public IReadOnlyCollection<string> UploadNames => [.. _uploadNames.Keys];
+
+    /// <summary>Answers to a game's record that the backend gave and that are being held back, or were.</summary>
+    public int LateRecords => _lateRecords;
 
     /// <summary>Uploads answered 429 or 503, and renewals refused while the identity service is busy.</summary>
     public int Refusals => _refusals;
@@ -98,10 +108,10 @@ public sealed partial class FaultyProxy : IDisposable
                     : new { __type = "InternalErrorException", message = "Service unavailable" });
                 return;
         }
-        await PassOn(context, body.ToArray());
+        await PassOn(context, body.ToArray(), late: Fault == ProxyFault.AnswerLate);
     }
 
-    private async Task PassOn(HttpContext context, byte[] body)
+    private async Task PassOn(HttpContext context, byte[] body, bool late = false)
     {
         var request = context.Request;
         using var forward = new HttpRequestMessage(new HttpMethod(request.Method),
@@ -114,6 +124,18 @@ public sealed partial class FaultyProxy : IDisposable
                 forward.Content.Headers.TryAddWithoutValidation(name, value.ToString());
         }
         using var answer = await _client.SendAsync(forward, context.RequestAborted);
+        if (late)
+        {
+            if (System.Text.Encoding.UTF8.GetString(body).Contains("insert_GamePerformance", StringComparison.Ordinal))
+                Interlocked.Increment(ref _lateRecords);
+            using var either = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, _stopping.Token);
+            await Task.Delay(LateBy, either.Token).ContinueWith(_ => { }, TaskScheduler.Default);
+            if (either.IsCancellationRequested)
+            {
+                context.Abort();
+                return;
+            }
+        }
         context.Response.StatusCode = (int)answer.StatusCode;
         if (answer.Headers.Location is { } location) context.Response.Headers.Location = location.ToString();
         if (answer.Content.Headers.ContentType is { } type) context.Response.ContentType = type.ToString();
