@@ -79,6 +79,7 @@ CREATE TABLE IF NOT EXISTS Recordings (
   levelName TEXT NOT NULL,
   uploadName TEXT NOT NULL
 );
+CREATE INDEX IF NOT EXISTS RecordingsByGame ON Recordings (playerId, ts);
 
 -- Databases that could not be read at a start and were kept under another name. The login page speaks of the last one
 -- until an account is made in this database.
