@@ -62,6 +62,25 @@ CREATE TABLE "GamePerformance" (
 );
 CREATE INDEX "PerformancesByPlayer" ON "GamePerformance" ("playerId");
 
+-- The game sends a record again when the answer to the first did not reach it (it closed, or the answer came late): the
+-- same record, to its input log. That copy is skipped, and the insert still succeeds. A record without a log is always kept.
+CREATE FUNCTION "SkipResentPerformance"() RETURNS trigger LANGUAGE plpgsql AS $$
+BEGIN
+  IF NEW.inputs IS NULL THEN
+    RETURN NEW;
+  END IF;
+  -- Two copies that arrive at once must not both pass.
+  PERFORM pg_advisory_xact_lock('"GamePerformance"'::regclass::oid::integer, NEW."playerId");
+  IF EXISTS (SELECT FROM "GamePerformance" AS held
+             WHERE held."playerId" = NEW."playerId" AND held."levelName" IS NOT DISTINCT FROM NEW."levelName"
+               AND to_jsonb(held) - 'id' - 'createdAt' = to_jsonb(NEW) - 'id' - 'createdAt') THEN
+    RETURN NULL;
+  END IF;
+  RETURN NEW;
+END $$;
+CREATE TRIGGER "SkipResentPerformance" BEFORE INSERT ON "GamePerformance"
+  FOR EACH ROW EXECUTE FUNCTION "SkipResentPerformance"();
+
 -- The singing turns that the recordings endpoint took; the sounds themselves are files of that service.
 -- It is not exposed to the game's GraphQL role.
 CREATE TABLE "Recordings" (

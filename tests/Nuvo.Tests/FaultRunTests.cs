@@ -10,6 +10,9 @@ public sealed class FaultRunTests
     [InlineData("closed while sending")]
     [InlineData("refused record")]
     [InlineData("busy uploads")]
+    [InlineData("full queue")]
+    [InlineData("answered late")]
+    [InlineData("identity busy")]
     public void NothingEarnedIsLostThroughTheFault(string stage) => AssertNothingLost(new FaultRun(games: 3).Run(stage));
 
     [Theory]
@@ -36,6 +39,7 @@ public sealed class FaultRunTests
             Queued = 0,
             LostResults = 0,
             LostRecords = 0,
+            LostSaves = 0,
             Twice = 0,
             LostRecordings = 0,
             Interruption = null,

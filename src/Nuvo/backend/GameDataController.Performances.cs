@@ -64,8 +64,15 @@ public sealed partial class GameDataController
         }
 
         // Stored before it is sent, and taken out only once the backend has it: the game may close while it is on its way.
-        SaveOfflineQueryAddGamePerformance(playerData, record);
-        SendQueued([record], callback, LogFailure, alone: true);
+        // It makes room in a full queue only once it stays there.
+        Queue(playerData, record, makeRoom: false);
+        SendQueued([record], callback, StaysQueued, alone: true);
+
+        void StaysQueued(JsonObject answer)
+        {
+            LogFailure(answer);
+            if (MakeRoom()) SaveOfflineQueries();
+        }
 
         void LogFailure(JsonObject _) =>
             App.Log.LogInformation("Querry addgameperformance error callback > saveonteworkerror {Flag}", saveOnNetworkError);
@@ -75,7 +82,10 @@ public sealed partial class GameDataController
     /// Queues a record that could not be sent. A profile that the backend does not know yet keeps its own id on its records,
     /// which its registration replaces.
     /// </summary>
-    public void SaveOfflineQueryAddGamePerformance(Player playerData, JsonObject record)
+    public void SaveOfflineQueryAddGamePerformance(Player playerData, JsonObject record) =>
+        Queue(playerData, record, makeRoom: true);
+
+    private void Queue(Player playerData, JsonObject record, bool makeRoom)
     {
         App.Log.LogInformation(
             "Saveofllinequerryaddgameperformance playerdata.registered{Flag}", playerData.registeredInDatabase);
@@ -83,15 +93,25 @@ public sealed partial class GameDataController
 
         // The profile may have been given its id since the record was made.
         SetPlayer(record, playerData.id);
-        if (offlineQueryAddGamePerformance.Count > MAX_OFFLINE_QUERIES)
+        if (makeRoom) MakeRoom(room: 1);
+        offlineQueryAddGamePerformance.Add(record);
+        SaveOfflineQueries();
+    }
+
+    // Drops the oldest records, never one on its way, until the queue holds no more than its limit and the room asked.
+    // A record being sent may still come back: the queue holds its limit and those.
+    private bool MakeRoom(int room = 0)
+    {
+        var dropped = false;
+        while (offlineQueryAddGamePerformance.Count + room > MAX_OFFLINE_QUERIES + 1
+               && offlineQueryAddGamePerformance.Find(record => !_sending.Contains(record)) is { } oldest)
         {
-            var oldest = offlineQueryAddGamePerformance[0];
-            offlineQueryAddGamePerformance.RemoveAt(0);
+            offlineQueryAddGamePerformance.Remove(oldest);
+            dropped = true;
             App.Log.LogWarning("The offline queue is full: the oldest record, of {Level} with {Score} points, is dropped",
                 oldest["levelName"].AsText(), oldest["score"].AsInt());
         }
-        offlineQueryAddGamePerformance.Add(record);
-        SaveOfflineQueries();
+        return dropped;
     }
 
     public List<JsonObject> LoadOfflineQueries() =>

@@ -111,6 +111,35 @@ public sealed class DeploymentTests
             """));
     }
 
+    // The game's insert of a record that it sent before must succeed, and keep nothing twice.
+    [Fact]
+    public void ARecordSentAgainIsSkippedAndItsInsertSucceeds()
+    {
+        using var postgres = new ThrowawayPostgres();
+        postgres.Sql(File.ReadAllText(Path.Combine(Folder, "schema.sql")));
+        postgres.Sql("""INSERT INTO "Players" ("accountId") VALUES ('a'), ('a')""");
+        const string Log = """'[{"ts_ref": 1.5, "ts": 1.52, "points": 100}]'""";
+        string Insert(params string[] rows) => string.Join(",", postgres.Sql($"""
+            WITH kept AS (
+              INSERT INTO "GamePerformance" ("playerId", "levelName", score, inputs, "isOnline")
+              VALUES {string.Join(", ", rows)} RETURNING id
+            ) SELECT count(*) FROM kept
+            """));
+
+        string[] kept =
+        [
+            Insert($"(1, 'lune_1', 300, {Log}, true)"),
+            Insert($"(1, 'lune_1', 300, {Log}, true)"),
+            // The same log written otherwise, beside a new record.
+            Insert("""(1, 'lune_1', 300, '[{"ts_ref":1.5,"ts":1.52,"points":100}]', true)""", $"(1, 'lune_1', 299, {Log}, true)"),
+            Insert($"(2, 'lune_1', 300, {Log}, true)", $"(1, 'lune_2', 300, {Log}, true)", $"(1, 'lune_1', 300, {Log}, false)"),
+            Insert("(1, 'lune_1', 300, NULL, true)", "(1, 'lune_1', 300, NULL, true)"),
+        ];
+
+        Assert.Equal(["1", "0", "1", "3", "2"], kept);
+        Assert.Equal(["7"], postgres.Sql("""SELECT count(*) FROM "GamePerformance" """));
+    }
+
     [Fact]
     public void EveryOperationThatTheGameSendsValidatesWithItsVariables()
     {

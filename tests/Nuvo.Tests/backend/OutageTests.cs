@@ -191,7 +191,7 @@ public sealed class OutageTests : IDisposable
         game.Run(3);
         Assert.Equal(scene, game.Scene);
         Assert.Equal(renewalAnswers ? [] : [score], game.QueuedScores());
-        // A push of the adventure has no second try: the next save of it goes instead.
+        // The adventure goes at once when the token is renewed, else with the next synchronisation.
         if (renewalAnswers) Assert.Contains($":{score},", game.Ask("{ Players { adventure } }"));
 
         game.App.Host.Settings["Backend:identityURL"] = "";
@@ -199,6 +199,53 @@ public sealed class OutageTests : IDisposable
         game.Settle();
         Assert.Empty(game.QueuedScores());
         Assert.Equal($$"""{"GamePerformance":[{"score":{{score}}}]}""", game.Ask("{ GamePerformance { score } }"));
+        Assert.Contains($":{score},", game.Ask("{ Players { adventure } }"));
+    }
+
+    // The identity service answers 503 and 400 ThrottlingException in turn: no verdict on the token, so the game goes on, and
+    // the profile and the adventure saved meanwhile reach the backend at the next synchronisation, after a close too.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SavesMadeWhileTheTokenCannotBeRenewedReachTheBackendAtTheNextSynchronisation(bool closedBefore)
+    {
+        using var proxy = new FaultyProxy(_backend.Address);
+        var device = _device with { Backend = proxy.Address };
+        var game = new HeadlessApp(device);
+        try
+        {
+            _backend.LogIn(game.App);
+            game.CreateProfile();
+            game.Settle();
+            game.Open(Levels.Launch(game.App, Level));
+            _backend.Clock.Advance(TimeSpan.FromHours(1));
+            proxy.Fault = ProxyFault.BusyIdentity;
+
+            var score = Playthrough.Finish(game).Score;
+            game.Run(3);
+            Assert.True(proxy.Refusals > 0);
+
+            proxy.Fault = ProxyFault.None;
+            if (closedBefore)
+            {
+                game.Dispose();
+                game = new HeadlessApp(device);
+            }
+            game.App.GameData.SynchronizeDatas();
+            game.Settle();
+
+            var child = game.App.GameData.gameData.players.Single();
+            var online = JsonNode.Parse(game.Ask("{ Players { data adventure } }"))!["Players"]![0]!;
+            Assert.Equal(ColumnJson.FromJson(SaveJson.Write(child)), (string?)online["data"]);
+            Assert.Equal(ColumnJson.FromJson(SaveJson.Write(game.App.GameData.ReadStoredAdventure(child, "")!)),
+                (string?)online["adventure"]);
+            Assert.Contains($":{score},", (string?)online["adventure"]);
+            Assert.Equal("[]", game.App.Stored.GetString("UnsentSaves"));
+        }
+        finally
+        {
+            game.Dispose();
+        }
     }
 
     [Fact]

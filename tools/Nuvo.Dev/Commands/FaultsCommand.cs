@@ -37,6 +37,7 @@ public static class FaultsCommand
                 lost = tally.Lost,
                 lostResults = tally.LostResults,
                 lostRecords = tally.LostRecords,
+                lostSaves = tally.LostSaves,
                 recordings = tally.Recordings,
                 lostRecordings = tally.LostRecordings,
                 unmatched = tally.Unmatched,
