@@ -308,6 +308,8 @@ public sealed class OutageTests : IDisposable
         var child = game.CreateProfile();
         game.Settle();
         game.App.GameData.ActivePlayer(hidden, false);
+        // The hidden profile reaches the backend before it stops, however busy the machine.
+        game.Settle();
         _backend.Stop();
         var score = Playthrough.Run(game, Level).Score;
         _backend.Resume();
