@@ -46,9 +46,9 @@ public sealed class ClapDetector : InputDetector
         var threshold = Math.Max(micSensitivity, Rise * _heard);
         _heard = Math.Max(_heard, loudness);
         if (EditorKeyPressed && IsActionCooldownFinished()) Report(App.Input.PressTime(Key.Space), App.Time);
-        else if (loudness >= threshold && IsActionCooldownFinished())
+        else if (loudness >= threshold && IsActionCooldownFinished() && microphone.Heard is { } recording)
         {
-            foreach (var sample in microphone.GetFrameOnsets(threshold, ClapListener.Spacing)) _listener.Suspect(sample, App.Time);
+            foreach (var sample in microphone.GetFrameOnsets(threshold, ClapListener.Spacing)) _listener.Suspect(recording, sample, App.Time);
         }
         if (!_listener.IsWaiting || microphone.Heard is not { } heard) return;
         // Judged at the sample that reached the threshold, not at the frame that told its shape.

@@ -15,9 +15,13 @@ public sealed class ClapListener
     private readonly Queue<(long Sample, float Time)> _suspects = new();
     private float[] _window = [];
 
-    /// <summary>A sample that reached the threshold, heard in the frame of that game time.</summary>
-    public void Suspect(long sample, float time)
+    // The recording whose sample numbers the suspects are: a microphone opened again numbers from 0.
+    private CaptureClip? _clip;
+
+    /// <summary>A sample of that recording that reached the threshold, heard in the frame of that game time.</summary>
+    public void Suspect(CaptureClip clip, long sample, float time)
     {
+        Follow(clip);
         if (_suspects.Count < MostWaiting) _suspects.Enqueue((sample, time));
     }
 
@@ -27,11 +31,18 @@ public sealed class ClapListener
     /// <summary>The suspects whose shape is now known and is a clap's, in order; the others are forgotten.</summary>
     public IEnumerable<(long Sample, float Time)> Claps(CaptureClip clip)
     {
+        Follow(clip);
         if (_window.Length < ClapShape.WindowOf(clip.SampleRate)) _window = new float[ClapShape.WindowOf(clip.SampleRate)];
         while (_suspects.TryPeek(out var suspect) && ClapShape.Of(clip, suspect.Sample, _window) is { } shape)
         {
             _suspects.Dequeue();
             if (shape.IsClap) yield return suspect;
         }
+    }
+
+    private void Follow(CaptureClip clip)
+    {
+        if (clip != _clip) _suspects.Clear();
+        _clip = clip;
     }
 }

@@ -77,11 +77,11 @@ public readonly record struct ClapShape(float Before, float Start, float Burst, 
         var burst = 0f;
         for (var from = onset; from + block <= At(BurstSeconds); from += block) burst = Math.Max(burst, Rms(samples.Slice(from, block)));
         return new ClapShape(
-            Rms(samples[Math.Max(At(-BeforeSeconds), 0)..At(-GapSeconds)]),
+            Rms(samples[Math.Max(At(-BeforeSeconds), 0)..Math.Max(At(-GapSeconds), 0)]),
             Rms(samples[onset..At(StartSeconds)]),
             burst,
             Rms(samples[At(TailFrom)..At(TailTo)]),
-            BrightnessOf(samples[onset..At(BrightSeconds)], samples[onset - 1]));
+            BrightnessOf(samples[onset..At(BrightSeconds)], onset > 0 ? samples[onset - 1] : 0));
     }
 
     private static float Rms(ReadOnlySpan<float> samples)
@@ -91,7 +91,7 @@ public readonly record struct ClapShape(float Before, float Start, float Burst, 
         return samples.IsEmpty ? 0 : MathF.Sqrt(sum / samples.Length);
     }
 
-    // From the sample before the first, so that a click on the first sample counts.
+    // From the sample before the first, so that a click on the first sample counts; silence where the samples begin there.
     private static float BrightnessOf(ReadOnlySpan<float> samples, float before)
     {
         var (energy, change) = (0f, 0f);

@@ -22,7 +22,7 @@ public sealed class SpectrumClapDetector : InputDetector
     {
         if (EditorKeyPressed && IsActionCooldownFinished()) Report(App.Time);
         else if (IsActionCooldownFinished() && spectrumMicro.GetRMS() > loudness && spectrumMicro.FirstReaching(loudness) is { } sample)
-            _listener.Suspect(sample, App.Time);
+            _listener.Suspect(spectrumMicro.Heard!, sample, App.Time);
         if (!_listener.IsWaiting || spectrumMicro.Heard is not { } heard) return;
         foreach (var (_, time) in _listener.Claps(heard))
         {

@@ -30,12 +30,17 @@ public sealed class SingingTests : GameTests
         Assert.Equal((points, Math.Sign(points)), (Manager.currentScore, Manager.inputsData.Count));
     }
 
+    // Early, and late by a share of the first note's beat of 0.6 s, within the level's tolerance of 0.2 s.
     [Theory]
     [InlineData(0, false)]
     [InlineData(0.011f, false)]
     [InlineData(0.022f, false)]
     [InlineData(0, true)]
     [InlineData(0.011f, true)]
+    [InlineData(-0.17f, false)]
+    [InlineData(-0.1f, false)]
+    [InlineData(0.05f, false)]
+    [InlineData(0.15f, false)]
     public void AVoiceIsJudgedWhereItBeganWhereverTheFrameFallsAndThroughAStall(float phase, bool stall)
     {
         Launch(Short);
@@ -48,8 +53,10 @@ public sealed class SingingTests : GameTests
         RunTo(onset + 0.6f);
 
         var entry = Assert.Single(Manager.inputsData)!;
-        Assert.Equal(onset - Manager.voiceInputLag, (float)entry["ts"]!, 0.002);
-        Assert.Equal(100, (int)entry["points"]!);
+        Assert.Equal(onset, (float)entry["ts"]!, 0.002);
+        // The points are truncated, and the voice is found a fraction of a millisecond after it starts.
+        var points = (int)(100 * (1 - Math.Max(phase, 0) / Manager.beat_duration));
+        Assert.InRange((int)entry["points"]!, points - 1, points);
     }
 
     [Fact]

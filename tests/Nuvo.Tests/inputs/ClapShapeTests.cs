@@ -52,6 +52,29 @@ public sealed class ClapShapeTests : IDisposable
     }
 
     [Fact]
+    public void AClapOnTheFirstSampleHasAShape()
+    {
+        var clap = Make("clap")[Lead..];
+        Assert.True(ClapShape.Of(clap, 0, Rate).IsClap);
+        Assert.True(ClapShape.Of([0, .. clap], 1, Rate).IsClap);
+    }
+
+    [Fact]
+    public void SuspectsOfAMicrophoneClosedSinceAreForgotten()
+    {
+        var (listener, before, after) = (new ClapListener(), new CaptureClip("Heard", 10, Rate), new CaptureClip("Heard", 10, Rate));
+        before.Write(new float[3 * Rate]);
+        listener.Suspect(before, 3 * Rate - 10, 1);
+
+        // Opened again, the microphone numbers its samples from 0.
+        after.Write(Make("clap"));
+        listener.Suspect(after, Lead, 2);
+
+        Assert.Equal([(Lead, 2f)], listener.Claps(after));
+        Assert.False(listener.IsWaiting);
+    }
+
+    [Fact]
     public void TheShapeWaitsForTheTailOfTheSound()
     {
         var clip = new CaptureClip("Heard", 1, Rate);

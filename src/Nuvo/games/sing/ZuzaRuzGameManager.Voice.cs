@@ -17,7 +17,10 @@ public sealed partial class ZuzaRuzGameManager
     /// <summary>The voice must start less than this many beats after a note.</summary>
     public float beatStartPercentTolerance = 0.3f;
 
-    /// <summary>Seconds by which the microphone hears a voice later than the lag it reports: taken off its onset.</summary>
+    /// <summary>
+    /// Seconds by which the microphone hears a voice later than the lag it reports: taken off its onset. None here: the onset is
+    /// read from the samples, on the audio clock, so an allowance for judging at the frame would count twice.
+    /// </summary>
     public float voiceInputLag;
 
     /// <summary>The latest bar of this turn.</summary>

@@ -92,7 +92,6 @@ public static class ZuzaRuzScene
             partitionRect = sheet,
             playbackHead = SheetLook.Head(self, sheet),
             endOfSequenceEarlyTime = 0.1f,
-            voiceInputLag = 0.04f,
         });
     }
 
