@@ -110,9 +110,9 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     }
 
     /// <summary>
-    /// Once a frame: a buffer that ran dry grows, and one that held long enough shrinks back, each at the cost of a moment's
-    /// silence. Just before a cushion ends, the collector sweeps the youngest objects while it still bears the pause: the next
-    /// pause is then as far off as the collector's whole budget for new objects.
+    /// Once a frame: a buffer that ran dry grows at once, at the cost of a moment's silence. Just before a cushion ends, the
+    /// collector sweeps the youngest objects while it still bears the pause: the next pause is then as far off as the
+    /// collector's whole budget for new objects.
     /// </summary>
     public void Update()
     {
@@ -122,12 +122,17 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
             _swept = true;
             GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         }
-        var frames = _buffer?.Frames;
-        if (_stream == null || _buffer?.Check(Now) != true) return;
-        if (_buffer.Frames > frames) log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
-        else log.LogInformation("The speakers held: {Frames} frames now", _buffer.Frames);
-        Close();
-        Refresh();
+        Resize(atRest: false);
+    }
+
+    /// <summary>
+    /// A scene is about to be built: nothing is judged and no song plays, so a buffer that has held long enough shrinks
+    /// back now, and the speakers keep a cushion while the scene allocates.
+    /// </summary>
+    public void SceneLoading(double busySeconds)
+    {
+        Resize(atRest: true);
+        Busy(busySeconds);
     }
 
     public void Dispose()
@@ -243,6 +248,17 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         log.LogInformation("Playing on {Device}, {Frames} frames at a time", Name, _deviceFrames);
         // A device that has just opened is often the game starting, or a busy machine.
         Busy(OpenedCushionSeconds);
+    }
+
+    // Opening the device again leaves a gap, and the clock takes the new delay.
+    private void Resize(bool atRest)
+    {
+        var frames = _buffer?.Frames;
+        if (_stream == null || _buffer?.Check(Now, atRest) != true) return;
+        if (_buffer.Frames > frames) log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
+        else log.LogInformation("The speakers held: {Frames} frames now", _buffer.Frames);
+        Close();
+        Refresh();
     }
 
     private static double Now => Stopwatch.GetElapsedTime(0).TotalSeconds;
