@@ -9,8 +9,8 @@ namespace Nuvo.Dev;
 /// <summary>
 /// The real window, pressed as a keyboard would through the X server: how long each press takes to be heard back through
 /// the machine's microphone, how far from the press the game judges it, and how the speakers' buffer fares meanwhile. A
-/// quiet held note plays throughout as the stage's song, so that any gap in the sound is heard back; at the end another
-/// scene loads, where the buffer may shrink.
+/// quiet held note plays throughout as the stage's song, so that any gap in the sound is heard back. Halfway the stage is
+/// loaded again, as a game after its practice screen; at the end another scene loads, where the buffer may shrink.
 /// </summary>
 public static class LatencyWindow
 {
@@ -70,18 +70,29 @@ public static class LatencyWindow
         private double _started;
 
         public SpeakerBuffer? Buffer { get; set; }
+        public Playback? Song { get; set; }
         public IMicrophoneStream? Microphone { get; set; }
         public volatile bool IsOver;
 
         /// <summary>The presses are over and the song with them: the game loads another scene.</summary>
         public volatile bool Rests;
+
+        /// <summary>Halfway, just after a press: the stage is loaded again.</summary>
+        public volatile bool ReloadDue;
+
+        private double _reloadedAt = double.NaN;
         public long MainThreadBytes;
 
         /// <summary>From the game's thread: a press judged at that moment of the audio clock.</summary>
         public void Judged(double audioTime) => _judged.Enqueue(audioTime);
 
         /// <summary>From the game's thread, once the stage runs.</summary>
-        public void Begin() => (_driver ??= new Thread(Drive) { IsBackground = true, Name = "Presses" }).Start();
+        public void Begin()
+        {
+            if (_driver != null) return;
+            _driver = new Thread(Drive) { IsBackground = true, Name = "Presses" };
+            _driver.Start();
+        }
 
         public void Join()
         {
@@ -147,6 +158,8 @@ public static class LatencyWindow
             yield return new
             {
                 figure = "windowPresses",
+                // When the stage was loaded again, in seconds after the first press.
+                reloadedAt = double.IsNaN(_reloadedAt) || _presses.Count == 0 ? (double?)null : Math.Round(_reloadedAt - _presses[0].Sent, 2),
                 presses = _presses.Zip(signed, (press, error) => new object?[]
                 {
                     Math.Round(press.Sent - _presses[0].Sent, 2), press.HeardMs, Math.Round(error, 2), press.Frames,
@@ -272,6 +285,7 @@ public static class LatencyWindow
                     pending = (sent, (after - before) * 1000);
                     releaseAt = sent + HeldSeconds;
                     nextPress += PressEvery;
+                    if (double.IsNaN(_reloadedAt) && now - start >= seconds / 2) (ReloadDue, _reloadedAt) = (true, Now);
                 }
                 Thread.Sleep(1);
             }
@@ -291,7 +305,8 @@ public static class LatencyWindow
             var judge = NoteManager.Create(App, clock, [], 0, 0.2f, 0.1f, 0.05f);
             var score = ScoreManager.Create(App, 50, 75, 100, AccuracyMode.basic);
             var source = Object.Add(new AudioSource { Clip = LatencyDevice.Click(), Group = App.Audio.Sfx });
-            Object.Add(new AudioSource { Clip = Song(), Group = App.Audio.Music, Loop = true }).Play();
+            // Played by the mixer itself, so that it goes on while the stage is loaded again.
+            Presses.Song ??= App.Audio.Play(new Playback(Song(), App.Audio.Music) { Loop = true });
             TapDetector.Area(Object.Canvas("Hud")).onTriggerAction = () =>
             {
                 score.ProcessScore(judge, inputLag: 0, addToScore: false);
@@ -305,7 +320,16 @@ public static class LatencyWindow
         {
             Presses.MainThreadBytes = GC.GetAllocatedBytesForCurrentThread();
             if (Presses.IsOver) App.Close();
-            else if (Presses.Rests && !App.Scenes.IsLoadPending) App.Scenes.Load(RestSceneName);
+            else if (Presses.Rests && !App.Scenes.IsLoadPending)
+            {
+                Presses.Song?.Stop();
+                App.Scenes.Load(RestSceneName);
+            }
+            else if (Presses.ReloadDue)
+            {
+                Presses.ReloadDue = false;
+                App.Scenes.Load(SceneName);
+            }
         }
 
         // A second of the note, which loops without a seam.
