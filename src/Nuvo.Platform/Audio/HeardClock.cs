@@ -22,9 +22,12 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
 
     // The clock follows the median of the last frames' reports. PulseAudio's reports jumped 2 to 3 ms for a frame or two every
     // few seconds, and back: followed, they had a press judged that much late. A device that has just started is taken at
-    // the median of its first reports: the very first one was 10 to 20 ms off the next.
+    // the median of its first reports: the very first one was 10 to 20 ms off the next. It then went on settling by another
+    // 10 ms over a second and a half, which the clock takes as it comes, in steps, rather than 2 % behind.
     private const int FollowedFrames = 5;
     private const int StartingFrames = 3;
+    private const double SettlingSeconds = 2;
+    private const double SettledSeconds = 0.0005;
 
     private readonly long _origin = monotonic.GetTimestamp();
     private long _reportedOffsetBits = BitConverter.DoubleToInt64Bits(double.NegativeInfinity);
@@ -38,6 +41,7 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
     private int _framesOff;
     private volatile bool _restarted;
     private bool _starting;
+    private double _startedAt = double.NegativeInfinity;
     private readonly double[] _recent = new double[FollowedFrames];
     private readonly double[] _sorted = new double[FollowedFrames];
     private int _recentCount;
@@ -91,14 +95,15 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
         if (_restarted)
         {
             // The old device's pace means nothing to the new one: the clock holds its own until the new one's reports agree.
-            (_restarted, _starting, _recentCount) = (false, true, 0);
+            (_restarted, _starting, _recentCount, _startedAt) = (false, true, 0, now);
             (_offset, _steeredAt, _slew) = (offset, now, 0);
         }
         var followed = Follow(reported);
         if (_starting && _recentCount < StartingFrames) return;
         var error = followed - offset;
         // One report alone can be a whole buffer out, when the device's thread catches up after a wait.
-        _framesOff = _starting ? FramesBeforeSnap : Math.Abs(error) > SnapSeconds ? _framesOff + 1 : 0;
+        var settling = now - _startedAt < SettlingSeconds && Math.Abs(error) > SettledSeconds;
+        _framesOff = _starting || settling ? FramesBeforeSnap : Math.Abs(error) > SnapSeconds ? _framesOff + 1 : 0;
         _starting = false;
         (_offset, _steeredAt) = (_framesOff >= FramesBeforeSnap ? followed : offset, now);
         _slew = _framesOff >= FramesBeforeSnap ? 0 : Math.Clamp(error / CatchUpSeconds, -LargestSlew, LargestSlew);

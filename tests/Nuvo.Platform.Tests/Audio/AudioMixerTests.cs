@@ -230,6 +230,22 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void ADeviceThatSettlesAfterOpeningIsFollowedWithinAMillisecond()
+    {
+        var wall = new ManualTime();
+        _mixer.RunInRealTime(wall);
+        for (var frame = 0; frame < 300; frame++)
+        {
+            // Opened again at frame 100, its delay then grows by 10 ms over a second, as PulseAudio's did.
+            if (frame == 100) _mixer.SpeakersRestarted();
+            var settled = Math.Clamp(frame - 100, 0, 100) / 10.0;
+            _mixer.Pull(new float[441 * 2], queuedFrames: Rate / 10 + (int)(Rate * settled / 1000));
+            NextFrame(wall);
+            if (frame >= 103) Assert.Equal(wall.Milliseconds / 1000.0 - 0.1 - settled / 1000, _mixer.Time, 0.001);
+        }
+    }
+
+    [Fact]
     public void ACaptureClipWraps()
     {
         var clip = new CaptureClip("microphone", 1, 4);
