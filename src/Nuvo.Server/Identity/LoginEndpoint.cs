@@ -67,7 +67,8 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
         {
             case "login":
                 return await LogIn(email, password, request);
-            case "register" when password.Length < ShortestPassword:
+            // As a reader counts them: an emoji or a letter with its accents is one character, however many code units.
+            case "register" when new StringInfo(password).LengthInTextElements < ShortestPassword:
                 return Form(email, $"Mot de passe trop court\u00a0: {ShortestPassword} caractères au moins.");
             case "register":
                 using (await _registrations.Enter(request.HttpContext.RequestAborted))
