@@ -16,7 +16,8 @@ internal sealed class Database
 
     // One transaction at a time, taken in turn. SQLite's own wait for a busy file polls with long sleeps, in which a
     // request can lose its turn again and again to others.
-    private readonly Turns _turns = new();
+    // A caller that waits longer has likely given up, and the game sends again later.
+    private readonly Turns _turns = new(TimeSpan.FromSeconds(5));
 
     public Database(string folder, TimeProvider time, ILogger log)
     {
@@ -41,12 +42,30 @@ internal sealed class Database
     public string Folder { get; }
 
     /// <summary>Keeps all that <paramref name="work"/> writes, or nothing when it throws.</summary>
-    /// <exception cref="Unavailable">The disk, the folder or the file failed.</exception>
+    /// <exception cref="Unavailable">The disk, the folder or the file failed, or the turn did not come in time.</exception>
+    /// <exception cref="OperationCanceledException">The request's caller hung up before its turn.</exception>
     public T Transact<T>(Func<Transaction, T> work)
+    {
+        using var turn = _turns.Take();
+        return Run(work);
+    }
+
+    /// <inheritdoc cref="Transact"/>
+    public async Task<T> TransactAsync<T>(Func<Transaction, T> work)
+    {
+        using var turn = await _turns.TakeAsync(Turns.Caller.Value ?? "", Turns.HangUp.Value);
+        return Run(work);
+    }
+
+    public List<Row> Query(string sql, params object?[] values) => Transact(transaction => transaction.Query(sql, values));
+
+    public Task<List<Row>> QueryAsync(string sql, params object?[] values) =>
+        TransactAsync(transaction => transaction.Query(sql, values));
+
+    private T Run<T>(Func<Transaction, T> work)
     {
         try
         {
-            using var turn = _turns.Take();
             using var connection = Open(_connectionString);
             using var transaction = connection.BeginTransaction();
             var result = work(new Transaction(transaction));
@@ -58,8 +77,6 @@ internal sealed class Database
             throw Unavailable.Storage(error);
         }
     }
-
-    public List<Row> Query(string sql, params object?[] values) => Transact(transaction => transaction.Query(sql, values));
 
     // Unpooled, so that a stopped server holds no file open.
     private static string ConnectionString(string file, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>

@@ -1,41 +1,69 @@
 namespace Nuvo.Server;
 
 /// <summary>
-/// Hands the database to one transaction at a time, taking the callers in turn: each caller that waits gets one transaction
-/// in each round, so that one caller's many requests make another wait for at most one of them.
+/// Hands something to one caller at a time, taking the callers in turn: each caller that waits gets one turn in each round,
+/// so that one caller's many requests make another wait for at most one of them. A caller that hangs up, or waits longer than
+/// <paramref name="longestWait"/>, leaves its place; nobody holds a thread while waiting.
 /// </summary>
-internal sealed class Turns
+internal sealed class Turns(TimeSpan longestWait)
 {
     private readonly Lock _lock = new();
-    private readonly Dictionary<string, Queue<ManualResetEventSlim>> _waiting = [];
+    private readonly Dictionary<string, Queue<TaskCompletionSource>> _waiting = [];
     private readonly Queue<string> _round = new();
     private bool _taken;
 
     /// <summary>The caller whose turn the current request takes: an account, or a kind of request without one.</summary>
     public static AsyncLocal<string?> Caller { get; } = new();
 
-    /// <returns>To be disposed when the transaction has ended.</returns>
+    /// <summary>Cancelled when the current request's caller hangs up.</summary>
+    public static AsyncLocal<CancellationToken> HangUp { get; } = new();
+
+    /// <summary>For code that cannot wait asynchronously: the request's <see cref="Caller"/> and <see cref="HangUp"/>.</summary>
+    /// <inheritdoc cref="TakeAsync"/>
     public IDisposable Take()
     {
-        ManualResetEventSlim mine;
+        var turn = TakeAsync(Caller.Value ?? "", HangUp.Value);
+        // Taken at once whenever nobody waits, as is usual.
+        return turn.IsCompletedSuccessfully ? turn.Result : turn.GetAwaiter().GetResult();
+    }
+
+    /// <returns>To be disposed when the turn has ended.</returns>
+    /// <exception cref="Unavailable">Waited too long.</exception>
+    /// <exception cref="OperationCanceledException">The caller hung up.</exception>
+    public Task<IDisposable> TakeAsync(string caller, CancellationToken hangUp)
+    {
+        TaskCompletionSource mine;
         lock (_lock)
         {
             if (!_taken)
             {
                 _taken = true;
-                return new Turn(this);
+                return Task.FromResult<IDisposable>(new Turn(this));
             }
-            var caller = Caller.Value ?? "";
             if (!_waiting.TryGetValue(caller, out var queue))
             {
                 _waiting[caller] = queue = new();
                 _round.Enqueue(caller);
             }
-            mine = new ManualResetEventSlim();
+            mine = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             queue.Enqueue(mine);
         }
-        mine.Wait();
-        mine.Dispose();
+        return Wait(mine, hangUp);
+    }
+
+    private async Task<IDisposable> Wait(TaskCompletionSource mine, CancellationToken hangUp)
+    {
+        try
+        {
+            await mine.Task.WaitAsync(longestWait, hangUp);
+        }
+        catch (Exception error) when (error is TimeoutException or OperationCanceledException)
+        {
+            // Left in the queue, where it is passed over; a turn handed to it meanwhile goes to the next.
+            if (!mine.TrySetCanceled(hangUp)) Pass();
+            if (error is TimeoutException) throw Unavailable.Busy();
+            throw;
+        }
         return new Turn(this);
     }
 
@@ -43,16 +71,15 @@ internal sealed class Turns
     {
         lock (_lock)
         {
-            if (!_round.TryDequeue(out var caller))
+            while (_round.TryDequeue(out var caller))
             {
-                _taken = false;
-                return;
+                var queue = _waiting[caller];
+                var next = queue.Dequeue();
+                if (queue.Count > 0) _round.Enqueue(caller);
+                else _waiting.Remove(caller);
+                if (next.TrySetResult()) return;
             }
-            var queue = _waiting[caller];
-            var next = queue.Dequeue();
-            if (queue.Count > 0) _round.Enqueue(caller);
-            else _waiting.Remove(caller);
-            next.Set();
+            _taken = false;
         }
     }
 
