@@ -27,19 +27,19 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
     // One at a time: each new account costs a password hash, a core for a tenth of a second.
     private readonly Turns _registrations = new(TimeSpan.FromSeconds(5));
 
-    public async Task<IResult> Form(string email = "", string? problem = null, int status = StatusCodes.Status400BadRequest)
+    public IResult Form(string email = "", string? problem = null, int status = StatusCodes.Status400BadRequest)
     {
         var alert = problem is null ? "" : $"<p role=\"alert\">{WebUtility.HtmlEncode(problem)}</p>";
         // Enter presses the first button, and nobody can log in before there is an account.
-        var buttons = await accounts.Any() ? LogInButton + RegisterButton : RegisterButton + LogInButton;
-        var lost = await accounts.LostDatabase() is { } kept ? LostAccounts(kept) : "";
+        var buttons = accounts.Any() ? LogInButton + RegisterButton : RegisterButton + LogInButton;
+        var lost = accounts.LostDatabase() is { } kept ? LostAccounts(kept) : "";
         var body = string.Format(
             CultureInfo.InvariantCulture, LoginForm, WebUtility.HtmlEncode(email), ShortestPassword, alert, buttons, lost);
         return Page.Html("Connexion", body, problem is null ? StatusCodes.Status200OK : status);
     }
 
     /// <summary>The page, with what went wrong, for a request that the server could not serve.</summary>
-    public async Task<IResult> Explain(Unavailable failure)
+    public IResult Explain(Unavailable failure)
     {
         var problem = failure.Status == StatusCodes.Status503ServiceUnavailable
             ? "Rien ne peut être enregistré pour le moment\u00a0: le disque de cet ordinateur est peut-être plein. "
@@ -47,7 +47,7 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
             : "Le jeu reçoit trop de demandes en ce moment. Réessayez dans un instant.";
         try
         {
-            return await Form(problem: problem, status: failure.Status);
+            return Form(problem: problem, status: failure.Status);
         }
         catch (Unavailable)
         {
@@ -61,7 +61,7 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
         var form = await request.ReadForm();
         var email = form["email"].ToString().Trim();
         var password = form["password"].ToString();
-        if (!IsEmail(email)) return await Form(email, "Saisissez une adresse e-mail valide.");
+        if (!IsEmail(email)) return Form(email, "Saisissez une adresse e-mail valide.");
 
         switch (form["action"].ToString())
         {
@@ -69,25 +69,25 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
                 return await LogIn(email, password, request);
             // As a reader counts them: an emoji or a letter with its accents is one character, however many code units.
             case "register" when new StringInfo(password).LengthInTextElements < ShortestPassword:
-                return await Form(email, $"Mot de passe trop court\u00a0: {ShortestPassword} caractères au moins.");
+                return Form(email, $"Mot de passe trop court\u00a0: {ShortestPassword} caractères au moins.");
             case "register":
                 // In turn by network address: no caller, however many registrations it sends, makes another wait for more than
                 // one of them. Not a limit: a stranger on 127.0.0.1 shares the family's turns, and waits for them.
                 var caller = request.HttpContext.Connection.RemoteIpAddress?.ToString() ?? "";
                 using (await _registrations.TakeAsync(caller, request.HttpContext.RequestAborted))
                 {
-                    return await accounts.Register(email, password) is { } account
-                        ? await HandOver(account, request)
-                        : await Form(email, "Cette adresse e-mail est déjà utilisée.");
+                    return accounts.Register(email, password) is { } account
+                        ? HandOver(account, request)
+                        : Form(email, "Cette adresse e-mail est déjà utilisée.");
                 }
             default:
-                return await Form(email, "Choisissez de vous connecter ou de créer un compte.");
+                return Form(email, "Choisissez de vous connecter ou de créer un compte.");
         }
     }
 
     private async Task<IResult> LogIn(string email, string password, HttpRequest request)
     {
-        var known = await accounts.Find(email);
+        var known = accounts.Find(email);
         var (allowance, key) = known is not null && _devices.Of(request, known.Account) is { } device
             ? (_byDevice, $"{known.Account.Id}.{device}")
             : (_byAddress, email.ToLowerInvariant());
@@ -95,12 +95,12 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
         if (wait > TimeSpan.Zero)
         {
             var problem = $"Trop d’essais manqués pour cette adresse\u00a0: réessayez dans {InWords(wait)}.";
-            return await Form(email, problem, StatusCodes.Status429TooManyRequests);
+            return Form(email, problem, StatusCodes.Status429TooManyRequests);
         }
 
-        if (!await accounts.Checks(known, password)) return await Form(email, "Adresse e-mail ou mot de passe incorrect.");
+        if (!await accounts.Checks(known, password)) return Form(email, "Adresse e-mail ou mot de passe incorrect.");
         allowance.Give(key, 1);
-        return await HandOver(known!.Account, request);
+        return HandOver(known!.Account, request);
     }
 
     // The folder has a paragraph of its own: a word too long for its line makes the game's web view shrink the whole paragraph.
@@ -120,8 +120,8 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
     private static bool IsEmail(string text) =>
         text.Length <= LongestEmail && MailAddress.TryCreate(text, out var parsed) && parsed.Address == text;
 
-    private async Task<IResult> HandOver(Account account, HttpRequest request) => new SeeOther(
-        $"nuvo://login?token={tokens.Issue(account)}&refresh_token={await accounts.IssueRefreshToken(account)}",
+    private SeeOther HandOver(Account account, HttpRequest request) => new(
+        $"nuvo://login?token={tokens.Issue(account)}&refresh_token={accounts.IssueRefreshToken(account)}",
         _devices.SetCookie(request, account));
 
     // The framework's own redirect result would log its address, tokens included.

@@ -46,26 +46,9 @@ internal sealed class Database
     /// <exception cref="OperationCanceledException">The request's caller hung up before its turn.</exception>
     public T Transact<T>(Func<Transaction, T> work)
     {
-        using var turn = _turns.Take();
-        return Run(work);
-    }
-
-    /// <inheritdoc cref="Transact"/>
-    public async Task<T> TransactAsync<T>(Func<Transaction, T> work)
-    {
-        using var turn = await _turns.TakeAsync(Turns.Caller.Value ?? "", Turns.HangUp.Value);
-        return Run(work);
-    }
-
-    public List<Row> Query(string sql, params object?[] values) => Transact(transaction => transaction.Query(sql, values));
-
-    public Task<List<Row>> QueryAsync(string sql, params object?[] values) =>
-        TransactAsync(transaction => transaction.Query(sql, values));
-
-    private T Run<T>(Func<Transaction, T> work)
-    {
         try
         {
+            using var turn = _turns.Take();
             using var connection = Open(_connectionString);
             using var transaction = connection.BeginTransaction();
             var result = work(new Transaction(transaction));
@@ -77,6 +60,8 @@ internal sealed class Database
             throw Unavailable.Storage(error);
         }
     }
+
+    public List<Row> Query(string sql, params object?[] values) => Transact(transaction => transaction.Query(sql, values));
 
     // Unpooled, so that a stopped server holds no file open.
     private static string ConnectionString(string file, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>

@@ -3,7 +3,7 @@ namespace Nuvo.Server;
 /// <summary>
 /// Hands something to one caller at a time, taking the callers in turn: each caller that waits gets one turn in each round,
 /// so that one caller's many requests make another wait for at most one of them. A caller that hangs up, or waits longer than
-/// <paramref name="longestWait"/>, leaves its place; nobody holds a thread while waiting.
+/// <paramref name="longestWait"/>, leaves its place.
 /// </summary>
 internal sealed class Turns(TimeSpan longestWait)
 {
@@ -18,53 +18,72 @@ internal sealed class Turns(TimeSpan longestWait)
     /// <summary>Cancelled when the current request's caller hangs up.</summary>
     public static AsyncLocal<CancellationToken> HangUp { get; } = new();
 
-    /// <summary>For code that cannot wait asynchronously: the request's <see cref="Caller"/> and <see cref="HangUp"/>.</summary>
+    /// <summary>
+    /// For the request's <see cref="Caller"/>, until it hangs up (<see cref="HangUp"/>). It waits on its thread, which the turn
+    /// wakes directly: a wait that needed another thread of the pool to go on could starve while threads wait like this one.
+    /// </summary>
     /// <inheritdoc cref="TakeAsync"/>
     public IDisposable Take()
     {
-        var turn = TakeAsync(Caller.Value ?? "", HangUp.Value);
-        // Taken at once whenever nobody waits, as is usual.
-        return turn.IsCompletedSuccessfully ? turn.Result : turn.GetAwaiter().GetResult();
+        var (mine, hangUp) = (Enqueue(Caller.Value ?? ""), HangUp.Value);
+        try
+        {
+            if (mine?.Task.Wait(longestWait, hangUp) == false) throw Unavailable.Busy();
+        }
+        catch (Exception error) when (error is Unavailable or OperationCanceledException)
+        {
+            GiveUp(mine!, hangUp);
+            throw;
+        }
+        return new Turn(this);
     }
 
     /// <returns>To be disposed when the turn has ended.</returns>
     /// <exception cref="Unavailable">Waited too long.</exception>
     /// <exception cref="OperationCanceledException">The caller hung up.</exception>
-    public Task<IDisposable> TakeAsync(string caller, CancellationToken hangUp)
+    public async Task<IDisposable> TakeAsync(string caller, CancellationToken hangUp)
     {
-        TaskCompletionSource mine;
+        if (Enqueue(caller) is { } mine)
+        {
+            try
+            {
+                await mine.Task.WaitAsync(longestWait, hangUp);
+            }
+            catch (Exception error) when (error is TimeoutException or OperationCanceledException)
+            {
+                GiveUp(mine, hangUp);
+                if (error is TimeoutException) throw Unavailable.Busy();
+                throw;
+            }
+        }
+        return new Turn(this);
+    }
+
+    /// <returns>Null when the turn was free, and is now the caller's.</returns>
+    private TaskCompletionSource? Enqueue(string caller)
+    {
         lock (_lock)
         {
             if (!_taken)
             {
                 _taken = true;
-                return Task.FromResult<IDisposable>(new Turn(this));
+                return null;
             }
             if (!_waiting.TryGetValue(caller, out var queue))
             {
                 _waiting[caller] = queue = new();
                 _round.Enqueue(caller);
             }
-            mine = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var mine = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             queue.Enqueue(mine);
+            return mine;
         }
-        return Wait(mine, hangUp);
     }
 
-    private async Task<IDisposable> Wait(TaskCompletionSource mine, CancellationToken hangUp)
+    // Left in the queue, where it is passed over; a turn handed to it meanwhile goes to the next.
+    private void GiveUp(TaskCompletionSource mine, CancellationToken hangUp)
     {
-        try
-        {
-            await mine.Task.WaitAsync(longestWait, hangUp);
-        }
-        catch (Exception error) when (error is TimeoutException or OperationCanceledException)
-        {
-            // Left in the queue, where it is passed over; a turn handed to it meanwhile goes to the next.
-            if (!mine.TrySetCanceled(hangUp)) Pass();
-            if (error is TimeoutException) throw Unavailable.Busy();
-            throw;
-        }
-        return new Turn(this);
+        if (!mine.TrySetCanceled(hangUp)) Pass();
     }
 
     private void Pass()
