@@ -84,10 +84,9 @@ public sealed class BackendHost : IDisposable
             Limited(UploadBodyBytes, new RecordingsEndpoint(database, tokens, quotas).Save, log));
     }
 
-    /// <param name="gate">What the request must go through first.</param>
     /// <param name="explain">The answer when the server cannot serve the request; a short JSON error otherwise.</param>
     private static RequestDelegate Limited(
-        long bytes, Func<HttpRequest, Task<IResult>> handle, ILogger log, Gate? gate = null,
+        long bytes, Func<HttpRequest, Task<IResult>> handle, ILogger log,
         Func<Unavailable, IResult>? explain = null) => async context =>
     {
         context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = bytes;
@@ -98,7 +97,6 @@ public sealed class BackendHost : IDisposable
         IResult result;
         try
         {
-            using var turn = gate is null ? null : await gate.Enter(context.RequestAborted);
             result = await handle(context.Request);
         }
         catch (BadHttpRequestException error)
