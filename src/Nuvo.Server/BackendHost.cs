@@ -13,7 +13,8 @@ public sealed class BackendHost : IDisposable
 {
     private const long SmallBodyBytes = 16 << 10;
     private const long GraphBodyBytes = 8 << 20; // a full offline queue is about 2 MB
-    private const long UploadBodyBytes = 32 << 20;
+    // An account may write 8 MB of recordings in one request, and a few fields.
+    private const long UploadBodyBytes = Quotas.BytesPerMinute + SmallBodyBytes;
 
     // How long an account over its quota waits for its answer.
     private static readonly TimeSpan HeldBack = TimeSpan.FromSeconds(2);
@@ -66,10 +67,9 @@ public sealed class BackendHost : IDisposable
         var tokens = new IdTokens(database, options.Time);
         var login = new LoginEndpoint(accounts, tokens, options.Time);
         // Only for GraphQL requests without a valid token: the login page, the renewal and the uploads are kept apart from
-        // them, so that no flood of those shuts out a family that logs in or is logged in.
+        // them, so that no flood of those shuts out a family that logs in or is logged in. An upload's token comes after its
+        // files, so uploads go through no gate at all: one with a valid token never waits behind those without.
         var strangers = new Gate(options.Time, atOnce: 2, perSecond: 50, burst: 100);
-        // Each one may bring 32 MB, and its token is read only after them.
-        var uploads = new Gate(options.Time, atOnce: 2, perSecond: 50, burst: 100);
         var graph = new GraphEndpoint(database, tokens, quotas, strangers, options.Logs.CreateLogger<GraphEndpoint>());
         var log = options.Logs.CreateLogger<BackendHost>();
 
@@ -81,23 +81,22 @@ public sealed class BackendHost : IDisposable
         web.MapPost("/identity", Limited(SmallBodyBytes, new RenewalEndpoint(accounts, tokens).Renew, log));
         web.MapPost("/graphql", Limited(GraphBodyBytes, graph.Execute, log));
         web.MapPost("/api/save-audio-files",
-            Limited(UploadBodyBytes, new RecordingsEndpoint(database, tokens, quotas).Save, log, uploads));
+            Limited(UploadBodyBytes, new RecordingsEndpoint(database, tokens, quotas).Save, log));
     }
 
-    /// <param name="gate">What the request must go through first.</param>
     /// <param name="explain">The answer when the server cannot serve the request; a short JSON error otherwise.</param>
     private static RequestDelegate Limited(
-        long bytes, Func<HttpRequest, Task<IResult>> handle, ILogger log, Gate? gate = null,
+        long bytes, Func<HttpRequest, Task<IResult>> handle, ILogger log,
         Func<Unavailable, IResult>? explain = null) => async context =>
     {
         context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = bytes;
         context.Response.Headers.CacheControl = "no-store";
         // Whose turn at the database the request takes, until it shows a token.
         Turns.Caller.Value = context.Request.Path.Value;
+        Turns.HangUp.Value = context.RequestAborted;
         IResult result;
         try
         {
-            using var turn = gate is null ? null : await gate.Enter(context.RequestAborted);
             result = await handle(context.Request);
         }
         catch (BadHttpRequestException error)

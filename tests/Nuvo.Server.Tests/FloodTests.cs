@@ -94,25 +94,8 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
         var login = await _server.LogIn();
         var playerId = await _server.AddPlayer(login);
         using var flood = new CancellationTokenSource(TimeSpan.FromSeconds(3));
-        var strangers = Enumerable.Range(0, 16).Select(stranger => Task.Run(async () =>
-        {
-            var answers = new List<HttpStatusCode>();
-            for (var sent = 0; sent < 2000 && !flood.IsCancellationRequested; sent++)
-            {
-                // A new address of 127.0.0.0/8 for each request.
-                using var http = _server.From($"127.{10 + stranger}.{sent / 250}.{1 + (sent % 250)}");
-                try
-                {
-                    var objects = Enumerable.Repeat(new { email = "a@b.fr" }, 10);
-                    using var answer = await _server.Raw(null, AddUsers, new { objects }, http);
-                    answers.Add(answer.StatusCode);
-                }
-                catch (HttpRequestException)
-                {
-                }
-            }
-            return answers;
-        })).ToList();
+        var objects = Enumerable.Repeat(new { email = "a@b.fr" }, 10);
+        var strangers = Strangers(http => _server.Raw(null, AddUsers, new { objects }, http), flood.Token);
 
         await Task.Delay(300);
         var family = new List<string>();
@@ -131,6 +114,65 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(HttpStatusCode.TooManyRequests, answers);
         Assert.True(family.Count >= 3);
         Assert.All(family, answer => Assert.Matches("^(login 303|renewal 200|upload 200)$", answer));
+    }
+
+    [Fact]
+    public async Task ATokenlessUploadFloodLeavesTheFamilysUploadsAlone()
+    {
+        var login = await _server.LogIn();
+        var playerId = await _server.AddPlayer(login);
+        using var flood = new CancellationTokenSource(TimeSpan.FromSeconds(3));
+        var strangers = Strangers(
+            http => http.PostAsync("api/save-audio-files", new MultipartFormDataContent
+            {
+                { new ByteArrayContent([.. "OggS"u8, .. new byte[256 << 10]]), "audio1", "1-1-1.ogg" },
+                { new StringContent("forged"), "token" },
+            }),
+            flood.Token);
+
+        await Task.Delay(300);
+        // Paced and bounded, within the family's minute of 8 MB, which the test's clock never refills.
+        var family = new List<HttpStatusCode>();
+        while (!flood.IsCancellationRequested && family.Count < 40)
+        {
+            using var audio = new ByteArrayContent([.. "OggS"u8, .. new byte[64 << 10]]);
+            family.Add((await _server.Upload(login.Token, playerId, audio)).StatusCode);
+            await Task.Delay(20);
+        }
+        var answers = (await Task.WhenAll(strangers)).SelectMany(list => list).ToList();
+
+        output.WriteLine($"{answers.Count} uploads without a token; the family's: {string.Join(", ", family.CountBy(status => status))}");
+        Assert.All(answers, status => Assert.Equal(HttpStatusCode.Unauthorized, status));
+        Assert.True(family.Count >= 3);
+        Assert.All(family, status => Assert.Equal(HttpStatusCode.OK, status));
+    }
+
+    [Fact]
+    public async Task ARegistrationLoopLeavesANewFamilyItsTurns()
+    {
+        using var flood = new CancellationTokenSource();
+        var strangers = Enumerable.Range(0, 4).Select(stranger => Task.Run(async () =>
+        {
+            using var http = _server.From($"127.{20 + stranger}.0.1");
+            var answers = new List<HttpStatusCode>();
+            for (var sent = 0; sent < 500 && !flood.IsCancellationRequested; sent++)
+            {
+                using var answer = await TestServer.Submit(http, "register", $"loop{stranger}.{sent}@example.org");
+                answers.Add(answer.StatusCode);
+            }
+            return answers;
+        })).ToList();
+
+        await Task.Delay(300);
+        var family = new List<HttpStatusCode>();
+        using var computer = _server.From("127.0.0.1");
+        for (var i = 0; i < 5; i++) family.Add((await TestServer.Submit(computer, "register", $"famille{i}@example.org")).StatusCode);
+        await flood.CancelAsync();
+        var answers = (await Task.WhenAll(strangers)).SelectMany(list => list).ToList();
+
+        output.WriteLine($"the loop: {string.Join(", ", answers.CountBy(status => status))}; the family: {string.Join(", ", family.CountBy(status => status))}");
+        Assert.All(family, status => Assert.Equal(HttpStatusCode.SeeOther, status));
+        Assert.True(answers.Count(status => status == HttpStatusCode.SeeOther) >= 5, "the loop registers too, in its turns");
     }
 
     [Fact]
@@ -183,6 +225,26 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
         // The median, which one long transaction of the stranger's does not move; a floor for a machine too busy to time.
         Assert.True(Median(delays) <= Math.Max(3 * Median(alone), 0.05), $"{Median(delays):0.000} s against {Median(alone):0.000} s");
     }
+
+    /// <summary>Sixteen strangers until the flood ends, each request from a new address of 127.0.0.0/8.</summary>
+    private List<Task<List<HttpStatusCode>>> Strangers(Func<HttpClient, Task<HttpResponseMessage>> send, CancellationToken flood) =>
+        [.. Enumerable.Range(0, 16).Select(stranger => Task.Run(async () =>
+        {
+            var answers = new List<HttpStatusCode>();
+            for (var sent = 0; sent < 2000 && !flood.IsCancellationRequested; sent++)
+            {
+                using var http = _server.From($"127.{10 + stranger}.{sent / 250}.{1 + (sent % 250)}");
+                try
+                {
+                    using var answer = await send(http);
+                    answers.Add(answer.StatusCode);
+                }
+                catch (HttpRequestException)
+                {
+                }
+            }
+            return answers;
+        }))];
 
     private long Size() => Directory.GetFiles(_server.Folder, "nuvo.db*").Sum(file => new FileInfo(file).Length);
 

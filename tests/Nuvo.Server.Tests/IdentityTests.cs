@@ -17,6 +17,11 @@ public sealed class IdentityTests : IDisposable
     [InlineData("login", "nobody@example.org", TestServer.Password, "mot de passe incorrect")]
     [InlineData("register", "PARENT@example.org", TestServer.Password, "déjà utilisée")]
     [InlineData("register", "new@example.org", "court", "trop court")]
+    // Seven characters each, of more than eight UTF-16 units.
+    [InlineData("register", "new@example.org", "🐱🐶🐭🐹🐰🦊🐻", "trop court")]
+    [InlineData("register", "new@example.org", "👨‍👩‍👧‍👦chats", "trop court")]
+    [InlineData("register", "new@example.org", "𝔠𝔥𝔞𝔱𝔰𝔬𝔰", "trop court")]
+    [InlineData("register", "new@example.org", "e\u0301te\u0301 ok", "trop court")]
     [InlineData("register", "\"><script>{0}", TestServer.Password, "adresse e-mail valide")]
     public async Task ThePageSaysWhatIsWrong(string action, string email, string password, string problem)
     {
@@ -29,6 +34,15 @@ public sealed class IdentityTests : IDisposable
         Assert.Contains(problem, WebUtility.HtmlDecode(page));
         Assert.DoesNotContain("<script>", page);
         Assert.DoesNotContain($"value=\"{password}", page);
+    }
+
+    [Theory]
+    [InlineData("🐱🐶🐭🐹🐰🦊🐻🐼")]
+    [InlineData("e\u0301te\u0301 a\u0300 No")]
+    public async Task EightCharactersAsAReaderCountsThemMakeAPassword(string password)
+    {
+        Assert.Equal(HttpStatusCode.SeeOther, (await _server.Submit("register", "new@example.org", password)).StatusCode);
+        Assert.Equal(HttpStatusCode.SeeOther, (await _server.Submit("login", "new@example.org", password)).StatusCode);
     }
 
     [Fact]

@@ -73,6 +73,28 @@ public sealed class QuotaTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, (await _server.Upload(family.Token, familyPlayer, new ByteArrayContent([.. "OggS"u8, 0]))).StatusCode);
     }
 
+    [RootFact]
+    public async Task ManyAccountsTogetherLeaveTheDisksLastSixteenth()
+    {
+        var answers = new List<HttpResponseMessage>();
+        // Twelve accounts of 2 MB each at most, on a disk of 16 MB: 875 KB a request.
+        for (var i = 0; i < 12; i++)
+        {
+            var stranger = await _server.LogIn($"stranger{i}@example.org");
+            var player = await _server.AddPlayer(stranger);
+            var flood = new { objects = Enumerable.Repeat(new { playerId = player, levelName = new string('x', 35_000) }, 25) };
+            for (var request = 0; request < 2; request++) answers.Add(await _server.Raw(stranger.Token, TestServer.AddPerformance, flood));
+        }
+
+        var free = new DriveInfo(_disk.Folder).AvailableFreeSpace;
+        Assert.All(answers, answer => Assert.Contains(answer.StatusCode, new[] { HttpStatusCode.OK, HttpStatusCode.InsufficientStorage }));
+        var texts = await Task.WhenAll(answers.Select(answer => answer.Content.ReadAsStringAsync()));
+        Assert.Contains(texts, text => text.Contains("keeps its last 1 MB"));
+        Assert.InRange(free, 1 << 20, 3 << 20);
+        // The game's own saves, on the same disk.
+        await File.WriteAllBytesAsync(Path.Combine(_disk.Folder, "settings.json"), new byte[512 << 10]);
+    }
+
     private static Task<HttpResponseMessage> Write(TestServer server, Login login, int playerId) =>
         server.Raw(login.Token, TestServer.AddPerformance, new { objects = new { playerId, levelName = "level" } });
 

@@ -3,18 +3,32 @@ using System.Globalization;
 namespace Nuvo.Platform;
 
 /// <summary>HTTP off the main thread. A request ends within its time-out once sent. Failures are results.</summary>
-public sealed class WebRequests(Host host, BackgroundJobs jobs) : IDisposable
+public sealed class WebRequests : IDisposable
 {
     private const int LargestAnswerBytes = 32 << 20;
 
+    private readonly Host _host;
+    private readonly BackgroundJobs _jobs;
+
     // A proxy named by the environment must never see what is meant for this machine.
-    private readonly Lazy<HttpClient> _local = new(() => CreateClient(useProxy: false));
-    private readonly Lazy<HttpClient> _remote = new(() => CreateClient(useProxy: true));
+    private readonly Lazy<HttpClient> _local;
+    private readonly Lazy<HttpClient> _remote;
+
+    public WebRequests(Host host, BackgroundJobs jobs)
+    {
+        (_host, _jobs) = (host, jobs);
+        Timeout = TimeSpan.FromSeconds(
+            double.TryParse(host.Settings["Web:TimeoutSeconds"], CultureInfo.InvariantCulture, out var seconds)
+                && seconds is > 0 and <= 3600 ? seconds : 10);
+        _local = new(() => CreateClient(useProxy: false));
+        _remote = new(() => CreateClient(useProxy: true));
+    }
+
+    /// <summary>Shared by every request, as in a browser; <see cref="WebView"/> keeps them across runs.</summary>
+    public WebCookies Cookies { get; } = new();
 
     /// <summary>The setting <c>Web:TimeoutSeconds</c>; 10 s without it.</summary>
-    public TimeSpan Timeout { get; } = TimeSpan.FromSeconds(
-        double.TryParse(host.Settings["Web:TimeoutSeconds"], CultureInfo.InvariantCulture, out var seconds)
-            && seconds is > 0 and <= 3600 ? seconds : 10);
+    public TimeSpan Timeout { get; }
 
     public Task<WebResponse> Get(string address) => Send(new HttpRequestMessage(HttpMethod.Get, Parse(address)));
 
@@ -26,7 +40,7 @@ public sealed class WebRequests(Host host, BackgroundJobs jobs) : IDisposable
     /// <param name="after">A request that must end first. The time-out starts once it has, when this one is sent.</param>
     /// <param name="timeout">In place of <see cref="Timeout"/>.</param>
     public Task<WebResponse> Send(HttpRequestMessage request, Task? after = null, TimeSpan? timeout = null) =>
-        jobs.Run(quit => Attempt(request, after, timeout ?? Timeout, quit));
+        _jobs.Run(quit => Attempt(request, after, timeout ?? Timeout, quit));
 
     public void Dispose()
     {
@@ -63,7 +77,7 @@ public sealed class WebRequests(Host host, BackgroundJobs jobs) : IDisposable
     {
         var address = request.RequestUri ?? throw new HttpRequestException("Malformed address");
         if (!address.IsAbsoluteUri)
-            address = new Uri(await host.LocalServer.WaitAsync(cancel) ?? throw new HttpRequestException("No server"), address);
+            address = new Uri(await _host.LocalServer.WaitAsync(cancel) ?? throw new HttpRequestException("No server"), address);
         request.RequestUri = address;
 
         using var response = await (address.IsLoopback ? _local : _remote).Value.SendAsync(request, cancel);
@@ -79,8 +93,8 @@ public sealed class WebRequests(Host host, BackgroundJobs jobs) : IDisposable
         };
     }
 
-    private static HttpClient CreateClient(bool useProxy) =>
-        new(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = useProxy })
+    private HttpClient CreateClient(bool useProxy) =>
+        new(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = useProxy, CookieContainer = Cookies.Container })
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
             MaxResponseContentBufferSize = LargestAnswerBytes,

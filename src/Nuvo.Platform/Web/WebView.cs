@@ -41,6 +41,7 @@ public sealed class WebView(string messageScheme) : Component
 
     public void Load(string address)
     {
+        App.Web.Cookies.Restore(App.Secrets);
         _origin = null;
         _loading?.Stop();
         _loading = Run(Navigate(new HttpRequestMessage(HttpMethod.Get, WebRequests.Parse(address))));
@@ -59,6 +60,7 @@ public sealed class WebView(string messageScheme) : Component
             var sending = App.Web.Send(request);
             yield return Wait.For(sending);
             var response = sending.Result;
+            App.Web.Cookies.Keep(App.Secrets, App.Stored);
             var origin = response.Address?.GetLeftPart(UriPartial.Authority);
             _origin ??= origin;
 

@@ -24,8 +24,8 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
     private readonly Allowances _byAddress = new(time, size: 1, perSecond: 1 / 60.0);
     private readonly Allowances _byDevice = new(time, size: 5, perSecond: 1 / 60.0);
     private readonly Devices _devices = new(tokens);
-    // Each new account costs a password hash, a core for a tenth of a second.
-    private readonly Gate _registrations = new(time, atOnce: 1, perSecond: 1, burst: 10);
+    // One at a time: each new account costs a password hash, a core for a tenth of a second.
+    private readonly Turns _registrations = new(TimeSpan.FromSeconds(5));
 
     public IResult Form(string email = "", string? problem = null, int status = StatusCodes.Status400BadRequest)
     {
@@ -67,10 +67,14 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
         {
             case "login":
                 return await LogIn(email, password, request);
-            case "register" when password.Length < ShortestPassword:
+            // As a reader counts them: an emoji or a letter with its accents is one character, however many code units.
+            case "register" when new StringInfo(password).LengthInTextElements < ShortestPassword:
                 return Form(email, $"Mot de passe trop court\u00a0: {ShortestPassword} caractères au moins.");
             case "register":
-                using (await _registrations.Enter(request.HttpContext.RequestAborted))
+                // In turn by network address: no caller, however many registrations it sends, makes another wait for more than
+                // one of them. Not a limit: a stranger on 127.0.0.1 shares the family's turns, and waits for them.
+                var caller = request.HttpContext.Connection.RemoteIpAddress?.ToString() ?? "";
+                using (await _registrations.TakeAsync(caller, request.HttpContext.RequestAborted))
                 {
                     return accounts.Register(email, password) is { } account
                         ? HandOver(account, request)

@@ -8,10 +8,9 @@ namespace Nuvo.Server;
 /// <param name="perSecond">What comes back each second.</param>
 internal sealed class Allowances(TimeProvider time, double size, double perSecond)
 {
-    // Beyond this many keys, those that are full again are dropped.
-    private const int MostKeys = 10_000;
-
     private readonly Dictionary<string, (double Left, DateTimeOffset At)> _keys = [];
+    // Each key by when it is full again, soonest first; a key changed since has a later entry as well.
+    private readonly PriorityQueue<string, DateTimeOffset> _full = new();
     private readonly Lock _lock = new();
 
     /// <returns>Zero when <paramref name="amount"/> was taken; otherwise how long until it can be, and nothing is taken.</returns>
@@ -21,8 +20,7 @@ internal sealed class Allowances(TimeProvider time, double size, double perSecon
         {
             var left = Left(key, out var now);
             if (left < amount) return TimeSpan.FromSeconds((amount - left) / perSecond);
-            if (_keys.Count >= MostKeys) Forget(now);
-            _keys[key] = (left - amount, now);
+            Set(key, left - amount, now);
             return TimeSpan.Zero;
         }
     }
@@ -36,7 +34,7 @@ internal sealed class Allowances(TimeProvider time, double size, double perSecon
     /// <summary>Gives back what was taken for something that did not happen, or need not count.</summary>
     public void Give(string key, double amount)
     {
-        lock (_lock) _keys[key] = (Math.Min(size, Left(key, out var now) + amount), now);
+        lock (_lock) Set(key, Math.Min(size, Left(key, out var now) + amount), now);
     }
 
     private double Left(string key, out DateTimeOffset now)
@@ -47,10 +45,16 @@ internal sealed class Allowances(TimeProvider time, double size, double perSecon
             : size;
     }
 
-    private void Forget(DateTimeOffset now)
+    // Forgets the keys that are full again: a few at a time, as many as have come due, never a look at every key.
+    private void Set(string key, double left, DateTimeOffset now)
     {
-        var full = _keys.Where(pair => pair.Value.Left + (Seconds(pair.Value.At, now) * perSecond) >= size);
-        foreach (var key in full.Select(pair => pair.Key).ToList()) _keys.Remove(key);
+        while (_full.TryPeek(out var due, out var at) && at <= now)
+        {
+            _full.Dequeue();
+            if (_keys.TryGetValue(due, out var seen) && seen.Left + (Seconds(seen.At, now) * perSecond) >= size) _keys.Remove(due);
+        }
+        _keys[key] = (left, now);
+        _full.Enqueue(key, now + TimeSpan.FromSeconds((size - left) / perSecond));
     }
 
     // A clock set back refills nothing, and takes nothing back.

@@ -16,7 +16,8 @@ internal sealed class Database
 
     // One transaction at a time, taken in turn. SQLite's own wait for a busy file polls with long sleeps, in which a
     // request can lose its turn again and again to others.
-    private readonly Turns _turns = new();
+    // A caller that waits longer has likely given up, and the game sends again later.
+    private readonly Turns _turns = new(TimeSpan.FromSeconds(5));
 
     public Database(string folder, TimeProvider time, ILogger log)
     {
@@ -41,7 +42,8 @@ internal sealed class Database
     public string Folder { get; }
 
     /// <summary>Keeps all that <paramref name="work"/> writes, or nothing when it throws.</summary>
-    /// <exception cref="Unavailable">The disk, the folder or the file failed.</exception>
+    /// <exception cref="Unavailable">The disk, the folder or the file failed, or the turn did not come in time.</exception>
+    /// <exception cref="OperationCanceledException">The request's caller hung up before its turn.</exception>
     public T Transact<T>(Func<Transaction, T> work)
     {
         try

@@ -13,12 +13,20 @@ internal sealed class Quotas(TimeProvider time, string folder)
     public const long BytesPerMinute = 8 << 20;
     public const long MostRows = 1_000_000;
     private const long MostBytes = 1L << 30;
+    private const long MostKeptFree = 256L << 20;
 
     private readonly Allowances _rows = new(time, RowsPerMinute, RowsPerMinute / 60.0);
     private readonly Allowances _bytes = new(time, BytesPerMinute, BytesPerMinute / 60.0);
+    private readonly DriveInfo _disk = new(Path.GetFullPath(folder));
 
     /// <summary>A share of the disk, so that however small it is, one account cannot fill it.</summary>
     public long MostBytesOnDisk { get; } = Math.Min(MostBytes, new DriveInfo(Path.GetFullPath(folder)).TotalSize / 8);
+
+    /// <summary>
+    /// What no account's writes may take, however many accounts there are: a sixteenth of the disk, 256 MB at most, so that the
+    /// computer's own files on the same disk, the game's saves among them, always have room.
+    /// </summary>
+    public long KeptFree { get; } = Math.Min(MostKeptFree, new DriveInfo(Path.GetFullPath(folder)).TotalSize / 16);
 
     /// <summary>
     /// Before the body is read: an account that cannot write as much as the body holds this minute is sent away at once, so
@@ -44,9 +52,14 @@ internal sealed class Quotas(TimeProvider time, string folder)
     }
 
     /// <summary>Adds a write to what the account holds, in the write's own transaction.</summary>
-    /// <exception cref="Unavailable">The account would hold more than it may: the transaction keeps nothing.</exception>
+    /// <exception cref="Unavailable">
+    /// The account would hold more than it may, or the write would take the disk's last <see cref="KeptFree"/>: the transaction
+    /// keeps nothing.
+    /// </exception>
     public void Count(Transaction transaction, string account, long rows, long bytes)
     {
+        // Twice: the write-ahead log holds what a transaction writes until it is copied into the file.
+        if (bytes > 0 && _disk.AvailableFreeSpace - (2 * bytes) < KeptFree) throw Unavailable.KeptFree(KeptFree);
         var held = transaction.Query(
             """
             INSERT INTO Usage (accountId, rows, bytes) VALUES ($0, $1, $2)

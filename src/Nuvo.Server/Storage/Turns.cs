@@ -1,58 +1,104 @@
 namespace Nuvo.Server;
 
 /// <summary>
-/// Hands the database to one transaction at a time, taking the callers in turn: each caller that waits gets one transaction
-/// in each round, so that one caller's many requests make another wait for at most one of them.
+/// Hands something to one caller at a time, taking the callers in turn: each caller that waits gets one turn in each round,
+/// so that one caller's many requests make another wait for at most one of them. A caller that hangs up, or waits longer than
+/// <paramref name="longestWait"/>, leaves its place.
 /// </summary>
-internal sealed class Turns
+internal sealed class Turns(TimeSpan longestWait)
 {
     private readonly Lock _lock = new();
-    private readonly Dictionary<string, Queue<ManualResetEventSlim>> _waiting = [];
+    private readonly Dictionary<string, Queue<TaskCompletionSource>> _waiting = [];
     private readonly Queue<string> _round = new();
     private bool _taken;
 
     /// <summary>The caller whose turn the current request takes: an account, or a kind of request without one.</summary>
     public static AsyncLocal<string?> Caller { get; } = new();
 
-    /// <returns>To be disposed when the transaction has ended.</returns>
+    /// <summary>Cancelled when the current request's caller hangs up.</summary>
+    public static AsyncLocal<CancellationToken> HangUp { get; } = new();
+
+    /// <summary>
+    /// For the request's <see cref="Caller"/>, until it hangs up (<see cref="HangUp"/>). It waits on its thread, which the turn
+    /// wakes directly: a wait that needed another thread of the pool to go on could starve while threads wait like this one.
+    /// </summary>
+    /// <inheritdoc cref="TakeAsync"/>
     public IDisposable Take()
     {
-        ManualResetEventSlim mine;
+        var (mine, hangUp) = (Enqueue(Caller.Value ?? ""), HangUp.Value);
+        try
+        {
+            if (mine?.Task.Wait(longestWait, hangUp) == false) throw Unavailable.Busy();
+        }
+        catch (Exception error) when (error is Unavailable or OperationCanceledException)
+        {
+            GiveUp(mine!, hangUp);
+            throw;
+        }
+        return new Turn(this);
+    }
+
+    /// <returns>To be disposed when the turn has ended.</returns>
+    /// <exception cref="Unavailable">Waited too long.</exception>
+    /// <exception cref="OperationCanceledException">The caller hung up.</exception>
+    public async Task<IDisposable> TakeAsync(string caller, CancellationToken hangUp)
+    {
+        if (Enqueue(caller) is { } mine)
+        {
+            try
+            {
+                await mine.Task.WaitAsync(longestWait, hangUp);
+            }
+            catch (Exception error) when (error is TimeoutException or OperationCanceledException)
+            {
+                GiveUp(mine, hangUp);
+                if (error is TimeoutException) throw Unavailable.Busy();
+                throw;
+            }
+        }
+        return new Turn(this);
+    }
+
+    /// <returns>Null when the turn was free, and is now the caller's.</returns>
+    private TaskCompletionSource? Enqueue(string caller)
+    {
         lock (_lock)
         {
             if (!_taken)
             {
                 _taken = true;
-                return new Turn(this);
+                return null;
             }
-            var caller = Caller.Value ?? "";
             if (!_waiting.TryGetValue(caller, out var queue))
             {
                 _waiting[caller] = queue = new();
                 _round.Enqueue(caller);
             }
-            mine = new ManualResetEventSlim();
+            var mine = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             queue.Enqueue(mine);
+            return mine;
         }
-        mine.Wait();
-        mine.Dispose();
-        return new Turn(this);
+    }
+
+    // Left in the queue, where it is passed over; a turn handed to it meanwhile goes to the next.
+    private void GiveUp(TaskCompletionSource mine, CancellationToken hangUp)
+    {
+        if (!mine.TrySetCanceled(hangUp)) Pass();
     }
 
     private void Pass()
     {
         lock (_lock)
         {
-            if (!_round.TryDequeue(out var caller))
+            while (_round.TryDequeue(out var caller))
             {
-                _taken = false;
-                return;
+                var queue = _waiting[caller];
+                var next = queue.Dequeue();
+                if (queue.Count > 0) _round.Enqueue(caller);
+                else _waiting.Remove(caller);
+                if (next.TrySetResult()) return;
             }
-            var queue = _waiting[caller];
-            var next = queue.Dequeue();
-            if (queue.Count > 0) _round.Enqueue(caller);
-            else _waiting.Remove(caller);
-            next.Set();
+            _taken = false;
         }
     }
 

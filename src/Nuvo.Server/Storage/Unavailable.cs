@@ -42,4 +42,13 @@ internal sealed class Unavailable(int status, string reason, Exception? cause = 
     {
         Code = QuotaCode,
     };
+
+    public static Unavailable KeptFree(long bytes) => new(
+        StatusCodes.Status507InsufficientStorage,
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"The disk keeps its last {bytes / 1048576.0:0.#} MB for this computer's own files: nothing more can be stored."))
+    {
+        Code = QuotaCode,
+    };
 }

@@ -48,6 +48,38 @@ public sealed class LoginTests
     }
 
     [Fact]
+    public async Task TheComputerThatLoggedInBeforeGetsInAfterARestartWhileAStrangerGuesses()
+    {
+        using var backend = new LoopbackBackend();
+        var options = new HeadlessOptions { DataFolder = Path.Combine(backend.Folder, "device") };
+        string cookie;
+        using (var game = backend.Start(options).StopAfterRestore().Open("Login"))
+        {
+            LogInOnThePage(game, "register");
+            game.RunUntilScene("CharacterCreator");
+            cookie = game.App.Web.Cookies.Container.GetAllCookies().Single().Value;
+        }
+        Assert.DoesNotContain(cookie, File.ReadAllText(Path.Combine(options.DataFolder, StoredSettings.FileName)));
+
+        // The backend's clock stands still: the address's one check is spent until the test ends.
+        using var stranger = new HttpClient { BaseAddress = backend.Address };
+        for (var i = 0; i < 2; i++)
+        {
+            using var answer = await stranger.PostAsync("login", new FormUrlEncodedContent(
+                [new("email", "zoe@example.org"), new("password", "pas le bon"), new("action", "login")]));
+        }
+
+        using (var elsewhere = backend.Start().StopAfterRestore().Open("Login"))
+        {
+            LogInOnThePage(elsewhere, "login");
+            Assert.Contains(Texts(elsewhere), text => text.Contains("réessayez dans"));
+        }
+        using var again = backend.Start(options).StopAfterRestore().Open("Login");
+        LogInOnThePage(again, "login");
+        again.RunUntilScene("CharacterCreator");
+    }
+
+    [Fact]
     public void WithTheServerDownThereIsAlwaysARetryButton()
     {
         using var backend = new LoopbackBackend();
@@ -119,6 +151,16 @@ public sealed class LoginTests
         game.Settle();
 
         Assert.Equal((logsIn, logsIn), (game.App.GraphQLClient.IsInited(), game.Scene != "Login"));
+    }
+
+    private static void LogInOnThePage(HeadlessApp game, string button)
+    {
+        game.Settle();
+        game.Type("zoe@example.org");
+        game.Press(Key.Tab);
+        game.Type("été à Noël");
+        game.Tap(button);
+        game.Settle();
     }
 
     private static List<string> Texts(HeadlessApp game) => game.App.Scenes.FindAll<Text>().ConvertAll(text => text.Value);
