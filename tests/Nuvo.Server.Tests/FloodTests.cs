@@ -172,7 +172,27 @@ public sealed class FloodTests(ITestOutputHelper output) : IDisposable
 
         output.WriteLine($"the loop: {string.Join(", ", answers.CountBy(status => status))}; the family: {string.Join(", ", family.CountBy(status => status))}");
         Assert.All(family, status => Assert.Equal(HttpStatusCode.SeeOther, status));
-        Assert.True(answers.Count(status => status == HttpStatusCode.SeeOther) >= 5, "the loop registers too, in its turns");
+        // The loop registers too, in its turns, but each of its four addresses makes twenty accounts at most.
+        Assert.InRange(answers.Count(status => status == HttpStatusCode.SeeOther), 5, 4 * 20);
+    }
+
+    [Fact]
+    public async Task OneAddressMakesTwentyAccountsAndThenOneEveryThreeMinutes()
+    {
+        using var loop = _server.From("127.30.0.1");
+        // An e-mail address already used makes no account, and does not count.
+        (await TestServer.Submit(_server.From("127.30.0.9"), "register", "parent@example.org")).Dispose();
+        var taken = await TestServer.Submit(loop, "register", "parent@example.org");
+        var made = new List<HttpStatusCode>();
+        for (var i = 0; i < 21; i++) made.Add((await TestServer.Submit(loop, "register", $"loop{i}@example.org")).StatusCode);
+        var elsewhere = await TestServer.Submit(_server.From("127.30.0.2"), "register", "famille@example.org");
+        _server.Now += TimeSpan.FromMinutes(3);
+        var later = await TestServer.Submit(loop, "register", "later@example.org");
+
+        Assert.Equal(HttpStatusCode.BadRequest, taken.StatusCode);
+        Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.SeeOther, 20), HttpStatusCode.TooManyRequests], made);
+        Assert.Equal(HttpStatusCode.SeeOther, elsewhere.StatusCode);
+        Assert.Equal(HttpStatusCode.SeeOther, later.StatusCode);
     }
 
     [Fact]

@@ -26,6 +26,9 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
     private readonly Devices _devices = new(tokens);
     // One at a time: each new account costs a password hash, a core for a tenth of a second.
     private readonly Turns _registrations = new(TimeSpan.FromSeconds(5));
+    // Twenty new accounts from one network address, then one every three minutes: a family needs one, and a loop from one
+    // address no longer makes a thousand a minute.
+    private readonly Allowances _registered = new(time, size: 20, perSecond: 20 / 3600.0);
 
     public IResult Form(string email = "", string? problem = null, int status = StatusCodes.Status400BadRequest)
     {
@@ -74,11 +77,27 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
                 // In turn by network address: no caller, however many registrations it sends, makes another wait for more than
                 // one of them. Not a limit: a stranger on 127.0.0.1 shares the family's turns, and waits for them.
                 var caller = request.HttpContext.Connection.RemoteIpAddress?.ToString() ?? "";
-                using (await _registrations.TakeAsync(caller, request.HttpContext.RequestAborted))
+                if (_registered.Take(caller, 1) is var wait && wait > TimeSpan.Zero)
                 {
-                    return accounts.Register(email, password) is { } account
-                        ? HandOver(account, request)
-                        : Form(email, "Cette adresse e-mail est déjà utilisée.");
+                    var problem = $"Trop de comptes créés depuis cet ordinateur\u00a0: réessayez dans {InWords(wait)}.";
+                    return Form(email, problem, StatusCodes.Status429TooManyRequests);
+                }
+                var made = false;
+                try
+                {
+                    using (await _registrations.TakeAsync(caller, request.HttpContext.RequestAborted))
+                    {
+                        var account = accounts.Register(email, password);
+                        made = account is not null;
+                        return account is not null
+                            ? HandOver(account, request)
+                            : Form(email, "Cette adresse e-mail est déjà utilisée.");
+                    }
+                }
+                finally
+                {
+                    // Only an account made counts.
+                    if (!made) _registered.Give(caller, 1);
                 }
             default:
                 return Form(email, "Choisissez de vous connecter ou de créer un compte.");
