@@ -66,8 +66,9 @@ CREATE TABLE IF NOT EXISTS GamePerformance (
   instructions JSON_TEXT,
   inputType INTEGER
 );
--- Where a record that the game sent again is looked for (Graph/Performances.cs).
-CREATE INDEX IF NOT EXISTS PerformancesByLevel ON GamePerformance (playerId, levelName, score);
+-- Where a record that the game sent again is looked for (Graph/Performances.cs). Not by level: a level's name is text of
+-- any length, which the index would hold a second time, beyond what the quotas count.
+CREATE INDEX IF NOT EXISTS PerformancesByScore ON GamePerformance (playerId, score);
 
 -- The sound itself is recordings/<accountId>/<playerId>/<id>.ogg, written once; uploadName is only ever a label.
 -- An account id is random, so a file of a database that was set aside keeps its name.
