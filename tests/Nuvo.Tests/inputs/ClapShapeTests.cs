@@ -16,6 +16,10 @@ public sealed class ClapShapeTests : IDisposable
     {
         { "clap", true },
         { "clap over a voice", true },
+        { "muffled clap", true },
+        { "clap in an echoing room", true },
+        { "last consonant of a word", false },
+        { "knock on wood", false },
         { "vowel", false },
         { "plucked string", false },
         { "hiss", false },
@@ -91,7 +95,15 @@ public sealed class ClapShapeTests : IDisposable
     private const double VoiceLead = 0.2;
 
     // Where the clap lies in the sound, in samples from its start.
-    private static int Within(string sound) => sound == "clap over a voice" ? (int)(VoiceLead * Rate) : 0;
+    private static int Within(string sound) => sound switch
+    {
+        "clap over a voice" => (int)(VoiceLead * Rate),
+        "last consonant of a word" => (int)(WordLead * Rate),
+        _ => 0,
+    };
+
+    // A word's vowel lasts 0.15 s, and its last consonant comes 0.05 s after.
+    private const double WordLead = 0.2;
 
     private static float[] Make(string sound)
     {
@@ -108,14 +120,23 @@ public sealed class ClapShapeTests : IDisposable
                 "clap" => 0.5f * (MathF.Exp(-t / 0.003f) + 0.05f * MathF.Exp(-t * 6.9f)) * Noise(),
                 // A voice rises over 30 ms and holds: a fundamental and its first harmonics.
                 "vowel" or "clap over a voice" => 0.1f * Math.Min(t / 0.03f, 1) * (Tone(220) + 0.5f * Tone(440) + 0.3f * Tone(660)),
+                // The same, held 0.15 s, then the burst of a "t" after its closure.
+                "last consonant of a word" => t < 0.15f ? 0.1f * Math.Min(t / 0.03f, 1) * (Tone(220) + 0.5f * Tone(440) + 0.3f * Tone(660))
+                    : t >= WordLead ? 0.15f * MathF.Exp(-(t - (float)WordLead) / 0.004f) * Noise() : 0,
+                // Hands a metre away in a bare room: the echo comes within 10 ms and falls 60 dB in a second.
+                "clap in an echoing room" => 0.5f * MathF.Exp(-t / 0.003f) * Noise() +
+                    0.15f * Math.Min(t / 0.01f, 1) * MathF.Exp(-t / 0.145f) * Noise(),
                 // Sudden, but it rings on.
                 "plucked string" => 0.5f * MathF.Exp(-t / 0.5f) * (Tone(330) + 0.5f * Tone(660) + 0.3f * Tone(990)),
+                // Sudden and short, but it rings at its pitch.
+                "knock on wood" => 0.6f * MathF.Exp(-t / 0.012f) * (Tone(900) + 0.3f * Tone(2450)),
                 // Sudden and broad, but it lasts.
                 "hiss" => 0.3f * Noise(),
                 // Sudden and short, but low: a kick drum.
                 _ => 0.6f * MathF.Exp(-t / 0.02f) * Tone(80),
             };
         }
+        if (sound == "muffled clap") samples = LowPassed(Make("clap"), 1000);
         if (sound == "clap over a voice")
         {
             var clap = Make("clap");
@@ -123,5 +144,12 @@ public sealed class ClapShapeTests : IDisposable
             for (var i = Lead; i < clap.Length && at + i < samples.Length; i++) samples[at + i] += clap[i];
         }
         return samples;
+    }
+
+    // Cupped hands, or a microphone behind cloth: twice through a first-order low-pass at that frequency, 12 dB an octave.
+    private static float[] LowPassed(float[] samples, float hertz)
+    {
+        var (share, first, second) = (1 - MathF.Exp(-MathF.Tau * hertz / Rate), 0f, 0f);
+        return [.. samples.Select(sample => second += share * ((first += share * (sample - first)) - second))];
     }
 }
