@@ -85,7 +85,7 @@ public static class DesktopHost
         if (devices.Speakers.Buffer is { } buffer) onSpeakers?.Invoke(buffer);
         app.Scenes.Loaded += _ => devices.FindLostSound();
         // Building a scene allocates, and the collector sweeps the last one away a few frames later.
-        app.Scenes.Loading += _ => devices.Speakers.Busy(SceneCushionSeconds);
+        app.Scenes.Loading += _ => devices.Speakers.SceneLoading(SceneCushionSeconds);
         window.Show(Path.Combine(app.Host.ContentFolder, "art", "ui", "app-icon.svg"));
         start(app);
         app.Assets.PreloadArt(app.Jobs);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 
 namespace Nuvo.Server.Tests;
 
@@ -41,16 +42,53 @@ public sealed class GraphTests : IDisposable
         var login = await _server.LogIn();
         var inputs = JsonNode.Parse("""[{"ts_ref":1.5,"ts":1.52,"time_diff":2e-8,"points":100}]""");
         var playerId = await _server.AddPlayer(login);
-        var record = new { playerId, accuracy = 87.5, inputs, isOnline = true, ip = (string?)null };
+        object Record(int score) => new { playerId, score, accuracy = 87.5, inputs, isOnline = true, ip = (string?)null };
 
-        await _server.Graph(login.Token, TestServer.AddPerformance, new { objects = record });
-        var bulk = await _server.Graph(login.Token, TestServer.AddPerformance, new { objects = new[] { record, record } });
+        await _server.Graph(login.Token, TestServer.AddPerformance, new { objects = Record(1) });
+        var bulk = await _server.Graph(login.Token, TestServer.AddPerformance, new { objects = new[] { Record(2), Record(3) } });
 
         Assert.Equal(2, (int)bulk["data"]!["insert_GamePerformance"]!["affected_rows"]!);
         var rows = (await _server.Graph(login.Token, "{ GamePerformance { inputs isOnline } }"))["data"]!["GamePerformance"]!;
         Assert.Equal(3, rows.AsArray().Count);
         Assert.True(JsonNode.DeepEquals(inputs, rows[0]!["inputs"]), rows.ToJsonString());
         Assert.True((bool)rows[0]!["isOnline"]!);
+    }
+
+    // The game sends a record again when the answer to the first did not reach it: the same record, to the byte.
+    [Fact]
+    public async Task ARecordSentAgainIsAnsweredAsStoredAndKeptOnce()
+    {
+        const string Insert = """
+            mutation ($objects: [GamePerformance_insert_input!]!) {
+              insert_GamePerformance(objects: $objects) { affected_rows returning { id score } }
+            }
+            """;
+        var login = await _server.LogIn();
+        var (zoe, leo) = (await _server.AddPlayer(login), await _server.AddPlayer(login, "Léo"));
+        var log = JsonNode.Parse("""[{"ts_ref":1.5,"ts":1.52,"time_diff":0.02,"points":100}]""");
+        var otherLog = JsonNode.Parse("""[{"ts_ref":1.5,"ts":1.53,"time_diff":0.03,"points":100}]""");
+        object Record(int playerId, JsonNode? inputs, string level = "lune_1", int score = 300) =>
+            new { playerId, levelName = level, score, accuracy = 87.5, inputs, isOnline = true, gameContext = "adventure" };
+        async Task<string> Send(params object[] records) =>
+            (await _server.Graph(login.Token, Insert, new { objects = records }))["data"]!["insert_GamePerformance"]!
+            ["returning"]!.AsArray().Select(row => (int)row!["id"]!).Aggregate("", (ids, id) => $"{ids}{id};");
+
+        var first = await Send(Record(zoe, log));
+        var rowsHeld = UsageRows();
+        var answers = new[]
+        {
+            await Send(Record(zoe, log)),
+            // Queued beside a new one: the new one is kept, the old one answered by its row.
+            await Send(Record(zoe, log), Record(zoe, otherLog)),
+            await Send(Record(zoe, log, "lune_2"), Record(zoe, log, score: 299), Record(leo, log)),
+            // Nothing tells apart two records without a log: each is kept.
+            await Send(Record(zoe, null), Record(zoe, null)),
+        };
+
+        Assert.Equal(["1;", "1;", "1;2;", "3;4;5;", "6;7;"], [first, .. answers]);
+        var rows = (await _server.Graph(login.Token, "{ GamePerformance { id } }"))["data"]!["GamePerformance"]!.AsArray();
+        Assert.Equal(7, rows.Count);
+        Assert.Equal(rowsHeld + 6, UsageRows());
     }
 
     [Fact]
@@ -116,5 +154,14 @@ public sealed class GraphTests : IDisposable
 
         var stored = await _server.Graph(login.Token, "{ Players { data } GamePerformance { accuracy } }");
         Assert.Equal("""{"Players":[{"data":null}],"GamePerformance":[]}""", stored["data"]!.ToJsonString());
+    }
+
+    // What the account holds, as its quota counts it.
+    private long UsageRows()
+    {
+        using var connection = new SqliteConnection($"Data Source={_server.Database};Pooling=False");
+        connection.Open();
+        using var command = new SqliteCommand("SELECT sum(rows) FROM Usage", connection);
+        return (long)command.ExecuteScalar()!;
     }
 }

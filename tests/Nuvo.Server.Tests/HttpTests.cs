@@ -62,6 +62,28 @@ public sealed class HttpTests(TestServer server) : IClassFixture<TestServer>
         Assert.Equal("OggS la la", File.ReadAllText(file));
     }
 
+    // The game uploads a game's turns again when the answer to the first upload did not reach it.
+    [Fact]
+    public async Task ATurnUploadedAgainIsKeptOnce()
+    {
+        using var own = new TestServer();
+        var login = await own.LogIn();
+        var player = await own.AddPlayer(login);
+        async Task<string> Send(string name, string level = "level") => await (await own.Upload(
+            login.Token, player, new StringContent($"OggS {name} {level}"), name, level)).Content.ReadAsStringAsync();
+
+        string[] answers =
+        [
+            await Send("123456-1-1.ogg"), await Send("123456-1-1.ogg"), await Send("123456-1-2.ogg"),
+            await Send("123456-1-1.ogg", "other"),
+        ];
+
+        Assert.All(answers, answer => Assert.Equal("""{"saved":1}""", answer));
+        var files = Directory.GetFiles(Path.Combine(own.Folder, "recordings"), "*.ogg", SearchOption.AllDirectories);
+        Assert.Equal(["OggS 123456-1-1.ogg level", "OggS 123456-1-1.ogg other", "OggS 123456-1-2.ogg level"],
+            files.Select(File.ReadAllText).Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public async Task ARecordingIsNeverOverwrittenNorTakenForAnotherFamilys()
     {

@@ -110,9 +110,9 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     }
 
     /// <summary>
-    /// Once a frame: a buffer that ran dry grows, and one that held long enough shrinks back, each at the cost of a moment's
-    /// silence. Just before a cushion ends, the collector sweeps the youngest objects while it still bears the pause: the next
-    /// pause is then as far off as the collector's whole budget for new objects.
+    /// Once a frame: a buffer that ran dry grows at once, at the cost of a moment's silence. Just before a cushion ends, the
+    /// collector sweeps the youngest objects while it still bears the pause: the next pause is then as far off as the
+    /// collector's whole budget for new objects.
     /// </summary>
     public void Update()
     {
@@ -122,12 +122,17 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
             _swept = true;
             GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         }
-        var frames = _buffer?.Frames;
-        if (_stream == null || _buffer?.Check(Now) != true) return;
-        if (_buffer.Frames > frames) log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
-        else log.LogInformation("The speakers held: {Frames} frames now", _buffer.Frames);
-        Close();
-        Refresh();
+        Resize(atRest: false);
+    }
+
+    /// <summary>
+    /// A scene is about to be built: nothing is judged and no song plays, so a buffer that has held long enough shrinks
+    /// back now, and the speakers keep a cushion while the scene allocates.
+    /// </summary>
+    public void SceneLoading(double busySeconds)
+    {
+        Resize(atRest: true);
+        Busy(busySeconds);
     }
 
     public void Dispose()
@@ -176,47 +181,49 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         }
     }
 
-    // Under the gate. True while a cushion is kept.
+    // Under the gate. True while a cushion is kept. SDL's own lock on the stream, which the device's thread needs to drain it,
+    // is taken only to swap the callback: a collection that stops our thread while it mixes must not stop the device too.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool KeepCushion()
     {
         if (_stream == null) return _cushioned = false;
         var wanted = Stopwatch.GetTimestamp() < Interlocked.Read(ref _cushionUntil);
         if (!wanted && !_cushioned) return false;
+        if (!wanted)
+        {
+            // The device asks again from now on, once what is queued has been played.
+            SwapCallback(true);
+            _lastFill = Stopwatch.GetTimestamp();
+            return _cushioned = false;
+        }
+        if (!_cushioned) SwapCallback(false);
+        var queued = SDL_GetAudioStreamQueued(_stream) / BytesPerFrame;
+        var cushion = _deviceFrames * CushionShare / 2;
+        // The device takes a buffer at a time, so an empty queue is no dry run unless our thread was away for longer than
+        // the queue and the device's own buffer last.
+        var now = Stopwatch.GetTimestamp();
+        var lasted = (double)(cushion + _deviceFrames) / AudioMixer.SampleRate * Stopwatch.Frequency;
+        if (_cushioned && queued == 0 && now - _lastFill > lasted) _buffer?.RanDry();
+        (_cushioned, _lastFill) = (true, now);
+        // What was queued, and the device's buffer, which it tops up as it drains: the latest it can be is full.
+        var block = stackalloc float[BlockFrames * AudioMixer.Channels];
+        _mixer.Pull([], queued + _deviceFrames);
+        for (var frames = 0; queued < cushion; queued += frames)
+        {
+            frames = Math.Min(cushion - queued, BlockFrames);
+            _mixer.Pull(new Span<float>(block, frames * AudioMixer.Channels), queued + _deviceFrames);
+            SDL_PutAudioStreamData(_stream, (nint)block, frames * BytesPerFrame);
+        }
+        return true;
+    }
+
+    // The device calls back for each buffer, or drains what our thread queues.
+    private void SwapCallback(bool asks)
+    {
         SDL_LockAudioStream(_stream);
-        try
-        {
-            if (!wanted)
-            {
-                // The device asks again from now on, once what is queued has been played.
-                SDL_SetAudioStreamGetCallback(_stream, &OnHungry, GCHandle<SdlSpeakers>.ToIntPtr(_self));
-                _lastFill = Stopwatch.GetTimestamp();
-                return _cushioned = false;
-            }
-            if (!_cushioned) SDL_SetAudioStreamGetCallback(_stream, null, 0);
-            var queued = SDL_GetAudioStreamQueued(_stream) / BytesPerFrame;
-            var cushion = _deviceFrames * CushionShare / 2;
-            // The device takes a buffer at a time, so an empty queue is no dry run unless our thread was away for longer than
-            // the queue and the device's own buffer last.
-            var now = Stopwatch.GetTimestamp();
-            var lasted = (double)(cushion + _deviceFrames) / AudioMixer.SampleRate * Stopwatch.Frequency;
-            if (_cushioned && queued == 0 && now - _lastFill > lasted) _buffer?.RanDry();
-            (_cushioned, _lastFill) = (true, now);
-            // What was queued, and the device's buffer, which it tops up as it drains: the latest it can be is full.
-            var block = stackalloc float[BlockFrames * AudioMixer.Channels];
-            _mixer.Pull([], queued + _deviceFrames);
-            for (var frames = 0; queued < cushion; queued += frames)
-            {
-                frames = Math.Min(cushion - queued, BlockFrames);
-                _mixer.Pull(new Span<float>(block, frames * AudioMixer.Channels), queued + _deviceFrames);
-                SDL_PutAudioStreamData(_stream, (nint)block, frames * BytesPerFrame);
-            }
-            return true;
-        }
-        finally
-        {
-            SDL_UnlockAudioStream(_stream);
-        }
+        if (asks) SDL_SetAudioStreamGetCallback(_stream, &OnHungry, GCHandle<SdlSpeakers>.ToIntPtr(_self));
+        else SDL_SetAudioStreamGetCallback(_stream, null, 0);
+        SDL_UnlockAudioStream(_stream);
     }
 
     private void Open()
@@ -243,6 +250,17 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         log.LogInformation("Playing on {Device}, {Frames} frames at a time", Name, _deviceFrames);
         // A device that has just opened is often the game starting, or a busy machine.
         Busy(OpenedCushionSeconds);
+    }
+
+    // Opening the device again leaves a gap, and the clock takes the new delay.
+    private void Resize(bool atRest)
+    {
+        var frames = _buffer?.Frames;
+        if (_stream == null || _buffer?.Check(Now, atRest) != true) return;
+        if (_buffer.Frames > frames) log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
+        else log.LogInformation("The speakers held: {Frames} frames now", _buffer.Frames);
+        Close();
+        Refresh();
     }
 
     private static double Now => Stopwatch.GetElapsedTime(0).TotalSeconds;

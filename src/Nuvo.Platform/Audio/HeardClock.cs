@@ -20,6 +20,15 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
     private const double CatchUpSeconds = 0.25;
     private const double LargestSlew = 0.02;
 
+    // The clock follows the median of the last frames' reports. PulseAudio's reports jumped 2 to 3 ms for a frame or two every
+    // few seconds, and back: followed, they had a press judged that much late. A device that has just started is taken at
+    // the median of its first reports: the very first one was 10 to 20 ms off the next. It then went on settling by another
+    // 10 ms over a second and a half, which the clock takes as it comes, in steps, rather than 2 % behind.
+    private const int FollowedFrames = 5;
+    private const int StartingFrames = 3;
+    private const double SettlingSeconds = 2;
+    private const double SettledSeconds = 0.0005;
+
     private readonly long _origin = monotonic.GetTimestamp();
     private long _reportedOffsetBits = BitConverter.DoubleToInt64Bits(double.NegativeInfinity);
     private double _reportedAt = double.NegativeInfinity;
@@ -31,6 +40,11 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
     private double _latest = start;
     private int _framesOff;
     private volatile bool _restarted;
+    private bool _starting;
+    private double _startedAt = double.NegativeInfinity;
+    private readonly double[] _recent = new double[FollowedFrames];
+    private readonly double[] _sorted = new double[FollowedFrames];
+    private int _recentCount;
 
     public double Time
     {
@@ -78,12 +92,33 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
         if (!HasSpeakers || double.IsNegativeInfinity(reported)) return;
         var now = Elapsed;
         var offset = OffsetAt(now);
-        var error = reported - offset;
+        if (_restarted)
+        {
+            // The old device's pace means nothing to the new one: the clock holds its own until the new one's reports agree.
+            (_restarted, _starting, _recentCount, _startedAt) = (false, true, 0, now);
+            (_offset, _steeredAt, _slew) = (offset, now, 0);
+        }
+        var followed = Follow(reported);
+        if (_starting && _recentCount < StartingFrames) return;
+        var error = followed - offset;
         // One report alone can be a whole buffer out, when the device's thread catches up after a wait.
-        _framesOff = _restarted ? FramesBeforeSnap : Math.Abs(error) > SnapSeconds ? _framesOff + 1 : 0;
-        _restarted = false;
-        (_offset, _steeredAt) = (_framesOff >= FramesBeforeSnap ? reported : offset, now);
+        var settling = now - _startedAt < SettlingSeconds && Math.Abs(error) > SettledSeconds;
+        _framesOff = _starting || settling ? FramesBeforeSnap : Math.Abs(error) > SnapSeconds ? _framesOff + 1 : 0;
+        _starting = false;
+        (_offset, _steeredAt) = (_framesOff >= FramesBeforeSnap ? followed : offset, now);
         _slew = _framesOff >= FramesBeforeSnap ? 0 : Math.Clamp(error / CatchUpSeconds, -LargestSlew, LargestSlew);
+    }
+
+    // The median of the last frames' reports, this one's included.
+    private double Follow(double reported)
+    {
+        Array.Copy(_recent, 1, _recent, 0, FollowedFrames - 1);
+        _recent[^1] = reported;
+        _recentCount = Math.Min(_recentCount + 1, FollowedFrames);
+        var sorted = _sorted.AsSpan(0, _recentCount);
+        _recent.AsSpan(FollowedFrames - _recentCount).CopyTo(sorted);
+        sorted.Sort();
+        return sorted[_recentCount / 2];
     }
 
     private double OffsetAt(double elapsed) => _offset + _slew * (elapsed - _steeredAt);

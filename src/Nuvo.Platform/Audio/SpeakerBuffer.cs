@@ -6,6 +6,10 @@ namespace Nuvo.Platform;
 /// held for a quiet minute, since what starved it was most often a passing load. The quiet size is remembered: it is the
 /// smallest, unless going back to it failed twice in a row; such a size is tried lower again after five quiet minutes. The
 /// game's own busy moments (its start-up, a scene's loading) are the speakers' cushion's to bear, not the buffer's.
+/// <para>
+/// A new size means opening the device again: a gap in the sound and a new delay for the clock. Growing cannot wait, since
+/// the buffer runs dry meanwhile; shrinking waits for a moment at rest, when nothing is judged and no song plays.
+/// </para>
 /// </summary>
 /// <param name="stored">Where the quiet size is kept between runs.</param>
 /// <param name="machine">The size is the machine's: a data folder may be shared.</param>
@@ -48,8 +52,9 @@ public sealed class SpeakerBuffer(StoredSettings stored, string machine, int lar
     /// <summary>From the device's thread: it had nothing left to play.</summary>
     public void RanDry() => Interlocked.Increment(ref _dryRuns);
 
-    /// <summary>Once a frame. True when the size has changed, and the device must be opened again with it.</summary>
-    public bool Check(double now)
+    /// <summary>Once a frame, and at each moment at rest. True when the size has changed: the device must open again.</summary>
+    /// <param name="atRest">Nothing is judged and no song plays, as while a scene loads: the only time the buffer shrinks.</param>
+    public bool Check(double now, bool atRest = false)
     {
         var dryRuns = DryRuns;
         var ranDry = dryRuns != _seen && now - _openedAt > SettleSeconds;
@@ -57,13 +62,13 @@ public sealed class SpeakerBuffer(StoredSettings stored, string machine, int lar
         if (ranDry) return Grow(now);
         // Each failure to go back doubles the wait before the next try, so that a machine that stays busy rarely hears it.
         var held = now - _lastDryAt;
-        if (Frames > QuietFrames && held >= QuietSeconds * (1 << _failures)) return Shrink(now);
+        if (Frames > QuietFrames && held >= QuietSeconds * (1 << _failures)) return atRest && Shrink(now);
         if (Frames != QuietFrames || held < QuietSeconds) return false;
         _failures = 0;
         if (!_remembered) stored.SetInt(KeyOf(machine), QuietFrames);
         _remembered = true;
         // A quiet size above the smallest was raised in a busy time, which may be over.
-        if (QuietFrames == Smallest || held < TryLowerSeconds) return false;
+        if (!atRest || QuietFrames == Smallest || held < TryLowerSeconds) return false;
         (QuietFrames, _remembered) = (Math.Max(QuietFrames / 2, Smallest), false);
         return Shrink(now);
     }

@@ -23,6 +23,7 @@ public partial class HeadlessHost : IDisposable
         App = new App(new Host
         {
             DataFolder = options.DataFolder ?? (_ownFolder = new TemporaryFolder()).Path,
+            TemporaryFolder = options.TemporaryFolder,
             Settings = new ConfigurationBuilder().AddInMemoryCollection(options.Settings).Build(),
             Devices = new Devices
             {

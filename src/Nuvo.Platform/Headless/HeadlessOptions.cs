@@ -5,6 +5,9 @@ public sealed record HeadlessOptions
     /// <summary>Null for a temporary folder that goes with the app. Give one twice to restart on the same saves.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The machine's shared temporary folder; null for the system's.</summary>
+    public string? TemporaryFolder { get; init; }
+
     /// <summary>Requests time out in real time, so they get far longer than a busy machine could need.</summary>
     public Dictionary<string, string?> Settings { get; } = new() { ["Web:TimeoutSeconds"] = "120" };
 

@@ -12,7 +12,7 @@ public sealed class App : IDisposable
     {
         Host = host;
         IsEditor = bool.TryParse(host.Settings["Editor"], out var editor) && editor;
-        Stored = new StoredSettings(host.DataFolder, host.Log);
+        Stored = new StoredSettings(host.DataFolder, host.Log, host.TemporaryFolder);
         Permissions = new Permissions(Stored);
         CrashReporter = new CrashReporter(host.DataFolder);
         Secrets = new StoredSecrets(this);

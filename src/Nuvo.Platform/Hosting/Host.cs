@@ -10,6 +10,10 @@ public sealed record Host
 
     public required Devices Devices { get; init; }
 
+    /// <summary>The machine's shared temporary folder, where what the data folder refuses at the end waits; the system's
+    /// when null.</summary>
+    public string? TemporaryFolder { get; init; }
+
     public string ContentFolder { get; init; } = Platform.ContentFolder.Locate();
 
     public IConfiguration Settings { get; init; } = new ConfigurationBuilder().Build();

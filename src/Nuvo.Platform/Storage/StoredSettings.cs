@@ -23,12 +23,14 @@ public sealed class StoredSettings
     // Where the settings were taken back from, until the data folder holds them again.
     private string? _takenBackFrom;
 
-    public StoredSettings(string folder, ILogger log)
+    /// <param name="temporaryFolder">The machine's shared temporary folder, for what the data folder refuses at the end; the
+    /// system's when null.</param>
+    public StoredSettings(string folder, ILogger log, string? temporaryFolder = null)
     {
         _log = log;
         folder = Path.GetFullPath(folder);
         _file = new DurableFile(Path.Combine(folder, FileName), log);
-        _refuge = new Refuge(folder, log);
+        _refuge = new Refuge(folder, log, temporaryFolder);
         _values = _file.Read(Parse) ?? [];
         TakeBack(File.GetLastWriteTimeUtc(Path.Combine(folder, FileName)));
     }

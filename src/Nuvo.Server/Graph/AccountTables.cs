@@ -44,7 +44,24 @@ internal sealed class AccountTables(Database database, Quotas quotas, string? ac
     public List<Row> InsertForPlayers(string table, List<Row> rows) => Write(rows, transaction => rows.ConvertAll(row =>
         transaction.Owns(AccountId, row["playerId"])
             ? transaction.Insert(table, row)
-            : throw new ExecutionError($"Player {row["playerId"]} is not one of this account's.") { Code = "permission-error" }));
+            : throw NotOwned(row)));
+
+    /// <summary>
+    /// A game's record that is already held (the game sent it again, not knowing that the first one arrived) is answered
+    /// with the row that holds it, and neither kept nor counted again.
+    /// </summary>
+    public List<Row> InsertPerformances(List<Row> rows)
+    {
+        var kept = new List<Row>();
+        return Write(rows, transaction => rows.ConvertAll(row =>
+        {
+            if (!transaction.Owns(AccountId, row["playerId"]))
+                throw NotOwned(row);
+            if (Performances.Held(transaction, row) is { } held) return held;
+            kept.Add(row);
+            return transaction.Insert("GamePerformance", row);
+        }), kept);
+    }
 
     /// <summary>Counts the rows that one request asks to insert, over all its fields.</summary>
     public List<Row> Admit(List<Row> rows)
@@ -56,16 +73,22 @@ internal sealed class AccountTables(Database database, Quotas quotas, string? ac
     private List<Row> InsertAll(string table, List<Row> rows) =>
         Write(rows, transaction => rows.ConvertAll(row => transaction.Insert(table, row)));
 
-    private List<Row> Write(List<Row> rows, Func<Transaction, List<Row>> insert)
+    /// <param name="kept">Filled by the insert with the rows that it keeps, when not all of them; they alone count as held.</param>
+    private List<Row> Write(List<Row> rows, Func<Transaction, List<Row>> insert, List<Row>? kept = null)
     {
         var (owner, bytes) = (accountId ?? "", rows.Sum(Quotas.Size));
         quotas.Take(owner, rows.Count, bytes);
         return database.Transact(transaction =>
         {
-            quotas.Count(transaction, owner, rows.Count, bytes);
-            return insert(transaction);
+            var answer = insert(transaction);
+            var held = kept ?? rows;
+            quotas.Count(transaction, owner, held.Count, held == rows ? bytes : held.Sum(Quotas.Size));
+            return answer;
         });
     }
+
+    private static ExecutionError NotOwned(Row row) =>
+        new($"Player {row["playerId"]} is not one of this account's.") { Code = "permission-error" };
 
     private List<Row> SelectPlayers(Transaction transaction, Row where) => transaction.Query(
         "SELECT * FROM Players WHERE accountId = $0 AND ($1 IS NULL OR id = $1) AND ($2 IS NULL OR isActive = $2) ORDER BY id",

@@ -24,7 +24,7 @@ internal static class GraphSchema
         Write("insert_Players", (tables, context) => tables.InsertPlayers(Objects(context)));
         Write("update_Players", (tables, context) => tables.UpdatePlayers(Argument(context, "where"), Argument(context, "_set")));
         Write("insert_PlayerPreferences", (tables, context) => tables.InsertForPlayers("PlayerPreferences", Objects(context)));
-        Write("insert_GamePerformance", (tables, context) => tables.InsertForPlayers("GamePerformance", Objects(context)));
+        Write("insert_GamePerformance", (tables, context) => tables.InsertPerformances(Objects(context)));
         Write("insert_Users", (tables, context) => tables.InsertUsers(Objects(context)));
 
         schema.Initialize();

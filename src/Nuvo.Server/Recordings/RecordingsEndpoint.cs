@@ -31,8 +31,9 @@ internal sealed class RecordingsEndpoint(Database database, IdTokens tokens, Quo
             {
                 if (!transaction.Owns(accountId, playerId))
                     throw new BadHttpRequestException("The player is not one of this account's.", StatusCodes.Status403Forbidden);
-                quotas.Count(transaction, accountId, form.Files.Count, bytes);
-                foreach (var upload in form.Files)
+                var kept = form.Files.Where(upload => !IsHeld(transaction, row, upload.FileName)).ToList();
+                quotas.Count(transaction, accountId, kept.Count, kept.Sum(upload => upload.Length));
+                foreach (var upload in kept)
                 {
                     row["uploadName"] = upload.FileName;
                     var id = transaction.Insert("Recordings", row)["id"];
@@ -48,6 +49,12 @@ internal sealed class RecordingsEndpoint(Database database, IdTokens tokens, Quo
             throw error is Unavailable or BadHttpRequestException ? error : Unavailable.Storage(error);
         }
     }
+
+    // The game uploads a game's turns again when the answer to the first upload did not reach it. The same turn of the same
+    // game (its time stamp, to the millisecond) is kept once, and answered as saved.
+    private static bool IsHeld(Transaction transaction, Dictionary<string, object?> row, string uploadName) => transaction.Query(
+        "SELECT id FROM Recordings WHERE playerId = $0 AND ts = $1 AND gameId = $2 AND levelName = $3 AND uploadName = $4",
+        row["playerId"], row["ts"], row["gameId"], row["levelName"], uploadName).Count > 0;
 
     /// <summary>Never over an existing file; <paramref name="written"/> gets the file as soon as it is ours.</summary>
     private static void Write(IFormFile upload, string path, List<string> written)

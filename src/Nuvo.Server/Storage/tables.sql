@@ -66,6 +66,8 @@ CREATE TABLE IF NOT EXISTS GamePerformance (
   instructions JSON_TEXT,
   inputType INTEGER
 );
+-- Where a record that the game sent again is looked for (Graph/Performances.cs).
+CREATE INDEX IF NOT EXISTS PerformancesByLevel ON GamePerformance (playerId, levelName, score);
 
 -- The sound itself is recordings/<accountId>/<playerId>/<id>.ogg, written once; uploadName is only ever a label.
 -- An account id is random, so a file of a database that was set aside keeps its name.
@@ -77,6 +79,7 @@ CREATE TABLE IF NOT EXISTS Recordings (
   levelName TEXT NOT NULL,
   uploadName TEXT NOT NULL
 );
+CREATE INDEX IF NOT EXISTS RecordingsByGame ON Recordings (playerId, ts);
 
 -- Databases that could not be read at a start and were kept under another name. The login page speaks of the last one
 -- until an account is made in this database.

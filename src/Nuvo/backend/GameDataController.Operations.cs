@@ -30,11 +30,10 @@ public sealed partial class GameDataController
         Send(Operations.PlayerPreferences, Objects(Preference(key, value, currentPlayerData.id)), callback);
 
     public void QueryUpdatePlayerData(string data, int playerId) =>
-        Send(Operations.SetPlayerData, new JsonObject { ["data"] = ColumnJson.FromJson(data), ["playerId"] = playerId });
+        Send(Operations.SetPlayerData, SaveVariables("data", data, playerId));
 
-    public void QueryUpdatePlayerAdventure(string adventure, int playerId, string column) => Send(
-        Operations.SetPlayerAdventure(column),
-        new JsonObject { ["adventure"] = ColumnJson.FromJson(adventure), ["playerId"] = playerId });
+    public void QueryUpdatePlayerAdventure(string adventure, int playerId, string column) =>
+        Send(Operations.SetPlayerAdventure(column), SaveVariables("adventure", adventure, playerId));
 
     public void QuerySetIsPlayerActive(bool isActive, int playerId) =>
         Send(Operations.SetPlayerActive, new JsonObject { ["isActive"] = isActive, ["playerId"] = playerId });
@@ -49,6 +48,10 @@ public sealed partial class GameDataController
     public void QueryGetAllSaves(Action<JsonObject>? callback, Action<JsonObject>? errorCallback) =>
         Send(Operations.GetAllPlayerSaves, null, callback, errorCallback, errorCallback);
 
+    // A save goes as the column form of its JSON.
+    private static JsonObject SaveVariables(string name, string json, int playerId) =>
+        new() { [name] = ColumnJson.FromJson(json), ["playerId"] = playerId };
+
     private static JsonObject Objects(JsonNode objects) => new() { ["objects"] = objects.DeepClone() };
 
     private static JsonObject Preference(string key, string value, int playerId) =>
@@ -57,9 +60,4 @@ public sealed partial class GameDataController
     private void Send(string query, JsonObject? variables, Action<JsonObject>? callback = null,
         Action<JsonObject>? unreachable = null, Action<JsonObject>? refused = null) =>
         Run(App.GraphQLClient.GraphQLQuery(query, variables, callback, unreachable, refused));
-
-    private void PushPlayer(Player player) => QueryUpdatePlayerData(SaveJson.Write(player), player.id);
-
-    private void PushAdventure(Player player, string adventureName, Adventure adventure) =>
-        QueryUpdatePlayerAdventure(SaveJson.Write(adventure), player.id, $"adventure{adventureName}");
 }

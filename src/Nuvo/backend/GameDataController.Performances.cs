@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using nuvo.save;
 
@@ -44,6 +45,8 @@ public sealed partial class GameDataController
         record["appVersion"] = App.CrashReporter.Release;
         if (instructionsData != null) record["instructions"] = instructionsData.DeepClone();
         record["inputType"] = gameMode;
+        // Turns sung before the profile got its backend id were named after the id it had then.
+        SetPlayer(record, playerData.id);
         LastPerformance = record;
 
         if (!playerData.registeredInDatabase)
@@ -61,8 +64,15 @@ public sealed partial class GameDataController
         }
 
         // Stored before it is sent, and taken out only once the backend has it: the game may close while it is on its way.
-        SaveOfflineQueryAddGamePerformance(playerData, record);
-        SendQueued([record], callback, LogFailure, alone: true);
+        // It makes room in a full queue only once it stays there.
+        Queue(playerData, record, makeRoom: false);
+        SendQueued([record], callback, StaysQueued, alone: true);
+
+        void StaysQueued(JsonObject answer)
+        {
+            LogFailure(answer);
+            if (MakeRoom()) SaveOfflineQueries();
+        }
 
         void LogFailure(JsonObject _) =>
             App.Log.LogInformation("Querry addgameperformance error callback > saveonteworkerror {Flag}", saveOnNetworkError);
@@ -72,23 +82,36 @@ public sealed partial class GameDataController
     /// Queues a record that could not be sent. A profile that the backend does not know yet keeps its own id on its records,
     /// which its registration replaces.
     /// </summary>
-    public void SaveOfflineQueryAddGamePerformance(Player playerData, JsonObject record)
+    public void SaveOfflineQueryAddGamePerformance(Player playerData, JsonObject record) =>
+        Queue(playerData, record, makeRoom: true);
+
+    private void Queue(Player playerData, JsonObject record, bool makeRoom)
     {
         App.Log.LogInformation(
             "Saveofllinequerryaddgameperformance playerdata.registered{Flag}", playerData.registeredInDatabase);
         if (!playerData.registeredInDatabase && !gameData.players.Exists(player => player.id == playerData.id)) return;
 
         // The profile may have been given its id since the record was made.
-        record["playerId"] = playerData.id;
-        if (offlineQueryAddGamePerformance.Count > MAX_OFFLINE_QUERIES)
+        SetPlayer(record, playerData.id);
+        if (makeRoom) MakeRoom(room: 1);
+        offlineQueryAddGamePerformance.Add(record);
+        SaveOfflineQueries();
+    }
+
+    // Drops the oldest records, never one on its way, until the queue holds no more than its limit and the room asked.
+    // A record being sent may still come back: the queue holds its limit and those.
+    private bool MakeRoom(int room = 0)
+    {
+        var dropped = false;
+        while (offlineQueryAddGamePerformance.Count + room > MAX_OFFLINE_QUERIES + 1
+               && offlineQueryAddGamePerformance.Find(record => !_sending.Contains(record)) is { } oldest)
         {
-            var oldest = offlineQueryAddGamePerformance[0];
-            offlineQueryAddGamePerformance.RemoveAt(0);
+            offlineQueryAddGamePerformance.Remove(oldest);
+            dropped = true;
             App.Log.LogWarning("The offline queue is full: the oldest record, of {Level} with {Score} points, is dropped",
                 oldest["levelName"].AsText(), oldest["score"].AsInt());
         }
-        offlineQueryAddGamePerformance.Add(record);
-        SaveOfflineQueries();
+        return dropped;
     }
 
     public List<JsonObject> LoadOfflineQueries() =>
@@ -96,9 +119,15 @@ public sealed partial class GameDataController
 
     public void SaveOfflineQueries()
     {
+        SetOfflineQueries();
+        App.Stored.Save();
+    }
+
+    // Without saving, for a change that must reach the disk together with others.
+    private void SetOfflineQueries()
+    {
         var queue = offlineQueryAddGamePerformance;
         App.Stored.SetString(OfflineQueriesKey, queue.Count == 0 ? "null" : ToArray(queue).ToJsonString());
-        App.Stored.Save();
     }
 
     /// <summary>Sends this account's queued records in one request. Another account's stay queued for it.</summary>
@@ -170,8 +199,23 @@ public sealed partial class GameDataController
     {
         var waiting = offlineQueryAddGamePerformance.FindAll(record => record["playerId"].AsInt() == localId);
         if (waiting.Count == 0 || localId == registeredId) return;
-        foreach (var record in waiting) record["playerId"] = registeredId;
+        foreach (var record in waiting) SetPlayer(record, registeredId);
         SaveOfflineQueries();
+    }
+
+    // A record names its recordings after its profile's id ("<time stamp>-<id>-<turn>.ogg"), as the upload of the
+    // recordings does: both follow the id that the profile has when they are sent.
+    private static void SetPlayer(JsonObject record, int playerId)
+    {
+        record["playerId"] = playerId;
+        foreach (var turn in record["instructions"].Items().OfType<JsonObject>())
+        {
+            if (turn["audioFileName"].AsText() is not { } name) continue;
+            var parts = name.Split('-');
+            if (parts.Length == 3 && parts.All(part => part.Length > 0)
+                && name.EndsWith(".ogg", StringComparison.Ordinal))
+                turn["audioFileName"] = string.Join('-', parts[0], playerId.ToString(CultureInfo.InvariantCulture), parts[2]);
+        }
     }
 
     private static JsonArray ToArray(List<JsonObject> records) => [.. records.Select(record => record.DeepClone())];

@@ -15,6 +15,7 @@ public sealed partial class GameDataController
         foreach (var player in gameData.players.FindAll(player => !player.registeredInDatabase))
             registerPlayerInDatabase(player.name, player.age, player, () => PushStoredAdventures(player));
         PushOfflinePermormanceQueries();
+        PushUnsentSaves();
         AudioUploader.SendWaiting(App);
     }
 

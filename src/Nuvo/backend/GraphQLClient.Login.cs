@@ -11,7 +11,13 @@ public sealed partial class GraphQLClient
 {
     private const string NoAccount = "0";
 
+    /// <summary>The account whose refresh token the identity service refused, until it logs in again.</summary>
+    public const string RefusedAccountKey = "refusedAccount";
+
     private bool inited;
+
+    // Refused once, the refresh token is not offered again: the family stays offline until a new login.
+    private string? _refusedToken;
 
     public string token { get; private set; } = "";
     public string refresh_token { get; private set; } = "";
@@ -26,6 +32,9 @@ public sealed partial class GraphQLClient
         inited && JsonAnswers.TryParse(decodeToken(token)).Member("exp").AsInt() < NuvoTime.Current(App) + 60;
 
     public bool IsInited() => inited;
+
+    /// <summary>The identity service has refused the stored refresh token: only a new login can renew the ID token.</summary>
+    public bool IsLoginRefused => inited && _refusedToken == refresh_token;
 
     public void RestoreClient()
     {
@@ -43,6 +52,7 @@ public sealed partial class GraphQLClient
         App.Secrets.Set("refresh_token", refresh_token);
         App.Stored.SetString("id", id);
         App.Stored.SetString("mail", mail);
+        if (App.Stored.GetString(RefusedAccountKey) == id) App.Stored.DeleteKey(RefusedAccountKey);
         App.Stored.Save();
         inited = true;
     }
@@ -69,11 +79,19 @@ public sealed partial class GraphQLClient
 
     /// <summary>Asks the identity service for a new ID token.</summary>
     /// <param name="callback">The token was renewed.</param>
-    /// <param name="errorCallback">The service refused the refresh token: only a new login can mend that.</param>
-    /// <param name="netWorkErrorCallBack">No word from the service, {"error": text}: the refresh token may well be good.</param>
+    /// <param name="errorCallback">The service refused the refresh token: only a new login can mend that. Told once.</param>
+    /// <param name="netWorkErrorCallBack">
+    /// No word from the service, {"error": text}: the refresh token may well be good. Also every later call once it was
+    /// refused, which sends nothing.
+    /// </param>
     public IEnumerator<Wait> RefreshTocken(
         Action? callback, Action<JsonObject>? errorCallback, Action<JsonObject>? netWorkErrorCallBack = null)
     {
+        if (IsLoginRefused)
+        {
+            netWorkErrorCallBack?.Invoke(new JsonObject { ["error"] = "the login was refused and awaits a new one" });
+            yield break;
+        }
         var used = refresh_token;
         var sending = Send(RenewalRequest());
         yield return Wait.For(sending);
@@ -87,7 +105,17 @@ public sealed partial class GraphQLClient
         }
         else if (RefusalOf(response.Status, answer) is { } reason)
         {
+            // Renewals sent side by side are refused side by side: the family is sent to the login once.
+            if (_refusedToken == used)
+            {
+                netWorkErrorCallBack?.Invoke(new JsonObject { ["error"] = "the login was refused and awaits a new one" });
+                yield break;
+            }
+            _refusedToken = used;
             App.Log.LogWarning("The identity service refused the refresh token: {Reason}", reason);
+            // What this account leaves on the computer goes to the account that logs in next, if another.
+            App.Stored.SetString(RefusedAccountKey, id);
+            App.Stored.Save();
             errorCallback?.Invoke(answer);
         }
         else if (response.Error == null

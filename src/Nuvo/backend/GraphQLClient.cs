@@ -72,7 +72,7 @@ public sealed partial class GraphQLClient : Singleton<GraphQLClient>
         void Renew()
         {
             App.Log.LogInformation("jwt expired");
-            Run(RefreshTocken(TryAgain, BackToLogin, unreachable => Fail(unreachable["error"].AsText() ?? "")));
+            Run(RefreshTocken(TryAgain, Refused, unreachable => Fail(unreachable["error"].AsText() ?? "")));
         }
 
         void TryAgain()
@@ -83,10 +83,9 @@ public sealed partial class GraphQLClient : Singleton<GraphQLClient>
         }
 
         // The request still counts as unsent, so that a game's record waits for the next login.
-        void BackToLogin(JsonObject _)
+        void Refused(JsonObject refusal)
         {
-            App.Log.LogWarning("invalid refresh token, back to login");
-            App.ScenesManager.LoadScene("Login");
+            BackToLogin(refusal);
             Fail("the token could not be renewed");
         }
 
@@ -95,6 +94,13 @@ public sealed partial class GraphQLClient : Singleton<GraphQLClient>
             App.Log.LogWarning("query error {Error}", error);
             netWorkErrorCallBack?.Invoke(new JsonObject { ["error"] = error });
         }
+    }
+
+    /// <summary>What the identity service's refusal of the refresh token leads to, once.</summary>
+    public void BackToLogin(JsonObject _)
+    {
+        App.Log.LogWarning("invalid refresh token, back to login");
+        App.ScenesManager.LoadScene("Login");
     }
 
     public void LogQueryError(string query, JsonObject? variables, string response)

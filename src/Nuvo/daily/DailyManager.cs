@@ -90,6 +90,7 @@ public sealed class DailyManager : StepMap
         App.Globals.gameContext = GameContext.daily;
         var player = App.GameData.currentPlayerData;
         if (DailyUtils.IsNewDaily(App) || dailyChapter.steps.Count == 0) DrawMissions(player);
+        else DrawAgainWhatCannotBePlayed();
         App.OnboardingMusic.StopMusic();
         Prepare(player.GetDailyTitle(dailyChapter.id));
         InitStepButtons();
@@ -141,23 +142,50 @@ public sealed class DailyManager : StepMap
     private void DrawMissions(Player player)
     {
         player.lastDailyTime = DailyUtils.WriteTime(DailyUtils.GetCurrentDateTime(App));
-        var pool = GetAvailableGamesForDailyList(App).ConvertAll(step => step.stepModel!);
-        while (pool.Count < totalDailySteps)
-            pool.Add(new StepModel { gameId = "ZazaVide", gameDatasFileName = "zazavide_level_1" });
-        pool.Shuffle(5, App.Random);
-
+        var drawn = Draw(totalDailySteps, held: []);
         player.dailyChapter = new DailyChapter { id = player.GetDailyDialogueId(App) };
         dailyChapter.SetRandomNpcs(App);
-        dailyChapter.steps.AddRange(pool.Take(totalDailySteps).Select((model, index) => new DailyStep
-        {
-            id = index + 1,
-            gameId = model.gameId,
-            gameDatasFileName = model.gameDatasFileName,
-            gameVariant = App.Globals.GetGameVariant(model.gameId, forceNewVariant: false) ?? "",
-            isLocked = index > 0,
-        }));
+        dailyChapter.steps.AddRange(drawn.Select((model, index) => Mission(index + 1, model, locked: index > 0)));
         App.GameData.SavePlayer(updateDB: true);
     }
+
+    // A set drawn before an upgrade may name a level that the content has lost since: that mission could never be won, and
+    // the next would stay locked until the next set. Each mission not yet won on such a level is drawn again, at its place
+    // and as locked as it was, preferably on a game that the set does not hold yet; those won stay.
+    private void DrawAgainWhatCannotBePlayed()
+    {
+        var gone = dailyChapter.steps.FindAll(mission => !mission.isCompleted && !IsInContent(mission.gameDatasFileName));
+        if (gone.Count == 0) return;
+        var held = dailyChapter.steps.Except(gone).Select(mission => mission.gameDatasFileName).ToHashSet();
+        foreach (var (mission, model) in gone.Zip(Draw(gone.Count, held)))
+        {
+            App.Log.LogWarning("The daily mission {Id} was on {Level}, which is no longer in the content: it plays {New}",
+                mission.id, mission.gameDatasFileName, model.gameDatasFileName);
+            dailyChapter.steps[dailyChapter.steps.IndexOf(mission)] = Mission(mission.id, model, mission.isLocked);
+        }
+        App.GameData.SavePlayer(updateDB: true);
+    }
+
+    // Won steps whose levels the set does not hold yet, padded with the first clap game, in a shuffled order.
+    private List<StepModel> Draw(int count, HashSet<string> held)
+    {
+        var pool = GetAvailableGamesForDailyList(App).ConvertAll(step => step.stepModel!)
+            .FindAll(model => !held.Contains(model.gameDatasFileName) && IsInContent(model.gameDatasFileName));
+        while (pool.Count < count) pool.Add(new StepModel { gameId = "ZazaVide", gameDatasFileName = "zazavide_level_1" });
+        pool.Shuffle(5, App.Random);
+        return pool[..count];
+    }
+
+    private DailyStep Mission(int id, StepModel model, bool locked) => new()
+    {
+        id = id,
+        gameId = model.gameId,
+        gameDatasFileName = model.gameDatasFileName,
+        gameVariant = App.Globals.GetGameVariant(model.gameId, forceNewVariant: false) ?? "",
+        isLocked = locked,
+    };
+
+    private bool IsInContent(string level) => App.Assets.PathOf($"levels/{level}.json") != null;
 
     /// <summary>Whoever opens the day's story waits on the map.</summary>
     private void ShowStoryteller()

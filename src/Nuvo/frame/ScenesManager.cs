@@ -1,8 +1,8 @@
 namespace nuvo;
 
 /// <summary>
-/// Changes scene behind the block wipe. No touch gets through while it runs, but for a tap on the new scene while the wipe
-/// uncovers it: that ends the wipe at once and reaches the scene, since a child taps once and waits.
+/// Changes scene behind the block wipe. No touch gets through while it runs, but for a tap once the new scene is built: that
+/// ends the wipe at once and reaches the scene, since a child taps once and waits.
 /// </summary>
 public sealed class ScenesManager : Singleton<ScenesManager>, IPointerDownHandler, IPointerUpHandler
 {
@@ -11,6 +11,9 @@ public sealed class ScenesManager : Singleton<ScenesManager>, IPointerDownHandle
     private BlockWipe _wipe = null!;
     private string? _target;
     private Tween? _uncovering;
+
+    // From the build of the new scene to the end of the wipe; the two frames before the uncovering may be long ones.
+    private bool _revealing;
 
     // Pressed on the new scene, then released while the wipe still ran or since it ended.
     private Pointer? _pressed, _heldTap;
@@ -33,7 +36,7 @@ public sealed class ScenesManager : Singleton<ScenesManager>, IPointerDownHandle
     public void ReloadCurrentScene() => LoadScene(App.Scenes.ActiveName);
 
     /// <summary>A press on the wipe, which covers everything while it runs.</summary>
-    public void OnPointerDown(Pointer pointer) => _pressed = _uncovering is { IsActive: true } && _target == null ? pointer : null;
+    public void OnPointerDown(Pointer pointer) => _pressed = IsRevealing ? pointer : null;
 
     public void OnPointerUp(Pointer pointer)
     {
@@ -43,10 +46,10 @@ public sealed class ScenesManager : Singleton<ScenesManager>, IPointerDownHandle
         {
             PassOn(pointer);
         }
-        else if (_uncovering is { IsActive: true } && _target == null)
+        else if (IsRevealing)
         {
             _heldTap = pointer;
-            _uncovering.Kill();
+            _uncovering?.Kill();
         }
     }
 
@@ -65,17 +68,22 @@ public sealed class ScenesManager : Singleton<ScenesManager>, IPointerDownHandle
             yield return Wait.For(Sweep(from: 0, to: 1));
             App.Scenes.Load(_target);
             _target = null;
+            _revealing = true;
 
             // The frame that builds the scene is a long one; the uncovering starts after it.
             yield return Wait.Frame;
             yield return Wait.Frame;
+            if (_heldTap != null && _target == null) break;
             _uncovering = Sweep(from: 1, to: 2);
             yield return Wait.For(_uncovering);
         }
+        _revealing = false;
         _wipe.Object.SetActive(false);
         if (_heldTap is { } tap) PassOn(tap);
         _heldTap = null;
     }
+
+    private bool IsRevealing => _revealing && _target == null;
 
     private void PassOn(Pointer tap)
     {

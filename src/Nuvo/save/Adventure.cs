@@ -39,4 +39,16 @@ public sealed class Adventure
 
     public int GetAdvendureTotalScore() =>
         int.CreateSaturating(chapters.SelectMany(chapter => chapter.steps).Sum(step => (long)step.bestScore));
+
+    /// <summary>
+    /// How far the child has gone besides points: steps won, then chapters and steps opened, then conversations heard
+    /// (each step's state counts its rank). The map writes these on the device alone, after the last result that went online.
+    /// </summary>
+    public (int Won, int Open, int Heard) GetHeadway()
+    {
+        var steps = chapters.SelectMany(chapter => chapter.steps).ToList();
+        return (steps.Count(step => step.isCompleted),
+            chapters.Count(chapter => !chapter.isLocked) + steps.Count(step => !step.isLocked),
+            steps.Sum(step => (int)step.stepState));
+    }
 }

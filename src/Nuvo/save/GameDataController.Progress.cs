@@ -40,9 +40,14 @@ public sealed partial class GameDataController
     /// <summary>Any profile's stored progress, not joined to a definition; null when there is none that can be read.</summary>
     public Adventure? ReadStoredAdventure(Player player, string adventureName) => _store.ReadAdventure(player, adventureName);
 
-    /// <summary>The one with the higher total score; <paramref name="b"/> wins a tie.</summary>
-    public Adventure? MergeAdventures(Adventure? a, Adventure? b) =>
-        a != null && (b == null || b.GetAdvendureTotalScore() < a.GetAdvendureTotalScore()) ? a : b;
+    /// <summary>
+    /// The one with the higher total score. At equal scores the one further on wins, and <paramref name="b"/> when neither
+    /// is: the online copy holds what the last result pushed, and not the conversations heard or the chapter opened since.
+    /// </summary>
+    public Adventure? MergeAdventures(Adventure? a, Adventure? b) => a != null && (b == null || IsAhead(a, b)) ? a : b;
+
+    private static bool IsAhead(Adventure a, Adventure b) =>
+        (a.GetAdvendureTotalScore(), a.GetHeadway()).CompareTo((b.GetAdvendureTotalScore(), b.GetHeadway())) > 0;
 
     /// <summary>Stores an adventure, and with <paramref name="updateDB"/> pushes it. Null stands for the current one.</summary>
     public void SaveAdventure(bool updateDB, Adventure? adventure = null, Player? player = null, string? adventureName = null)

@@ -17,7 +17,10 @@ public sealed partial class GameDataController : Singleton<GameDataController>
         get
         {
             FollowAccount();
-            return _gameData ??= _store.ReadAccount();
+            if (_gameData != null) return _gameData;
+            _gameData = _store.ReadAccount();
+            AdoptRefusedAccount(_gameData);
+            return _gameData;
         }
     }
 

@@ -21,6 +21,17 @@ internal sealed class SaveStore(StoredSettings stored, ILogger log)
         return account;
     }
 
+    /// <summary>The profiles that another account left on this computer; null when it left none that can be read.</summary>
+    public GameData? ReadAccountOf(string accountId) => Read<GameData>($"usersData_{accountId}");
+
+    /// <summary>Without saving: the caller saves once the rest of the move is written too.</summary>
+    public void SetAccountOf(string accountId, GameData account)
+    {
+        var key = $"usersData_{accountId}";
+        if (account.players.Count > 0) stored.SetString(key, SaveJson.Write(account));
+        else stored.DeleteKey(key);
+    }
+
     public void WriteAccount(GameData account)
     {
         var json = SaveJson.Write(account);

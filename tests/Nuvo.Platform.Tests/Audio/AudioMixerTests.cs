@@ -192,6 +192,60 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void AReportThatJumpsForAFrameOrTwoMovesNothing()
+    {
+        var wall = new ManualTime();
+        _mixer.RunInRealTime(wall);
+        for (var frame = 0; frame < 300; frame++)
+        {
+            // Steady at 100 ms, but every 100 frames the device reports the sound 2.6 ms later for two frames, as PulseAudio
+            // did every few seconds.
+            var late = frame % 100 is 50 or 51 ? Rate * 26 / 10000 : 0;
+            _mixer.Pull(new float[441 * 2], queuedFrames: Rate / 10 - late);
+            NextFrame(wall);
+            if (frame >= 20) Assert.Equal(wall.Milliseconds / 1000.0 - 0.1, _mixer.Time, 0.00005);
+        }
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(-22)]
+    public void SpeakersOpenedAgainAreTakenAtTheirFirstReportsThatAgree(int firstOffMs)
+    {
+        var wall = new ManualTime();
+        _mixer.RunInRealTime(wall);
+        var latest = 0.0;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            // Opened again at frame 100 with 30 ms more delay; its first report is that many ms off the next ones.
+            if (frame == 100) _mixer.SpeakersRestarted();
+            var queued = frame < 100 ? Rate / 10 : Rate * 13 / 100 - (frame == 100 ? Rate * firstOffMs / 1000 : 0);
+            _mixer.Pull(new float[441 * 2], queuedFrames: queued);
+            NextFrame(wall);
+            Assert.True(_mixer.Time >= latest);
+            latest = _mixer.Time;
+            // Never going back, it waits until the new delay catches up, then runs with it.
+            if (frame >= 105) Assert.Equal(wall.Milliseconds / 1000.0 - 0.13, latest, 0.00005);
+        }
+    }
+
+    [Fact]
+    public void ADeviceThatSettlesAfterOpeningIsFollowedWithinAMillisecond()
+    {
+        var wall = new ManualTime();
+        _mixer.RunInRealTime(wall);
+        for (var frame = 0; frame < 300; frame++)
+        {
+            // Opened again at frame 100, its delay then grows by 10 ms over a second, as PulseAudio's did.
+            if (frame == 100) _mixer.SpeakersRestarted();
+            var settled = Math.Clamp(frame - 100, 0, 100) / 10.0;
+            _mixer.Pull(new float[441 * 2], queuedFrames: Rate / 10 + (int)(Rate * settled / 1000));
+            NextFrame(wall);
+            if (frame >= 103) Assert.Equal(wall.Milliseconds / 1000.0 - 0.1 - settled / 1000, _mixer.Time, 0.001);
+        }
+    }
+
+    [Fact]
     public void ACaptureClipWraps()
     {
         var clip = new CaptureClip("microphone", 1, 4);

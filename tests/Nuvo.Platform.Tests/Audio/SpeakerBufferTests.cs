@@ -60,10 +60,30 @@ public sealed class SpeakerBufferTests : IDisposable
         Assert.Equal(SpeakerBuffer.Smallest, new SpeakerBuffer(Open(), "machine", Largest).QuietFrames);
     }
 
+    [Fact]
+    public void ItShrinksOnlyAtRestButGrowsAtOnce()
+    {
+        var stored = Open();
+        var buffer = new SpeakerBuffer(stored, "machine", Largest);
+
+        // Busy from 80 s to 90 s mid-song; the next scenes load at 120 s, after a minute at 180 s, and at 400 s.
+        var rests = new[] { 120.0, 180, 400 };
+        var sizes = Play(buffer, 450, (now, frames) => now is >= 80 and < 90 && frames < 2048 && IsHalfSecond(now), rests.Contains);
+
+        Assert.Equal([(80, 1024), (81.5, 2048), (180, SpeakerBuffer.Smallest)], sizes);
+
+        // A quiet size raised in a busy time is tried lower after five quiet minutes, but only once a scene loads.
+        stored.SetInt(SpeakerBuffer.KeyOf("raised"), 1024);
+        var raised = new SpeakerBuffer(stored, "raised", Largest);
+        Assert.Equal([(330, SpeakerBuffer.Smallest)], Play(raised, 400, (_, _) => false, now => now is 250 or 330));
+    }
+
     private static bool IsHalfSecond(double now) => Math.Round(now * 10) % 5 == 0;
 
-    // Steps a tenth of a second at a time, the device running dry when `runsDry` says, and lists each new size.
-    private static List<(double At, int Frames)> Play(SpeakerBuffer buffer, double seconds, Func<double, int, bool> runsDry)
+    // Steps a tenth of a second at a time, the device running dry when `runsDry` says, and lists each new size. It is
+    // at rest (nothing judged, no song) when `restsAt` says, at every step unless given.
+    private static List<(double At, int Frames)> Play(SpeakerBuffer buffer, double seconds, Func<double, int, bool> runsDry,
+        Func<double, bool>? restsAt = null)
     {
         var sizes = new List<(double, int)>();
         buffer.Opened(0);
@@ -71,7 +91,7 @@ public sealed class SpeakerBufferTests : IDisposable
         {
             var now = tenth / 10.0;
             if (runsDry(now, buffer.Frames)) buffer.RanDry();
-            if (!buffer.Check(now)) continue;
+            if (!buffer.Check(now, restsAt?.Invoke(now) ?? true)) continue;
             sizes.Add((now, buffer.Frames));
             buffer.Opened(now);
         }

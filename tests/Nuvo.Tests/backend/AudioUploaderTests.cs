@@ -43,4 +43,19 @@ public sealed class AudioUploaderTests
         Assert.DoesNotContain(backend.Requests, request => request.Headers.ContainsKey("Authorization"));
         Assert.Equal(2, game.Log.Errors.Count());
     }
+
+    [Theory]
+    [InlineData(WaitingRecordings.MaxUploads + 2, 1, 2)]
+    [InlineData(3, 25 << 20, 1)]
+    public void WhatWaitsIsBoundedInCountAndBytesTheOldestGoingFirst(int uploads, int bytes, int dropped)
+    {
+        using var game = new HeadlessApp();
+        var waiting = game.App.Shared<WaitingRecordings>();
+        // Time stamps that run backwards, as they do when they start again: the order of keeping decides.
+        for (var i = 0; i < uploads; i++) waiting.Keep(game.App, new(1000 - i, 7, 42, $"level{i}", [new byte[bytes]]));
+
+        Assert.Equal(Enumerable.Range(dropped, uploads - dropped).Select(i => $"level{i}").Order(StringComparer.Ordinal),
+            waiting.All(game.App).Select(upload => upload.LevelName).Order(StringComparer.Ordinal));
+        Assert.Equal(dropped, game.Log.Lines.Count(line => line.StartsWith("Too many recordings", StringComparison.Ordinal)));
+    }
 }

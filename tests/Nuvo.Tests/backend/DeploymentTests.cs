@@ -76,6 +76,70 @@ public sealed class DeploymentTests
         Assert.Equal(["GamePerformance", "PlayerPreferences", "Players", "Users"], shown.Order(StringComparer.Ordinal));
     }
 
+    // Erasing a child deletes its profile; every row that names it goes too, found by an index rather than a whole scan.
+    [Fact]
+    public void DeletingAProfileErasesItsRowsAndAnUploadSentTwiceKeepsOneRowAFile()
+    {
+        using var postgres = new ThrowawayPostgres();
+        postgres.Sql(File.ReadAllText(Path.Combine(Folder, "schema.sql")));
+        var unindexed = postgres.Sql("""
+            SELECT c.conrelid::regclass || ' ' || c.confdeltype::text FROM pg_constraint c
+            WHERE c.contype = 'f' AND c.confrelid = '"Players"'::regclass AND (c.confdeltype <> 'c' OR NOT EXISTS (
+                SELECT 1 FROM pg_index i WHERE i.indrelid = c.conrelid AND i.indkey[0] = c.conkey[1]))
+            """);
+        Assert.Empty(unindexed);
+
+        postgres.Sql("""
+            INSERT INTO "Players" ("accountId", username) VALUES ('family', 'Lou'), ('family', 'Zoé');
+            INSERT INTO "PlayerPreferences" ("playerId", key, value) VALUES (1, 'TDA', '0'), (2, 'TDA', '1');
+            INSERT INTO "GamePerformance" ("playerId", score) VALUES (1, 300), (2, 200);
+            """);
+        for (var sent = 0; sent < 2; sent++)
+        {
+            postgres.Sql("""
+                INSERT INTO "Recordings" ("playerId", ts, "gameId", "levelName", "uploadName")
+                VALUES (1, 7, 2, 'zuzaruz_1', '7-1-1.ogg'), (1, 7, 2, 'zuzaruz_1', '7-1-2.ogg') ON CONFLICT DO NOTHING
+                """);
+        }
+        Assert.Equal(["2"], postgres.Sql("""SELECT count(*) FROM "Recordings" """));
+
+        postgres.Sql("""DELETE FROM "Players" WHERE id = 1""");
+        Assert.Equal(["Players 1", "PlayerPreferences 1", "GamePerformance 1", "Recordings 0"], postgres.Sql("""
+            SELECT 'Players ' || count(*) FROM "Players" UNION ALL SELECT 'PlayerPreferences ' || count(*) FROM "PlayerPreferences"
+            UNION ALL SELECT 'GamePerformance ' || count(*) FROM "GamePerformance"
+            UNION ALL SELECT 'Recordings ' || count(*) FROM "Recordings"
+            """));
+    }
+
+    // The game's insert of a record that it sent before must succeed, and keep nothing twice.
+    [Fact]
+    public void ARecordSentAgainIsSkippedAndItsInsertSucceeds()
+    {
+        using var postgres = new ThrowawayPostgres();
+        postgres.Sql(File.ReadAllText(Path.Combine(Folder, "schema.sql")));
+        postgres.Sql("""INSERT INTO "Players" ("accountId") VALUES ('a'), ('a')""");
+        const string Log = """'[{"ts_ref": 1.5, "ts": 1.52, "points": 100}]'""";
+        string Insert(params string[] rows) => string.Join(",", postgres.Sql($"""
+            WITH kept AS (
+              INSERT INTO "GamePerformance" ("playerId", "levelName", score, inputs, "isOnline")
+              VALUES {string.Join(", ", rows)} RETURNING id
+            ) SELECT count(*) FROM kept
+            """));
+
+        string[] kept =
+        [
+            Insert($"(1, 'lune_1', 300, {Log}, true)"),
+            Insert($"(1, 'lune_1', 300, {Log}, true)"),
+            // The same log written otherwise, beside a new record.
+            Insert("""(1, 'lune_1', 300, '[{"ts_ref":1.5,"ts":1.52,"points":100}]', true)""", $"(1, 'lune_1', 299, {Log}, true)"),
+            Insert($"(2, 'lune_1', 300, {Log}, true)", $"(1, 'lune_2', 300, {Log}, true)", $"(1, 'lune_1', 300, {Log}, false)"),
+            Insert("(1, 'lune_1', 300, NULL, true)", "(1, 'lune_1', 300, NULL, true)"),
+        ];
+
+        Assert.Equal(["1", "0", "1", "3", "2"], kept);
+        Assert.Equal(["7"], postgres.Sql("""SELECT count(*) FROM "GamePerformance" """));
+    }
+
     [Fact]
     public void EveryOperationThatTheGameSendsValidatesWithItsVariables()
     {

@@ -89,6 +89,30 @@ public sealed class OperationsTests : IDisposable
         Assert.Single(_game.Log.Lines, line => line.Contains("queue is full", StringComparison.Ordinal));
     }
 
+    // A game's record is queued before it is sent, and a full queue (another account's records, on a school's computer)
+    // makes room for it only if it stays there.
+    [Theory]
+    [InlineData(true, new[] { 1, 101 }, "1000")]
+    [InlineData(false, new[] { 2, 101, 1000 }, "")]
+    public void AGameThatIsSentPushesNoRecordOutOfAFullQueue(bool reachable, int[] queued, string sent)
+    {
+        var child = _game.CreateProfile();
+        _game.Settle();
+        var anotherAccounts = new Player { id = 999, registeredInDatabase = true };
+        for (var score = 1; score <= 101; score++)
+            Data.SaveOfflineQueryAddGamePerformance(anotherAccounts, new JsonObject { ["score"] = score });
+        if (!reachable) _backend.Stop();
+
+        _game.SendPerformance(child, 1000);
+        _game.Settle();
+
+        var scores = _game.QueuedScores();
+        Assert.Equal(queued, (int[])[scores[0], scores.Length, .. scores.Where(score => score > 101)]);
+        _backend.Resume();
+        Assert.Equal(sent, string.Join(",",
+            JsonNode.Parse(_game.Ask("{ GamePerformance { score } }"))!["GamePerformance"]!.AsArray().Select(row => row!["score"])));
+    }
+
     [Fact]
     public void TheBackendTakesTheOperationsThatNoOtherTestSends()
     {

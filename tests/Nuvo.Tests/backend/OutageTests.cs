@@ -16,6 +16,13 @@ public sealed class OutageTests : IDisposable
 
     public void Dispose() => _backend.Dispose();
 
+    // The ID token runs out, and the identity service does not know the refresh token.
+    private void RefuseTheLogin(HeadlessApp game)
+    {
+        game.App.GraphQLClient.InitClient(game.App.GraphQLClient.token, "never-issued");
+        _backend.Clock.Advance(TimeSpan.FromHours(1));
+    }
+
     [Fact]
     public void ResultsWonWhileTheBackendWasAwayOutliveTheNextRestore()
     {
@@ -184,7 +191,7 @@ public sealed class OutageTests : IDisposable
         game.Run(3);
         Assert.Equal(scene, game.Scene);
         Assert.Equal(renewalAnswers ? [] : [score], game.QueuedScores());
-        // A push of the adventure has no second try: the next save of it goes instead.
+        // The adventure goes at once when the token is renewed, else with the next synchronisation.
         if (renewalAnswers) Assert.Contains($":{score},", game.Ask("{ Players { adventure } }"));
 
         game.App.Host.Settings["Backend:identityURL"] = "";
@@ -192,6 +199,53 @@ public sealed class OutageTests : IDisposable
         game.Settle();
         Assert.Empty(game.QueuedScores());
         Assert.Equal($$"""{"GamePerformance":[{"score":{{score}}}]}""", game.Ask("{ GamePerformance { score } }"));
+        Assert.Contains($":{score},", game.Ask("{ Players { adventure } }"));
+    }
+
+    // The identity service answers 503 and 400 ThrottlingException in turn: no verdict on the token, so the game goes on, and
+    // the profile and the adventure saved meanwhile reach the backend at the next synchronisation, after a close too.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SavesMadeWhileTheTokenCannotBeRenewedReachTheBackendAtTheNextSynchronisation(bool closedBefore)
+    {
+        using var proxy = new FaultyProxy(_backend.Address);
+        var device = _device with { Backend = proxy.Address };
+        var game = new HeadlessApp(device);
+        try
+        {
+            _backend.LogIn(game.App);
+            game.CreateProfile();
+            game.Settle();
+            game.Open(Levels.Launch(game.App, Level));
+            _backend.Clock.Advance(TimeSpan.FromHours(1));
+            proxy.Fault = ProxyFault.BusyIdentity;
+
+            var score = Playthrough.Finish(game).Score;
+            game.Run(3);
+            Assert.True(proxy.Refusals > 0);
+
+            proxy.Fault = ProxyFault.None;
+            if (closedBefore)
+            {
+                game.Dispose();
+                game = new HeadlessApp(device);
+            }
+            game.App.GameData.SynchronizeDatas();
+            game.Settle();
+
+            var child = game.App.GameData.gameData.players.Single();
+            var online = JsonNode.Parse(game.Ask("{ Players { data adventure } }"))!["Players"]![0]!;
+            Assert.Equal(ColumnJson.FromJson(SaveJson.Write(child)), (string?)online["data"]);
+            Assert.Equal(ColumnJson.FromJson(SaveJson.Write(game.App.GameData.ReadStoredAdventure(child, "")!)),
+                (string?)online["adventure"]);
+            Assert.Contains($":{score},", (string?)online["adventure"]);
+            Assert.Equal("[]", game.App.Stored.GetString("UnsentSaves"));
+        }
+        finally
+        {
+            game.Dispose();
+        }
     }
 
     [Fact]
@@ -200,8 +254,7 @@ public sealed class OutageTests : IDisposable
         using var game = _backend.StartLoggedIn(_device);
         game.CreateProfile();
         game.Settle();
-        game.App.GraphQLClient.InitClient(game.App.GraphQLClient.token, "never-issued");
-        _backend.Clock.Advance(TimeSpan.FromHours(1));
+        RefuseTheLogin(game);
         var shown = new List<string>();
         game.App.Scenes.Loaded += shown.Add;
 
@@ -209,6 +262,91 @@ public sealed class OutageTests : IDisposable
         game.Run(2);
 
         Assert.Equal(["CharacterCreateOrPick", "Login"], shown);
+    }
+
+    [Fact]
+    public void BackFromTheLoginAfterARefusalLeavesTheFamilyPlayingOfflineUntilItLogsInAgain()
+    {
+        using var game = _backend.StartLoggedIn(_device);
+        game.CreateProfile();
+        game.Settle();
+        RefuseTheLogin(game);
+        game.Open("CharacterCreateOrPick").RunUntilScene("Login");
+        var shown = new List<string>();
+        game.App.Scenes.Loaded += shown.Add;
+
+        game.Press(Key.Escape);
+        game.RunUntilScene("CharacterPicker");
+        game.Run(5);
+        game.App.GameData.SetCurrentPlayerData(Assert.Single(game.App.GameData.gameData.players));
+        var score = Playthrough.Run(game, Level).Score;
+        game.Open("Home").Run(5);
+        game.App.AudioUploader.UploadAudios([[0, 0.5f]], 1, AudioClip.Create("recording", 16000, 1, 16000), "level");
+        game.Run(5);
+
+        Assert.Equal(["CharacterCreateOrPick", "CharacterPicker"], shown.Where(scene => !scene.Contains("Helper")).Take(2));
+        Assert.DoesNotContain("Login", shown);
+        Assert.Single(game.Log.Lines, line => line.Contains("refused the refresh token", StringComparison.Ordinal));
+        Assert.False(game.App.Globals.isOnline);
+        Assert.Equal([score], game.QueuedScores());
+
+        _backend.LogIn(game.App);
+        game.App.GameData.SynchronizeDatas();
+        game.Settle();
+        Assert.Empty(game.QueuedScores());
+        Assert.Equal($$"""{"GamePerformance":[{"score":{{score}}}]}""", game.Ask("{ GamePerformance { score } }"));
+        Assert.Single(_backend.Recordings());
+    }
+
+    [Theory]
+    [InlineData("b@example.org")]
+    [InlineData(LoopbackBackend.Email)]
+    public void ChildrenOfARefusedLoginJoinTheNextAccountWithWhatTheyWon(string next)
+    {
+        using var game = _backend.StartLoggedIn(_device);
+        var hidden = game.CreateProfile("Léo");
+        var child = game.CreateProfile();
+        game.Settle();
+        game.App.GameData.ActivePlayer(hidden, false);
+        // The hidden profile reaches the backend before it stops, however busy the machine.
+        game.Settle();
+        _backend.Stop();
+        var score = Playthrough.Run(game, Level).Score;
+        _backend.Resume();
+        RefuseTheLogin(game);
+        game.Open("CharacterCreateOrPick").RunUntilScene("Login");
+
+        _backend.LogIn(game.App, next);
+        game.Open("CharacterCreateOrPick").RunUntilScene("CharacterPicker");
+        game.Settle();
+
+        var players = JsonNode.Parse(game.Ask("{ Players { username adventure } }"))!["Players"]!.AsArray();
+        Assert.Equal(next == LoopbackBackend.Email ? ["Léo", "Zoé"] : ["Zoé"], players.Select(row => (string?)row!["username"]));
+        // Registered anew, the profile takes its progress along.
+        if (next != LoopbackBackend.Email) Assert.Contains($":{score},", (string?)players[^1]!["adventure"]);
+        Assert.Equal($$"""{"GamePerformance":[{"score":{{score}}}]}""", game.Ask("{ GamePerformance { score } }"));
+        Assert.Empty(game.QueuedScores());
+        var profiles = game.App.GameData.gameData.players;
+        Assert.Equal(child.adventureId, Assert.Single(profiles, profile => profile.active).adventureId);
+        Assert.False(game.App.Stored.HasKey(GraphQL.GraphQLClient.RefusedAccountKey));
+    }
+
+    [Fact]
+    public void ADeploymentsRefusedLoginKeepsItsChildrenForTheirOwnAccount()
+    {
+        using var game = _backend.StartLoggedIn(_device);
+        game.App.Host.Settings["Backend:Url"] = _backend.Address.AbsoluteUri;
+        game.CreateProfile();
+        game.Settle();
+        RefuseTheLogin(game);
+        game.Open("CharacterCreateOrPick").RunUntilScene("Login");
+
+        _backend.LogIn(game.App, "b@example.org");
+        game.Open("CharacterCreateOrPick").RunUntilScene("CharacterCreator");
+        Assert.Equal("""{"Players":[]}""", game.Ask("{ Players { id } }"));
+        _backend.LogIn(game.App);
+        game.Open("CharacterCreateOrPick").RunUntilScene("CharacterPicker");
+        Assert.Equal(["Zoé"], game.App.GameData.gameData.players.Select(player => player.name));
     }
 
     [Fact]
@@ -278,5 +416,26 @@ public sealed class OutageTests : IDisposable
         game.Settle();
 
         Assert.Single(_backend.Recordings());
+    }
+
+    [Fact]
+    public void ARefusalThatARecordingMeetsLeadsToTheLoginOnce()
+    {
+        using var game = _backend.StartLoggedIn(_device);
+        game.CreateProfile();
+        game.Settle();
+        RefuseTheLogin(game);
+        game.Clock.Advance(TimeSpan.FromHours(1));
+        var shown = new List<string>();
+        game.App.Scenes.Loaded += shown.Add;
+
+        game.App.AudioUploader.UploadAudios([[0, 0.5f]], 1, AudioClip.Create("recording", 16000, 1, 16000), "level");
+        game.Settle();
+        game.App.GameData.SynchronizeDatas();
+        game.Settle();
+
+        Assert.Equal(["Login"], shown);
+        Assert.Single(game.Log.Lines, line => line.Contains("refused the refresh token", StringComparison.Ordinal));
+        Assert.Empty(_backend.Recordings());
     }
 }

@@ -1,11 +1,12 @@
 using System.Globalization;
 using nuvo.save;
 using nuvo.world;
+using Xunit.Abstractions;
 
 namespace Nuvo.Tests;
 
 /// <summary>Whatever the adventures and conversations name exists, and every step can be reached.</summary>
-public sealed class AdventureContentTests : IDisposable
+public sealed class AdventureContentTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly string[] Names =
         ["AdventureModel", "AdventureModel_dyspraxie", "AdventureModel_TDAH", "AdventureModel2"];
@@ -123,8 +124,38 @@ public sealed class AdventureContentTests : IDisposable
         Assert.True(own.Count >= 8, $"only chapters {string.Join(", ", own)} play their own songs");
         Assert.All(difficulty.Zip(difficulty.Skip(1)), pair => Assert.True(pair.Second >= pair.First,
             $"difficulty {string.Join(" ", difficulty.Select(mean => mean.ToString("0.00", CultureInfo.InvariantCulture)))}"));
+    }
 
-        static string Song(Track track) => track.titre.Replace(", tout doux", "").TrimEnd(' ', '!', '?');
+    // A day's missions are drawn from the chapters won last: a chapter on one song would give its first days the same tune
+    // twice.
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void EveryChapterPlaysTwoSongsAtLeast(string name)
+    {
+        var alone = Read(name).chapters.Where(chapter => chapter.steps.Where(step => !step.isTuto)
+            .Select(step => Song(TrackOf(step))).Distinct().Count() < 2).Select(chapter => chapter.id).ToList();
+
+        Assert.True(alone.Count == 0, $"one song on every step of chapter {string.Join(", ", alone)}");
+    }
+
+    // A child with a motor difficulty is asked for no finer timing than another: answers under half a second apart come only
+    // in a chapter whose standard levels ask for as fine, and in no more levels in all.
+    [Fact]
+    public void TheDyspraxiaVariantAsksForNoFinerTimingThanTheStandardOne()
+    {
+        const float Fine = 0.5f;
+        var standard = Read("AdventureModel").chapters
+            .ToDictionary(chapter => chapter.id, chapter => chapter.steps.Min(step => Answers(step).ShortestGap));
+        var fine = Read("AdventureModel_dyspraxie").chapters
+            .SelectMany(chapter => chapter.steps, (chapter, step) => (chapter.id, step.gameDatasFileName, Gap: Answers(step).ShortestGap))
+            .Where(use => use.Gap < Fine).ToList();
+        var finer = fine.Where(use => use.Gap < standard[use.id] - 0.0005f).Select(use =>
+            $"chapter {use.id}: {use.gameDatasFileName} {LevelChecks.Seconds(use.Gap)}, the standard {LevelChecks.Seconds(standard[use.id])}");
+        var standardFine = Steps("AdventureModel").Count(step => Answers(step).ShortestGap < Fine);
+        output.WriteLine($"under {Fine} s: {fine.Count} levels, {standardFine} in the standard adventure");
+
+        Assert.True(!finer.Any(), string.Join("; ", finer));
+        Assert.True(fine.Count <= standardFine, $"{fine.Count} levels with answers under {Fine} s apart, the standard {standardFine}");
     }
 
     [Fact]
@@ -196,6 +227,10 @@ public sealed class AdventureContentTests : IDisposable
             }
         }
     }
+
+    private static string Song(Track track) => track.titre.Replace(", tout doux", "").TrimEnd(' ', '!', '?');
+
+    private ChildsAnswers Answers(StepModel step) => ChildsAnswers.Of(App, step.gameDatasFileName);
 
     private static void AssertTitles(params string[] titles) =>
         Assert.DoesNotContain(titles, title => Library.Find(title) == null);

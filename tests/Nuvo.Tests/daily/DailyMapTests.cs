@@ -67,6 +67,55 @@ public sealed class DailyMapTests : IDisposable
         Assert.Empty(_game.App.Assets.Missing);
     }
 
+    // Drawn the same day by the build before, whose content had levels that this one lacks.
+    [Fact]
+    public void AMissionOnALevelNoLongerInTheContentIsDrawnAgainAndTheWonOnesStay()
+    {
+        SampleProfile.Complete(_game.App, chapterId: 2, steps: 3);
+        _game.Open("Daily");
+        var set = _player.dailyChapter;
+        (string Level, bool Won, bool Locked, StepState State)[] before =
+        [
+            ("zazavide_maman_2_short", true, false, StepState.completed),
+            ("ridorudove_lalilou_2_short", false, false, StepState.justFailed),
+            ("karate_coquillages_2_short", false, true, StepState.initial),
+            ("zozeraz_Thunder_84", false, true, StepState.initial),
+        ];
+        foreach (var (mission, (level, won, locked, state)) in set.steps.Zip(before))
+            (mission.gameDatasFileName, mission.isCompleted, mission.isLocked, mission.stepState) = (level, won, locked, state);
+        set.lastStepId = 2;
+        _game.App.GameData.SavePlayer(updateDB: false);
+
+        using var upgraded = new HeadlessApp(new HeadlessOptions
+        {
+            DataFolder = _game.App.Host.DataFolder,
+            StartTime = _game.Clock.GetUtcNow(),
+        });
+        var data = upgraded.App.GameData;
+        data.SetCurrentPlayerData(data.gameData.players.Single());
+        upgraded.Open("Daily");
+        var missions = data.currentPlayerData.dailyChapter.steps;
+        Assert.Equal(set.id, data.currentPlayerData.dailyChapter.id);
+        Assert.Equal(("zazavide_maman_2_short", true), (missions[0].gameDatasFileName, missions[0].isCompleted));
+        Assert.Equal("zozeraz_Thunder_84", missions[3].gameDatasFileName);
+        // Games that the set does not hold yet come first.
+        Assert.Equal(
+            ["zazavide_jacques_1_slow", "zazavide_level_1"], missions[1..3].Select(mission => mission.gameDatasFileName).Order());
+        Assert.All(missions[1..3], mission => Assert.Equal((false, StepState.initial), (mission.isCompleted, mission.stepState)));
+        Assert.Equal([false, false, true, true], missions.Select(mission => mission.isLocked));
+
+        // The mission drawn again is played and won, and the next one opens.
+        upgraded.OpenStep(2);
+        upgraded.TapInTurn("PlayBt");
+        upgraded.PassPractice();
+        Assert.True(Playthrough.Finish(upgraded).Finished);
+        upgraded.TapInTurn("NextButton");
+        upgraded.RunUntilScene("Daily");
+        upgraded.HearConversation();
+        upgraded.Run(2);
+        Assert.Equal([true, true, true], missions.Take(3).Select(mission => mission.isCompleted || !mission.isLocked));
+    }
+
     private string Text(string name) => Map.infoZone[name].Require<Text>().Value;
 
     private string? Finish(bool win)

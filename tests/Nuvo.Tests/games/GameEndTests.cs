@@ -94,6 +94,17 @@ public sealed class GameEndTests : GameTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Tutorials))]
+    public void TheSongFadesOutWhenTheGameEnds(string level)
+    {
+        Assert.True(Playthrough.Run(Game, level).Finished);
+        Game.Run(1);
+
+        Assert.DoesNotContain(Game.App.Scenes.FindAll<AudioSource>(),
+            source => source.IsPlaying && source.Group == Game.App.Audio.Music);
+    }
+
     [Fact]
     public void ATutorialThatWasLeftDoesNotMakeTheNextGameFree()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using nuvo.save;
+using nuvo.world;
 
 namespace Nuvo.Tests;
 
@@ -57,6 +58,35 @@ public sealed class RestoreTests
             [(2, "Local", true, 30), (3, "Local", false, 20), (4, "Local", true, 20), (1, "Online", true, 20)],
             players.Select(player => (player.id, player.name, player.active, Total(game, player))));
         Assert.Equal([70, 90, 70], players[^1].standaloneGames.Select(level => level.score));
+    }
+
+    // The online copy is the one that the last result pushed; the map writes the rest on the device alone.
+    [Fact]
+    public void AtTheNextStartTheWonChapterStaysWonAndItsEndIsNotToldAgain()
+    {
+        using var backend = new LoopbackBackend();
+        using var folder = new TemporaryFolder();
+        var options = new HeadlessOptions { DataFolder = folder.Path };
+        using (var first = backend.StartLoggedIn(options))
+        {
+            first.CreateProfile().energyTabs = 8;
+            first.Settle();
+            SampleProfile.Complete(first.App, 1, steps: 5);
+            var journey = new Journey(first, backend);
+            first.Open("ChaptersChoice");
+            journey.OpenChapter(0);
+            journey.PlayStep(6);
+            journey.OpenChapter(1);
+            Assert.Equal("c2/step1/initial", first.OpenStep(1));
+        }
+
+        using var second = backend.Start(options);
+        second.Open("CharacterCreateOrPick").RunUntilScene("CharacterPicker", 10);
+        second.App.GameData.SetCurrentPlayerData(second.App.GameData.gameData.players[0]);
+        Assert.False(second.App.GameData.currentAdventure.GetChapter(2, false).isLocked);
+        second.Open("Chapter1");
+        Assert.Null(second.HearConversation());
+        Assert.Equal(StepState.completed, second.Find<ChapterManager>().chapter.GetStep(6).stepState);
     }
 
     // The day's set, then missions passed, then their points: the device's set stays only when it is further on.

@@ -155,12 +155,19 @@ public sealed class GameDataControllerTests : IDisposable
     }
 
     [Fact]
-    public void TheBetterAdventureWinsAMergeAndTheSecondATie()
+    public void TheBetterAdventureWinsAMergeThenTheOneFurtherOnAndTheSecondATie()
     {
-        static Adventure Scoring(int score) => new() { chapters = [new() { steps = [new() { bestScore = score }] }] };
+        static Adventure Scoring(int score, StepState state = StepState.started, bool open = false) =>
+            new() { chapters = [new() { isLocked = !open, steps = [new() { bestScore = score, stepState = state }] }] };
         var (low, alike, high) = (Scoring(1), Scoring(1), Scoring(2));
         Assert.Same(alike, Data.MergeAdventures(low, alike));
         Assert.Same(high, Data.MergeAdventures(high, low));
         Assert.Same(low, Data.MergeAdventures(low, null));
+
+        // The device heard a won step's conversation, or opened the next chapter, after the result went online.
+        var (heard, opened) = (Scoring(1, StepState.completed), Scoring(1, open: true));
+        Assert.Same(heard, Data.MergeAdventures(heard, low));
+        Assert.Same(opened, Data.MergeAdventures(opened, low));
+        Assert.Same(high, Data.MergeAdventures(heard, high));
     }
 }

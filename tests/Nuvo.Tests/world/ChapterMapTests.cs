@@ -92,16 +92,19 @@ public sealed class ChapterMapTests : IDisposable
         Assert.Equal(StepState.started, Map.chapter.GetStep(1).stepState);
     }
 
+    // From the frame after the map is built: on a real screen the two frames before the uncovering may take a third of a second.
     [Theory]
-    [InlineData(2, 2)]
-    [InlineData(3, 3)]
-    public void TheFirstTapOnAStepAsTheMapIsUncoveredIsTaken(int tapped, int avatarAt)
+    [InlineData(2, 2, 0)]
+    [InlineData(2, 2, 0.2f)]
+    [InlineData(3, 3, 0)]
+    [InlineData(3, 3, 0.2f)]
+    public void TheFirstTapOnAStepAsTheMapIsUncoveredIsTaken(int tapped, int avatarAt, float seconds)
     {
         SampleProfile.Complete(App, 1, steps: 2);
         _game.Open("ChaptersChoice").Run(3);
         App.Navigation.GoTo("Chapter1", true);
         _game.RunUntil(() => _game.Scene == "Chapter1");
-        _game.Run(0.2f);
+        _game.Run(seconds);
         Assert.True(App.ScenesManager.IsWiping);
 
         _game.Tap(App.Scenes.Find($"bt{tapped}")!);

@@ -37,8 +37,10 @@ public static class FaultsCommand
                 lost = tally.Lost,
                 lostResults = tally.LostResults,
                 lostRecords = tally.LostRecords,
+                lostSaves = tally.LostSaves,
                 recordings = tally.Recordings,
                 lostRecordings = tally.LostRecordings,
+                unmatched = tally.Unmatched,
                 twice = tally.Twice,
                 interruption = tally.Interruption,
             });

@@ -8,17 +8,30 @@ namespace Nuvo.Dev;
 
 /// <summary>
 /// The real window, pressed as a keyboard would through the X server: how long each press takes to be heard back through
-/// the machine's microphone, how far from the press the game judges it, and how the speakers' buffer fares meanwhile.
+/// the machine's microphone, how far from the press the game judges it, and how the speakers' buffer fares meanwhile. A
+/// quiet held note plays throughout as the stage's song, so that any gap in the sound is heard back. Halfway the stage is
+/// loaded again, as a game after its practice screen; at the end another scene loads, where the buffer may shrink.
 /// </summary>
 public static class LatencyWindow
 {
     private const string SceneName = "LatencyStage";
+    private const string RestSceneName = "LatencyRest";
     private const uint Space = 0x20;
     private const double PressEvery = 0.5;
     private const double HeldSeconds = 0.05;
 
     // A press is measured from this long after the window shows, once the scene's start-up is over.
     private const double FirstPress = 1.5;
+
+    // The song: a note under the level at which a press's sound is heard. A gap is where the room falls under a twentieth
+    // of it for 1.5 ms or more.
+    private const float SongLevel = 0.02f;
+    private const int SongHz = 220;
+    private const float QuietLevel = SongLevel / 20;
+    private const int GapSamples = IMicrophone.SampleRate * 15 / 10000;
+
+    // How long the scene that ends the run lasts.
+    private const double RestSeconds = 2;
 
     /// <summary>The figures; none without a display that takes test presses, speakers and a microphone.</summary>
     public static IEnumerable<object> Measure(double seconds, double loadSeconds)
@@ -31,6 +44,7 @@ public static class LatencyWindow
         DesktopHost.Run(folder.Path, speakers: buffer => run.Buffer = buffer, start: app =>
         {
             app.Scenes.Register(SceneName, scene => scene.Add(new Stage { Presses = run }).Object.Place("practice/beach"));
+            app.Scenes.Register(RestSceneName, scene => scene.Add(new Rest { Presses = run }));
             NuvoApp.Start(app, SceneName);
             app.Globals.gameMode = GameMode.tap;
             run.Microphone = app.Devices.Microphone.Open(null);
@@ -47,21 +61,38 @@ public static class LatencyWindow
         private readonly List<double> _dryRuns = [];
         private readonly List<(double At, int Frames)> _sizes = [];
         private readonly List<(double At, int Generation, double PauseMs)> _collections = [];
+        private readonly List<(double At, double Ms)> _gaps = [];
+        private int _quiet;
+        private double _restsAt = double.PositiveInfinity;
         private Thread? _driver;
         private double _loadEnds;
         private long _allocatedAtStart, _mainAtStart;
         private double _started;
 
         public SpeakerBuffer? Buffer { get; set; }
+        public Playback? Song { get; set; }
         public IMicrophoneStream? Microphone { get; set; }
         public volatile bool IsOver;
+
+        /// <summary>The presses are over and the song with them: the game loads another scene.</summary>
+        public volatile bool Rests;
+
+        /// <summary>Halfway, just after a press: the stage is loaded again.</summary>
+        public volatile bool ReloadDue;
+
+        private double _reloadedAt = double.NaN;
         public long MainThreadBytes;
 
         /// <summary>From the game's thread: a press judged at that moment of the audio clock.</summary>
         public void Judged(double audioTime) => _judged.Enqueue(audioTime);
 
         /// <summary>From the game's thread, once the stage runs.</summary>
-        public void Begin() => (_driver ??= new Thread(Drive) { IsBackground = true, Name = "Presses" }).Start();
+        public void Begin()
+        {
+            if (_driver != null) return;
+            _driver = new Thread(Drive) { IsBackground = true, Name = "Presses" };
+            _driver.Start();
+        }
 
         public void Join()
         {
@@ -127,10 +158,21 @@ public static class LatencyWindow
             yield return new
             {
                 figure = "windowPresses",
+                // When the stage was loaded again, in seconds after the first press.
+                reloadedAt = double.IsNaN(_reloadedAt) || _presses.Count == 0 ? (double?)null : Math.Round(_reloadedAt - _presses[0].Sent, 2),
                 presses = _presses.Zip(signed, (press, error) => new object?[]
                 {
                     Math.Round(press.Sent - _presses[0].Sent, 2), press.HeardMs, Math.Round(error, 2), press.Frames,
                 }),
+            };
+            // Where the room fell silent while the song played: when, and for how many ms.
+            var songEnds = _restsAt - _started;
+            yield return new
+            {
+                figure = "windowGaps",
+                minimumMs = 1000.0 * GapSamples / IMicrophone.SampleRate,
+                songEnds = double.IsFinite(songEnds) ? Math.Round(songEnds, 2) : (double?)null,
+                gaps = _gaps.Where(gap => gap.At < songEnds).Select(gap => new[] { gap.At, gap.Ms }),
             };
             yield return new
             {
@@ -174,6 +216,22 @@ public static class LatencyWindow
 
         private static double Now => (double)Stopwatch.GetTimestamp() / Stopwatch.Frequency;
 
+        // Notes each run of silence long enough to be a gap, at the moment it began, in seconds from the start.
+        private void FindGaps(ReadOnlySpan<float> read, double now)
+        {
+            for (var i = 0; i < read.Length; i++)
+            {
+                if (Math.Abs(read[i]) < QuietLevel)
+                {
+                    _quiet++;
+                    continue;
+                }
+                var at = now - (double)(read.Length - i + _quiet) / IMicrophone.SampleRate;
+                if (_quiet >= GapSamples) _gaps.Add((Math.Round(at, 3), Math.Round(1000.0 * _quiet / IMicrophone.SampleRate, 2)));
+                _quiet = 0;
+            }
+        }
+
         // Presses Space every half second, listens for each press's sound, and notes how the speakers fare.
         private void Drive()
         {
@@ -188,9 +246,10 @@ public static class LatencyWindow
             var seenCollections = Enumerable.Range(0, GC.MaxGeneration + 1).Select(GC.CollectionCount).ToArray();
             (double Sent, double SendMs)? pending = null;
             double? releaseAt = null;
-            while (!IsOver && Now - start < seconds)
+            while (!IsOver && Now - start < seconds + RestSeconds)
             {
                 var now = Now;
+                if (!Rests && now - start >= seconds) (Rests, _restsAt) = (true, now);
                 if (Buffer is { } buffer)
                 {
                     for (; seenDryRuns < buffer.DryRuns; seenDryRuns++) _dryRuns.Add(Math.Round(now - start, 2));
@@ -200,6 +259,7 @@ public static class LatencyWindow
                 if (deepest >= 0) _collections.Add((Math.Round(now - start, 2), deepest, Math.Round(GC.GetGCMemoryInfo(GCKind.Any).PauseDurations[0].TotalMilliseconds, 2)));
                 for (var generation = 0; generation <= GC.MaxGeneration; generation++) seenCollections[generation] = GC.CollectionCount(generation);
                 var count = Microphone?.Read(samples) ?? 0;
+                if (now - start > FirstPress) FindGaps(samples.AsSpan(0, count), now - start);
                 if (pending is { } press)
                 {
                     // Read as the speakers' own figure is, so that the two compare.
@@ -216,7 +276,7 @@ public static class LatencyWindow
                     keyboard.Key(Space, down: false);
                     releaseAt = null;
                 }
-                if (now >= nextPress && pending == null)
+                if (now >= nextPress && pending == null && !Rests)
                 {
                     var before = Now;
                     keyboard.Key(Space, down: true);
@@ -225,6 +285,7 @@ public static class LatencyWindow
                     pending = (sent, (after - before) * 1000);
                     releaseAt = sent + HeldSeconds;
                     nextPress += PressEvery;
+                    if (double.IsNaN(_reloadedAt) && now - start >= seconds / 2) (ReloadDue, _reloadedAt) = (true, Now);
                 }
                 Thread.Sleep(1);
             }
@@ -244,6 +305,8 @@ public static class LatencyWindow
             var judge = NoteManager.Create(App, clock, [], 0, 0.2f, 0.1f, 0.05f);
             var score = ScoreManager.Create(App, 50, 75, 100, AccuracyMode.basic);
             var source = Object.Add(new AudioSource { Clip = LatencyDevice.Click(), Group = App.Audio.Sfx });
+            // Played by the mixer itself, so that it goes on while the stage is loaded again.
+            Presses.Song ??= App.Audio.Play(new Playback(Song(), App.Audio.Music) { Loop = true });
             TapDetector.Area(Object.Canvas("Hud")).onTriggerAction = () =>
             {
                 score.ProcessScore(judge, inputLag: 0, addToScore: false);
@@ -256,6 +319,37 @@ public static class LatencyWindow
         protected override void Update()
         {
             Presses.MainThreadBytes = GC.GetAllocatedBytesForCurrentThread();
+            if (Presses.IsOver) App.Close();
+            else if (Presses.Rests && !App.Scenes.IsLoadPending)
+            {
+                Presses.Song?.Stop();
+                App.Scenes.Load(RestSceneName);
+            }
+            else if (Presses.ReloadDue)
+            {
+                Presses.ReloadDue = false;
+                App.Scenes.Load(SceneName);
+            }
+        }
+
+        // A second of the note, which loops without a seam.
+        private static AudioClip Song()
+        {
+            var clip = AudioClip.Create("Song", AudioMixer.SampleRate, AudioMixer.Channels, AudioMixer.SampleRate);
+            var samples = new float[AudioMixer.SampleRate * AudioMixer.Channels];
+            for (var i = 0; i < samples.Length; i++) samples[i] = SongLevel * MathF.Sin(MathF.Tau * SongHz * (i / 2) / AudioMixer.SampleRate);
+            clip.SetData(samples, 0);
+            return clip;
+        }
+    }
+
+    // The scene after the song, where nothing is judged.
+    private sealed class Rest : Component
+    {
+        public required Run Presses { get; init; }
+
+        protected override void Update()
+        {
             if (Presses.IsOver) App.Close();
         }
     }

@@ -9,13 +9,15 @@ namespace Nuvo.Dev;
 /// when the game, closed, waits for room. The game then starts again, with everything mended, and opens the picker.
 /// <see cref="FaultTally"/> then counts what was kept.
 /// </summary>
-public sealed class FaultRun(int games)
+public sealed partial class FaultRun(int games)
 {
     /// <summary>The stages; the last four fill or lock a disk, which needs root (<see cref="SmallDisk.CanMount"/>).</summary>
     public static readonly IReadOnlyList<string> Stages =
     [
         "first login", "backend outage", "identity outage", "closed while sending", "refused record", "busy uploads",
+        "full queue", "answered late", "identity busy",
         "backend error", "full disk", "read-only folder", "ended on a full disk",
+        .. AccountStages,
     ];
 
     private static bool IsOnDevice(string stage) => stage is "full disk" or "read-only folder" or "ended on a full disk";
@@ -26,11 +28,15 @@ public sealed class FaultRun(int games)
     public FaultTally Run(string stage)
     {
         if (!Stages.Contains(stage)) throw new ArgumentException($"no stage named {stage}", nameof(stage));
+        if (AccountStages.Contains(stage)) return RunAccountStage(stage);
         using var disk = NeedsRoot(stage) ? new SmallDisk(megabytes: 16) : null;
         using var ownFolder = IsOnDevice(stage) ? null : new TemporaryFolder();
         var device = IsOnDevice(stage) ? disk!.Path : ownFolder!.Path;
         using var backend = new LoopbackBackend(folder: stage == "backend error" ? disk!.Path : null);
-        using var proxy = stage is "closed while sending" or "busy uploads" ? new FaultyProxy(backend.Address) : null;
+        using var proxy = stage is "closed while sending" or "busy uploads" or "answered late" or "identity busy"
+            ? new FaultyProxy(backend.Address)
+            : null;
+        var closedInFlight = stage is "closed while sending" or "answered late";
         var options = new HeadlessOptions
         {
             DataFolder = device,
@@ -38,13 +44,14 @@ public sealed class FaultRun(int games)
             Strict = false,
             Backend = proxy?.Address ?? backend.Address,
             // A frame that waited for a request that never ends would never come.
-            WaitsForJobs = stage != "closed while sending",
+            WaitsForJobs = !closedInFlight,
         };
 
         var played = new List<PlayedGame>();
         string? interruption = null;
         Action? mendOnceClosed = null;
         int adventureId;
+        List<string> waited = [];
         using (var game = new HeadlessApp(options))
         {
             if (stage != "first login") backend.LogIn(game.App);
@@ -53,6 +60,7 @@ public sealed class FaultRun(int games)
             adventureId = child.adventureId;
             RunUntil(game, () => child.registeredInDatabase || stage == "first login");
             if (stage == "refused record") QueueDamagedRecord(game, child);
+            if (stage == "full queue") waited = QueueWaitingRecords(game, child);
 
             var (breaking, mending) = Fault(stage, game, backend, disk, proxy);
             breaking();
@@ -65,9 +73,11 @@ public sealed class FaultRun(int games)
                     break;
                 }
             }
-            if (stage == "closed while sending")
+            if (closedInFlight)
             {
-                // Closed a second after the last game, its record still on its way.
+                // Closed a second after the last game, its record still on its way; or once the backend has stored a
+                // record, before its answer comes.
+                if (stage == "answered late") RunUntil(game, () => proxy!.LateRecords > 0);
                 game.Run(1);
                 game.App.RequestClose();
                 game.Run(1);
@@ -77,7 +87,7 @@ public sealed class FaultRun(int games)
         }
         mendOnceClosed?.Invoke();
         interruption ??= StartAgain(options);
-        return FaultTally.Count(stage, played, adventureId, device, backend, proxy) with { Interruption = interruption };
+        return FaultTally.Count(stage, played, adventureId, device, backend, proxy, waited) with { Interruption = interruption };
     }
 
     /// <summary>The family goes on as usual and closes the game, or the system ends it.</summary>
@@ -133,6 +143,20 @@ public sealed class FaultRun(int games)
             $$"""{"levelName":"damaged","playerId":{{child.id}},"score":1,"accuracy":1e999,"gameId":8,"inputs":[]}""")!
             .AsObject());
 
+    // Left by a long time offline: a full queue of this profile's records, each of its own level and log.
+    private static List<string> QueueWaitingRecords(HeadlessApp game, Player child)
+    {
+        var names = Enumerable.Range(1, GameDataController.MAX_OFFLINE_QUERIES + 1).Select(i => $"waiting-{i}").ToList();
+        foreach (var (name, i) in names.Select((name, i) => (name, i)))
+        {
+            game.App.GameData.SaveOfflineQueryAddGamePerformance(child, JsonNode.Parse($$"""
+                {"levelName":"{{name}}","playerId":{{child.id}},"score":{{i}},"accuracy":50,"gameId":8,
+                 "inputs":[{"ts_ref":{{i}},"ts":{{i}},"time_diff":0,"points":100}]}
+                """)!.AsObject());
+        }
+        return names;
+    }
+
     // A frame may not wait for requests, so each waits 10 ms of real time too: a minute at least, however fast the machine.
     private static void RunUntil(HeadlessApp game, Func<bool> condition)
     {
@@ -154,6 +178,14 @@ public sealed class FaultRun(int games)
             "backend outage" or "refused record" => (backend.Stop, backend.Resume),
             "closed while sending" => (() => proxy!.Fault = ProxyFault.Hang, () => proxy!.Fault = ProxyFault.None),
             "busy uploads" => (() => proxy!.Fault = ProxyFault.RefuseUploads, () => proxy!.Fault = ProxyFault.None),
+            "full queue" => (() => { }, () => { }),
+            "answered late" => (() => proxy!.Fault = ProxyFault.AnswerLate, () => proxy!.Fault = ProxyFault.None),
+            // The ID token runs out while the identity service answers 503 and 400 ThrottlingException.
+            "identity busy" => (() =>
+            {
+                backend.Clock.Advance(TimeSpan.FromHours(1));
+                proxy!.Fault = ProxyFault.BusyIdentity;
+            }, () => proxy!.Fault = ProxyFault.None),
             // The ID token runs out while nothing answers where it is renewed.
             "identity outage" => (() =>
             {

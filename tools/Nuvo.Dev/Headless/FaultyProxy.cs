@@ -17,6 +17,12 @@ public enum ProxyFault
 
     /// <summary>Answers uploads of recordings 429 and 503 in turn, as a busy or failing backend; passes the rest on.</summary>
     RefuseUploads,
+
+    /// <summary>Answers renewals of the ID token 503 and 400 ThrottlingException in turn, as a busy identity service.</summary>
+    BusyIdentity,
+
+    /// <summary>Passes every request on at once, and gives the backend's answer <see cref="FaultyProxy.LateBy"/> later.</summary>
+    AnswerLate,
 }
 
 /// <summary>
@@ -26,6 +32,7 @@ public enum ProxyFault
 public sealed partial class FaultyProxy : IDisposable
 {
     private const string Uploads = "/api/save-audio-files";
+    private const string Renewals = "/identity";
 
     private static readonly string[] PassedHeaders = ["Content-Type", "Authorization", "X-Amz-Target"];
 
@@ -34,6 +41,7 @@ public sealed partial class FaultyProxy : IDisposable
     private readonly CancellationTokenSource _stopping = new();
     private readonly ConcurrentDictionary<string, byte> _uploadNames = [];
     private int _refusals;
+    private int _lateRecords;
 
     public FaultyProxy(Uri backend)
     {
@@ -50,10 +58,16 @@ public sealed partial class FaultyProxy : IDisposable
 
     public ProxyFault Fault { get; set; }
 
+    /// <summary>How late an answer comes under <see cref="ProxyFault.AnswerLate"/>: as a slow backend's, measured.</summary>
+    public TimeSpan LateBy { get; set; } = TimeSpan.FromSeconds(6);
+
     /// <summary>The file names of every recording that the game tried to upload, refused or not.</summary>
     public IReadOnlyCollection<string> UploadNames => [.. _uploadNames.Keys];
 
-    /// <summary>Uploads answered 429 or 503.</summary>
+    /// <summary>Answers to a game's record that the backend gave and that are being held back, or were.</summary>
+    public int LateRecords => _lateRecords;
+
+    /// <summary>Uploads answered 429 or 503, and renewals refused while the identity service is busy.</summary>
     public int Refusals => _refusals;
 
     public void Dispose()
@@ -86,11 +100,18 @@ public sealed partial class FaultyProxy : IDisposable
                 context.Response.StatusCode = busy ? StatusCodes.Status429TooManyRequests : StatusCodes.Status503ServiceUnavailable;
                 await context.Response.WriteAsJsonAsync(new { error = busy ? "Too many requests" : "Try again later" });
                 return;
+            case ProxyFault.BusyIdentity when request.Path == Renewals:
+                var throttled = Interlocked.Increment(ref _refusals) % 2 == 0;
+                context.Response.StatusCode = throttled ? StatusCodes.Status400BadRequest : StatusCodes.Status503ServiceUnavailable;
+                await context.Response.WriteAsJsonAsync(throttled
+                    ? new { __type = "ThrottlingException", message = "Rate exceeded" }
+                    : new { __type = "InternalErrorException", message = "Service unavailable" });
+                return;
         }
-        await PassOn(context, body.ToArray());
+        await PassOn(context, body.ToArray(), late: Fault == ProxyFault.AnswerLate);
     }
 
-    private async Task PassOn(HttpContext context, byte[] body)
+    private async Task PassOn(HttpContext context, byte[] body, bool late = false)
     {
         var request = context.Request;
         using var forward = new HttpRequestMessage(new HttpMethod(request.Method),
@@ -103,6 +124,18 @@ public sealed partial class FaultyProxy : IDisposable
                 forward.Content.Headers.TryAddWithoutValidation(name, value.ToString());
         }
         using var answer = await _client.SendAsync(forward, context.RequestAborted);
+        if (late)
+        {
+            if (System.Text.Encoding.UTF8.GetString(body).Contains("insert_GamePerformance", StringComparison.Ordinal))
+                Interlocked.Increment(ref _lateRecords);
+            using var either = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, _stopping.Token);
+            await Task.Delay(LateBy, either.Token).ContinueWith(_ => { }, TaskScheduler.Default);
+            if (either.IsCancellationRequested)
+            {
+                context.Abort();
+                return;
+            }
+        }
         context.Response.StatusCode = (int)answer.StatusCode;
         if (answer.Headers.Location is { } location) context.Response.Headers.Location = location.ToString();
         if (answer.Content.Headers.ContentType is { } type) context.Response.ContentType = type.ToString();

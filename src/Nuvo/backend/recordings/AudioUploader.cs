@@ -98,7 +98,8 @@ public sealed class AudioUploader : Singleton<AudioUploader>
     {
         Waiting.Sending.Add(Key(upload));
         // There is no second try, so a token that ran out during the game is renewed beforehand.
-        if (App.GraphQLClient.IsTokenStale) yield return Wait.For(App.GraphQLClient.RefreshTocken(null, null));
+        var client = App.GraphQLClient;
+        if (client.IsTokenStale) yield return Wait.For(client.RefreshTocken(null, client.BackToLogin));
         var form = new MultipartFormDataContent();
         foreach (var (i, ogg) in upload.Files.Index())
             form.Add(new ByteArrayContent(ogg), $"audio{i + 1}", FileName(upload.TimeStamp, playerId, i + 1));
@@ -130,8 +131,7 @@ public sealed class AudioUploader : Singleton<AudioUploader>
     // Busy (429), out of time (408), a token to renew (401): the same upload may be taken later.
     private static bool IsRefusal(int status) => status is >= 400 and < 500 and not (401 or 408 or 429);
 
-    private static string Key(RecordingUpload upload) =>
-        FormattableString.Invariant($"{upload.TimeStamp}-{upload.AdventureId}");
+    private static string Key(RecordingUpload upload) => WaitingRecordings.SendingKey(upload);
 
     private static string FileName(int timeStamp, int playerId, int index) =>
         FormattableString.Invariant($"{timeStamp}-{playerId}-{index}.ogg");

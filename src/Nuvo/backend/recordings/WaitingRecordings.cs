@@ -19,6 +19,12 @@ public sealed record RecordingUpload(int TimeStamp, int AdventureId, int PlayerI
 /// </summary>
 public sealed class WaitingRecordings
 {
+    /// <summary>Of singing games whose recordings may wait at once: the offline queue keeps as many records.</summary>
+    public const int MaxUploads = GameDataController.MAX_OFFLINE_QUERIES + 1;
+
+    /// <summary>What they may take in all, in bytes: a game's turns take 40 to 70 kB, so the count comes first.</summary>
+    public const long MaxBytes = 64L << 20;
+
     private const string FolderName = "recordings";
     private const string Description = "upload.json";
 
@@ -30,15 +36,46 @@ public sealed class WaitingRecordings
     /// <summary>Those whose request is under way, so that none goes twice at once.</summary>
     public HashSet<string> Sending { get; } = [];
 
-    /// <summary>Keeps it on the disk if a disk allows, in memory otherwise.</summary>
+    /// <summary>Keeps it on the disk if a disk allows, in memory otherwise; past the bounds, the oldest waiting go.</summary>
     public void Keep(App app, RecordingUpload upload)
     {
-        if (Write(app, upload, Home(app))) return;
-        if (Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: true).Any(folder => Write(app, upload, folder)))
-            app.Log.LogWarning("The data folder refused the recordings of {Level}: they wait in {Folder}",
-                upload.LevelName, upload.Folder);
-        else _unwritten.Add(upload);
+        if (!Write(app, upload, Home(app)))
+        {
+            if (Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: true, app.Host.TemporaryFolder)
+                .Any(folder => Write(app, upload, folder)))
+                app.Log.LogWarning("The data folder refused the recordings of {Level}: they wait in {Folder}",
+                    upload.LevelName, upload.Folder);
+            else _unwritten.Add(upload);
+        }
+        Bound(app);
     }
+
+    // A family that stays offline for months must not fill its disk with them. Those on their way are about to leave.
+    private void Bound(App app)
+    {
+        var waiting = All(app).OrderBy(KeptAt).ToList();
+        var (count, bytes) = (waiting.Count, waiting.Sum(Size));
+        foreach (var oldest in waiting.Where(upload => !Sending.Contains(SendingKey(upload))))
+        {
+            if (count <= MaxUploads && bytes <= MaxBytes) break;
+            app.Log.LogWarning(
+                "Too many recordings wait to be sent ({Count}, {Bytes} bytes): the oldest, of {Level} at {Ts}, are dropped",
+                count, bytes, oldest.LevelName, oldest.TimeStamp);
+            Forget(app, oldest);
+            (count, bytes) = (count - 1, bytes - Size(oldest));
+        }
+    }
+
+    /// <summary>What <see cref="Sending"/> holds for an upload.</summary>
+    public static string SendingKey(RecordingUpload upload) =>
+        FormattableString.Invariant($"{upload.TimeStamp}-{upload.AdventureId}");
+
+    private static long Size(RecordingUpload upload) => upload.Files.Sum(file => (long)file.Length);
+
+    // Time stamps start again every seven weeks, so the disk says which is older; those held in memory came last.
+    private static DateTime KeptAt(RecordingUpload upload) => upload.Folder is { } folder
+        ? File.GetLastWriteTimeUtc(Path.Combine(folder, Description))
+        : DateTime.MaxValue;
 
     /// <summary>Every upload waiting, the oldest first; those kept elsewhere come back to the data folder if it allows.</summary>
     public List<RecordingUpload> All(App app)
@@ -48,14 +85,14 @@ public sealed class WaitingRecordings
         {
             if (Write(app, upload, home)) _unwritten.Remove(upload);
         }
-        foreach (var upload in Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: false).SelectMany(Stored(app)).ToList())
+        foreach (var upload in Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: false, app.Host.TemporaryFolder).SelectMany(Stored(app)).ToList())
         {
             var away = upload.Folder!;
             if (!Write(app, upload, home)) continue;
             upload.Folder = away;
             Forget(app, upload);
         }
-        var waiting = new[] { home }.Concat(Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: false))
+        var waiting = new[] { home }.Concat(Refuge.FoldersFor(app.Host.DataFolder, FolderName, make: false, app.Host.TemporaryFolder))
             .SelectMany(Stored(app));
         return [.. waiting.Where(upload => !_sent.Contains(upload.Folder!)), .. _unwritten];
     }

@@ -21,6 +21,8 @@ public sealed class GameSession : Component
     /// <summary>The points that a skipped game is given.</summary>
     public const int SkipScore = 1000;
 
+    private const float MusicFadeSeconds = 0.5f;
+
     private SceneObject? _intro;
 
     public bool HasEnded { get; private set; }
@@ -78,7 +80,20 @@ public sealed class GameSession : Component
         if (HasEnded) return false;
         HasEnded = true;
         _intro?.Destroy();
+        FadeOutMusic();
         return true;
+    }
+
+    // The song outlasts the notes, and would otherwise play on behind the score screen.
+    private void FadeOutMusic()
+    {
+        foreach (var clock in App.Scenes.FindAll<AudioTimer>()) FadeOut(clock.audioSource);
+        FadeOut(App.Scenes.Find<NuvoGameManagerLegacy>()?.bgMusicSource);
+    }
+
+    private static void FadeOut(AudioSource? music)
+    {
+        if (music is { IsPlaying: true }) music.FadeTo(0, MusicFadeSeconds).OnComplete(music.Stop);
     }
 
     /// <summary>Stops a game in mid-play, so that it does not go on talking and listening behind the score screen.</summary>
@@ -94,7 +109,7 @@ public sealed class GameSession : Component
             if (component is InputDetector) component.Remove();
             if (component is CameraSource camera) camera.Stop();
             if (component is MicrophoneManager microphone) microphone.StopMic();
-            if (component is AudioSource { IsPlaying: true } source) source.FadeTo(0, 0.5f).OnComplete(source.Stop);
+            FadeOut(component as AudioSource);
         }
     }
 
