@@ -143,8 +143,8 @@ public readonly record struct ClapShape(
     }
 
     /// <summary>
-    /// The shape of the sound from the onset on; or, when that is not a clap's but is noise that dies, the shape from where
-    /// it began, if that is a clap's.
+    /// The shape of the sound from the onset on; or, when that is noise that dies, the shape from where it began, if that is
+    /// a clap's: a clap is judged where its first burst began, though the threshold heard only the next.
     /// </summary>
     /// <param name="samples">At least 110 ms from the onset on, and the 200 ms before it where there are any.</param>
     /// <param name="onset">Where the onset lies in them.</param>
@@ -152,7 +152,7 @@ public readonly record struct ClapShape(
     public static ClapShape Of(ReadOnlySpan<float> samples, int onset, int rate)
     {
         var shape = At(samples, onset, rate);
-        if (shape.IsClap || !shape.IsBroadband || !shape.Dies) return shape;
+        if (!shape.IsBroadband || !(shape.Dies || shape.IsClap)) return shape;
         var begun = BeginningOf(samples, onset, rate);
         if (begun == onset) return shape;
         var earlier = At(samples, begun, rate);

@@ -18,6 +18,9 @@ public sealed class ClapShapeTests : IDisposable
         { "clap over a voice", true },
         { "muffled clap", true },
         { "clap in an echoing room", true },
+        { "clap in a room whose echo is as loud", true },
+        { "clap of two bursts, the first quiet", true },
+        { "drum within music", false },
         { "last consonant of a word", false },
         { "knock on wood", false },
         { "vowel", false },
@@ -31,7 +34,7 @@ public sealed class ClapShapeTests : IDisposable
     public void OnlyAClapHasTheShapeOfOne(string sound, bool isClap)
     {
         var samples = Make(sound);
-        var onset = Array.FindIndex(samples, Lead + Within(sound), sample => Math.Abs(sample) >= 0.05f);
+        var onset = Array.FindIndex(samples, Lead + Within(sound), sample => Math.Abs(sample) >= Heard);
 
         var shape = ClapShape.Of(samples, onset, Rate);
         Assert.True(isClap == shape.IsClap, $"{shape}");
@@ -90,6 +93,9 @@ public sealed class ClapShapeTests : IDisposable
         Assert.True(ClapShape.Of(clip, Lead, new float[ClapShape.WindowOf(Rate)])?.IsClap);
     }
 
+    // The peak that the detector's threshold asks for.
+    private const float Heard = ClapDetector.ChildAtAMetre * ClapDetector.ChildAtAMetre;
+
     // Silence, then the sound; a clap over a voice comes 0.2 s into the voice.
     private const int Lead = Rate / 20;
     private const double VoiceLead = 0.2;
@@ -99,6 +105,7 @@ public sealed class ClapShapeTests : IDisposable
     {
         "clap over a voice" => (int)(VoiceLead * Rate),
         "last consonant of a word" => (int)(WordLead * Rate),
+        "drum within music" => (int)(VoiceLead * Rate),
         _ => 0,
     };
 
@@ -126,6 +133,15 @@ public sealed class ClapShapeTests : IDisposable
                 // Hands a metre away in a bare room: the echo comes within 10 ms and falls 60 dB in a second.
                 "clap in an echoing room" => 0.5f * MathF.Exp(-t / 0.003f) * Noise() +
                     0.15f * Math.Min(t / 0.01f, 1) * MathF.Exp(-t / 0.145f) * Noise(),
+                // Hands a metre away in a room whose echo, from 10 ms on, is as loud as the burst and lasts.
+                "clap in a room whose echo is as loud" => 0.5f * MathF.Exp(-t / 0.002f) * Noise() +
+                    (t >= 0.01f ? 0.25f * MathF.Exp(-(t - 0.01f) / 0.3f) * Noise() : 0),
+                // Two hands meeting twice: a burst that the threshold does not hear, then the louder one 10 ms on.
+                "clap of two bursts, the first quiet" => Heard * (0.9f * MathF.Exp(-t / 0.012f) +
+                    (t >= 0.01f ? 2 * MathF.Exp(-(t - 0.01f) / 0.003f) : 0)) * Noise(),
+                // Chords, and 0.2 s on a tom's hit 6 dB above them that dies while they go on: its skin's pitch, some noise.
+                "drum within music" => 0.05f * (Tone(220) + Tone(277) + Tone(330)) +
+                    (t >= VoiceLead ? 0.25f * MathF.Exp(-(t - (float)VoiceLead) / 0.015f) * (Tone(150) + 0.3f * Noise()) : 0),
                 // Sudden, but it rings on.
                 "plucked string" => 0.5f * MathF.Exp(-t / 0.5f) * (Tone(330) + 0.5f * Tone(660) + 0.3f * Tone(990)),
                 // Sudden and short, but it rings at its pitch.
