@@ -25,10 +25,11 @@ namespace nuvo.inputs;
 /// <param name="Hands">RMS of the louder of the 2.5 ms from the onset and the 2.5 ms from 1.25 ms on.</param>
 /// <param name="Gap">RMS of the quietest 2.5 ms from 2.5 to 20 ms, taken every 1.25 ms: where the hands' burst has died.</param>
 /// <param name="ToneAfter">The pitch of the 20 ms from 40 ms on, as <paramref name="Tone"/>: a vowel after a consonant has one.</param>
+/// <param name="Known">Whether the tail has come: without it, only a burst that died at once tells a clap.</param>
 /// <param name="Lead">Samples from where the clap began to the onset: more than 0 when a clap's first burst was too quiet to be heard as one.</param>
 public readonly record struct ClapShape(
     float Before, float Context, float Start, float Burst, float Middle, float Tail, float Tone, float ToneBefore, float Brightness,
-    float Rising = 0, float Hands = 0, float Gap = 0, float ToneAfter = 0, int Lead = 0)
+    float Rising = 0, float Hands = 0, float Gap = 0, float ToneAfter = 0, int Lead = 0, bool Known = true)
 {
     private const float Ms = 0.001f;
     private const float BeforeSeconds = 25 * Ms;
@@ -116,7 +117,7 @@ public readonly record struct ClapShape(
     /// <summary>The hands' burst falls at once, and leaves noise.</summary>
     public bool DiesAtOnce => Above(Gap) <= Gone * Above(Hands) && ToneAfter < EchoPitched;
 
-    public bool IsClap => Rises && IsBroadband && (Dies || DiesAtOnce);
+    public bool IsClap => Rises && IsBroadband && (Known && Dies || DiesAtOnce);
 
     private bool RisesBy(float start) =>
         Above(start) >= Rise * Before && Above(start) >= Sudden * Above(Burst) &&
@@ -128,18 +129,26 @@ public readonly record struct ClapShape(
     /// <summary>The samples that the shape of one onset is read from, at that rate.</summary>
     public static int WindowOf(int rate) => (int)((BeginningSeconds + ContextSeconds) * rate) + (int)(TailTo * rate);
 
-    /// <summary>The shape of the sound from that sample on; null while the clip holds too little after it.</summary>
+    /// <summary>
+    /// The shape of the sound from that sample on; null while the clip holds too little after it to tell. A clap whose burst
+    /// died at once into silence or noise is told once the 75 ms after it have come; any other sound once the 110 ms have.
+    /// </summary>
     /// <param name="window">At least <see cref="WindowOf"/> the clip's rate long; it is overwritten.</param>
     public static ClapShape? Of(CaptureClip clip, long onset, Span<float> window)
     {
         var rate = clip.SampleRate;
         var (first, end) = (onset - (long)((BeginningSeconds + ContextSeconds) * rate), onset + (long)(TailTo * rate));
-        if (clip.Written < end) return null;
+        if (clip.Written < onset + (long)(BurstSeconds * rate)) return null;
         window = window[..(int)(end - first)];
-        var kept = Math.Clamp(Math.Max(0, clip.Written - clip.Frames), first, end);
+        var (kept, heard) = (Math.Clamp(Math.Max(0, clip.Written - clip.Frames), first, end), Math.Min(clip.Written, end));
         window[..(int)(kept - first)].Clear();
-        clip.GetData(window[(int)(kept - first)..], (int)(kept % clip.Frames));
-        return Of(window, (int)(onset - first), rate);
+        window[(int)(heard - first)..].Clear();
+        clip.GetData(window[(int)(kept - first)..(int)(heard - first)], (int)(kept % clip.Frames));
+        var at = (int)(onset - first);
+        if (heard == end) return Of(window, at, rate);
+        // Its middle has come, not its tail; a clap whose first burst came before is read once all has come.
+        var early = At(window, at, rate) with { Known = false };
+        return early.IsClap && BeginningOf(window, at, rate) == at ? early : null;
     }
 
     /// <summary>

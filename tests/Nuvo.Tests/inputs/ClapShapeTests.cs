@@ -81,16 +81,26 @@ public sealed class ClapShapeTests : IDisposable
         Assert.False(listener.IsWaiting);
     }
 
-    [Fact]
-    public void TheShapeWaitsForTheTailOfTheSound()
+    // Milliseconds of the sound that the clip holds, and what its shape tells then: nothing yet, a clap, or no clap.
+    public static TheoryData<string, int, bool?> Told => new()
     {
-        var clip = new CaptureClip("Heard", 1, Rate);
-        var clap = Make("clap");
-        clip.Write(clap.AsSpan(0, Lead + (int)(0.1 * Rate)));
-        Assert.Null(ClapShape.Of(clip, Lead, new float[ClapShape.WindowOf(Rate)]));
+        // A burst that died at once into silence is told from 75 ms on.
+        { "clap", 70, null },
+        { "clap", 80, true },
+        // An echo that does not leave a gap after the burst waits for the tail, as does a sound that lasts.
+        { "clap in an echoing room", 100, null },
+        { "clap in an echoing room", 1000, true },
+        { "hiss", 100, null },
+        { "hiss", 1000, false },
+    };
 
-        clip.Write(clap.AsSpan(Lead + (int)(0.1 * Rate)));
-        Assert.True(ClapShape.Of(clip, Lead, new float[ClapShape.WindowOf(Rate)])?.IsClap);
+    [Theory]
+    [MemberData(nameof(Told))]
+    public void TheShapeWaitsUntilTheSoundAfterTellsIt(string sound, int milliseconds, bool? isClap)
+    {
+        var clip = new CaptureClip("Heard", 2, Rate);
+        clip.Write(Make(sound).AsSpan(0, Lead + milliseconds * Rate / 1000));
+        Assert.Equal(isClap, ClapShape.Of(clip, Lead, new float[ClapShape.WindowOf(Rate)])?.IsClap);
     }
 
     // The peak that the detector's threshold asks for.
