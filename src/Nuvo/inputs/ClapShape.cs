@@ -76,8 +76,11 @@ public readonly record struct ClapShape(
     // Or the hands' burst falls 9 dB within 20 ms, and what follows has no pitch: in a room with a loud echo, the echo may
     // be as loud as the burst was and last, but it is noise, where a consonant's vowel has a pitch (0.6 and more). A
     // dropped object's crash holds for 20 ms.
+    // Over a pitch of 0.7 and more, a song's, the noise that goes on may be its shakers' and cymbals': there the burst must
+    // also have fallen 5 dB at 50 to 70 ms.
     private const float Gone = 0.35f;
     private const float EchoPitched = 0.4f;
+    private const float MusicBefore = 0.7f;
 
     // A clap's first burst may be too quiet to reach the threshold, whose loudest lies up to 40 ms on: the clap is then
     // read from where it began, the first moment within 50 ms before of a tenth of the onset's peak that led there
@@ -110,12 +113,14 @@ public readonly record struct ClapShape(
 
     /// <summary>Noise rather than a pitch, and not too dull.</summary>
     public bool IsBroadband =>
-        Brightness >= Broadband && (Tone < Pitched || Tone < ToneBefore - Masked || Tone < Ringing && ToneBefore >= RoomPitched && Burst >= FarAbove * Context);
+        Brightness >= Broadband &&
+        (Tone < Pitched || Tone < ToneBefore - Masked || Tone < Ringing && ToneBefore >= RoomPitched && Burst >= FarAbove * Context);
 
     public bool Dies => Above(Middle) <= MiddleDecay * Above(Burst) && Above(Tail) <= TailDecay * Above(Burst);
 
     /// <summary>The hands' burst falls at once, and leaves noise.</summary>
-    public bool DiesAtOnce => Above(Gap) <= Gone * Above(Hands) && ToneAfter < EchoPitched;
+    public bool DiesAtOnce => Above(Gap) <= Gone * Above(Hands) && ToneAfter < EchoPitched &&
+        (ToneBefore < MusicBefore || Above(Middle) <= MiddleDecay * Above(Burst));
 
     public bool IsClap => Rises && IsBroadband && (Known && Dies || DiesAtOnce);
 

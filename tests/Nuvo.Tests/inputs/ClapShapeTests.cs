@@ -21,6 +21,7 @@ public sealed class ClapShapeTests : IDisposable
         { "clap in a room whose echo is as loud", true },
         { "clap of two bursts, the first quiet", true },
         { "drum within music", false },
+        { "shaker within music", false },
         { "last consonant of a word", false },
         { "knock on wood", false },
         { "vowel", false },
@@ -115,7 +116,7 @@ public sealed class ClapShapeTests : IDisposable
     {
         "clap over a voice" => (int)(VoiceLead * Rate),
         "last consonant of a word" => (int)(WordLead * Rate),
-        "drum within music" => (int)(VoiceLead * Rate),
+        "drum within music" or "shaker within music" => (int)(VoiceLead * Rate),
         _ => 0,
     };
 
@@ -152,6 +153,9 @@ public sealed class ClapShapeTests : IDisposable
                 // Chords, and 0.2 s on a tom's hit 6 dB above them that dies while they go on: its skin's pitch, some noise.
                 "drum within music" => 0.05f * (Tone(220) + Tone(277) + Tone(330)) +
                     (t >= VoiceLead ? 0.25f * MathF.Exp(-(t - (float)VoiceLead) / 0.015f) * (Tone(150) + 0.3f * Noise()) : 0),
+                // A held note, and 0.2 s on a shaker's first hit, then 10 ms on its noise that goes on as loud, like that echo.
+                "shaker within music" => 0.1f * (Tone(220) + 0.5f * Tone(440)) + (t < VoiceLead ? 0 :
+                    0.5f * MathF.Exp(-(t - (float)VoiceLead) / 0.002f) * Noise() + (t >= VoiceLead + 0.01f ? 0.25f * Noise() : 0)),
                 // Sudden, but it rings on.
                 "plucked string" => 0.5f * MathF.Exp(-t / 0.5f) * (Tone(330) + 0.5f * Tone(660) + 0.3f * Tone(990)),
                 // Sudden and short, but it rings at its pitch.
