@@ -28,7 +28,10 @@ public sealed class ClapListener
     /// <summary>Whether a suspect waits for its shape to be known.</summary>
     public bool IsWaiting => _suspects.Count > 0;
 
-    /// <summary>The suspects whose shape is now known and is a clap's, in order; the others are forgotten.</summary>
+    /// <summary>
+    /// The suspects whose shape is now known and is a clap's, in order, each at the sample where its clap began; the others
+    /// are forgotten.
+    /// </summary>
     public IEnumerable<(long Sample, float Time)> Claps(CaptureClip clip)
     {
         Follow(clip);
@@ -36,7 +39,7 @@ public sealed class ClapListener
         while (_suspects.TryPeek(out var suspect) && ClapShape.Of(clip, suspect.Sample, _window) is { } shape)
         {
             _suspects.Dequeue();
-            if (shape.IsClap) yield return suspect;
+            if (shape.IsClap) yield return (suspect.Sample - shape.Lead, suspect.Time);
         }
     }
 

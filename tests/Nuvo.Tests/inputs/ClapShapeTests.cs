@@ -16,6 +16,14 @@ public sealed class ClapShapeTests : IDisposable
     {
         { "clap", true },
         { "clap over a voice", true },
+        { "muffled clap", true },
+        { "clap in an echoing room", true },
+        { "clap in a room whose echo is as loud", true },
+        { "clap of two bursts, the first quiet", true },
+        { "drum within music", false },
+        { "shaker within music", false },
+        { "last consonant of a word", false },
+        { "knock on wood", false },
         { "vowel", false },
         { "plucked string", false },
         { "hiss", false },
@@ -27,7 +35,7 @@ public sealed class ClapShapeTests : IDisposable
     public void OnlyAClapHasTheShapeOfOne(string sound, bool isClap)
     {
         var samples = Make(sound);
-        var onset = Array.FindIndex(samples, Lead + Within(sound), sample => Math.Abs(sample) >= 0.05f);
+        var onset = Array.FindIndex(samples, Lead + Within(sound), sample => Math.Abs(sample) >= Heard);
 
         var shape = ClapShape.Of(samples, onset, Rate);
         Assert.True(isClap == shape.IsClap, $"{shape}");
@@ -74,24 +82,46 @@ public sealed class ClapShapeTests : IDisposable
         Assert.False(listener.IsWaiting);
     }
 
-    [Fact]
-    public void TheShapeWaitsForTheTailOfTheSound()
+    // Milliseconds of the sound that the clip holds, and what its shape tells then: nothing yet, a clap, or no clap.
+    public static TheoryData<string, int, bool?> Told => new()
     {
-        var clip = new CaptureClip("Heard", 1, Rate);
-        var clap = Make("clap");
-        clip.Write(clap.AsSpan(0, Lead + (int)(0.1 * Rate)));
-        Assert.Null(ClapShape.Of(clip, Lead, new float[ClapShape.WindowOf(Rate)]));
+        // A burst that died at once into silence is told from 75 ms on.
+        { "clap", 70, null },
+        { "clap", 80, true },
+        // An echo that does not leave a gap after the burst waits for the tail, as does a sound that lasts.
+        { "clap in an echoing room", 100, null },
+        { "clap in an echoing room", 1000, true },
+        { "hiss", 100, null },
+        { "hiss", 1000, false },
+    };
 
-        clip.Write(clap.AsSpan(Lead + (int)(0.1 * Rate)));
-        Assert.True(ClapShape.Of(clip, Lead, new float[ClapShape.WindowOf(Rate)])?.IsClap);
+    [Theory]
+    [MemberData(nameof(Told))]
+    public void TheShapeWaitsUntilTheSoundAfterTellsIt(string sound, int milliseconds, bool? isClap)
+    {
+        var clip = new CaptureClip("Heard", 2, Rate);
+        clip.Write(Make(sound).AsSpan(0, Lead + milliseconds * Rate / 1000));
+        Assert.Equal(isClap, ClapShape.Of(clip, Lead, new float[ClapShape.WindowOf(Rate)])?.IsClap);
     }
+
+    // The peak that the detector's threshold asks for.
+    private const float Heard = ClapDetector.ChildAtAMetre * ClapDetector.ChildAtAMetre;
 
     // Silence, then the sound; a clap over a voice comes 0.2 s into the voice.
     private const int Lead = Rate / 20;
     private const double VoiceLead = 0.2;
 
     // Where the clap lies in the sound, in samples from its start.
-    private static int Within(string sound) => sound == "clap over a voice" ? (int)(VoiceLead * Rate) : 0;
+    private static int Within(string sound) => sound switch
+    {
+        "clap over a voice" => (int)(VoiceLead * Rate),
+        "last consonant of a word" => (int)(WordLead * Rate),
+        "drum within music" or "shaker within music" => (int)(VoiceLead * Rate),
+        _ => 0,
+    };
+
+    // A word's vowel lasts 0.15 s, and its last consonant comes 0.05 s after.
+    private const double WordLead = 0.2;
 
     private static float[] Make(string sound)
     {
@@ -108,14 +138,35 @@ public sealed class ClapShapeTests : IDisposable
                 "clap" => 0.5f * (MathF.Exp(-t / 0.003f) + 0.05f * MathF.Exp(-t * 6.9f)) * Noise(),
                 // A voice rises over 30 ms and holds: a fundamental and its first harmonics.
                 "vowel" or "clap over a voice" => 0.1f * Math.Min(t / 0.03f, 1) * (Tone(220) + 0.5f * Tone(440) + 0.3f * Tone(660)),
+                // The same, held 0.15 s, then the burst of a "t" after its closure.
+                "last consonant of a word" => t < 0.15f ? 0.1f * Math.Min(t / 0.03f, 1) * (Tone(220) + 0.5f * Tone(440) + 0.3f * Tone(660))
+                    : t >= WordLead ? 0.15f * MathF.Exp(-(t - (float)WordLead) / 0.004f) * Noise() : 0,
+                // Hands a metre away in a bare room: the echo comes within 10 ms and falls 60 dB in a second.
+                "clap in an echoing room" => 0.5f * MathF.Exp(-t / 0.003f) * Noise() +
+                    0.15f * Math.Min(t / 0.01f, 1) * MathF.Exp(-t / 0.145f) * Noise(),
+                // Hands a metre away in a room whose echo, from 10 ms on, is as loud as the burst and lasts.
+                "clap in a room whose echo is as loud" => 0.5f * MathF.Exp(-t / 0.002f) * Noise() +
+                    (t >= 0.01f ? 0.25f * MathF.Exp(-(t - 0.01f) / 0.3f) * Noise() : 0),
+                // Two hands meeting twice: a burst that the threshold does not hear, then the louder one 10 ms on.
+                "clap of two bursts, the first quiet" => Heard * (0.9f * MathF.Exp(-t / 0.012f) +
+                    (t >= 0.01f ? 2 * MathF.Exp(-(t - 0.01f) / 0.003f) : 0)) * Noise(),
+                // Chords, and 0.2 s on a tom's hit 6 dB above them that dies while they go on: its skin's pitch, some noise.
+                "drum within music" => 0.05f * (Tone(220) + Tone(277) + Tone(330)) +
+                    (t >= VoiceLead ? 0.25f * MathF.Exp(-(t - (float)VoiceLead) / 0.015f) * (Tone(150) + 0.3f * Noise()) : 0),
+                // A held note, and 0.2 s on a shaker's first hit, then 10 ms on its noise that goes on as loud, like that echo.
+                "shaker within music" => 0.1f * (Tone(220) + 0.5f * Tone(440)) + (t < VoiceLead ? 0 :
+                    0.5f * MathF.Exp(-(t - (float)VoiceLead) / 0.002f) * Noise() + (t >= VoiceLead + 0.01f ? 0.25f * Noise() : 0)),
                 // Sudden, but it rings on.
                 "plucked string" => 0.5f * MathF.Exp(-t / 0.5f) * (Tone(330) + 0.5f * Tone(660) + 0.3f * Tone(990)),
+                // Sudden and short, but it rings at its pitch.
+                "knock on wood" => 0.6f * MathF.Exp(-t / 0.012f) * (Tone(900) + 0.3f * Tone(2450)),
                 // Sudden and broad, but it lasts.
                 "hiss" => 0.3f * Noise(),
                 // Sudden and short, but low: a kick drum.
                 _ => 0.6f * MathF.Exp(-t / 0.02f) * Tone(80),
             };
         }
+        if (sound == "muffled clap") samples = LowPassed(Make("clap"), 1000);
         if (sound == "clap over a voice")
         {
             var clap = Make("clap");
@@ -123,5 +174,12 @@ public sealed class ClapShapeTests : IDisposable
             for (var i = Lead; i < clap.Length && at + i < samples.Length; i++) samples[at + i] += clap[i];
         }
         return samples;
+    }
+
+    // Cupped hands, or a microphone behind cloth: twice through a first-order low-pass at that frequency, 12 dB an octave.
+    private static float[] LowPassed(float[] samples, float hertz)
+    {
+        var (share, first, second) = (1 - MathF.Exp(-MathF.Tau * hertz / Rate), 0f, 0f);
+        return [.. samples.Select(sample => second += share * ((first += share * (sample - first)) - second))];
     }
 }
