@@ -76,7 +76,7 @@ public sealed class BackendHost : IDisposable
         web.MapGet("/", Page.Fixed("Nuvo", "home.html"));
         web.MapGet("/privacy-policy/", Page.Fixed("Confidentialité", "privacy.html"));
         web.MapGet("/nuvo/nuvocredits.html", Page.Fixed("Crédits", "credits.html"));
-        web.MapGet("/login", Limited(SmallBodyBytes, _ => Task.FromResult(login.Form()), log, explain: login.Explain));
+        web.MapGet("/login", Limited(SmallBodyBytes, _ => login.Form(), log, explain: login.Explain));
         web.MapPost("/login", Limited(SmallBodyBytes, login.Submit, log, explain: login.Explain));
         web.MapPost("/identity", Limited(SmallBodyBytes, new RenewalEndpoint(accounts, tokens).Renew, log));
         web.MapPost("/graphql", Limited(GraphBodyBytes, graph.Execute, log));
@@ -87,7 +87,7 @@ public sealed class BackendHost : IDisposable
     /// <param name="explain">The answer when the server cannot serve the request; a short JSON error otherwise.</param>
     private static RequestDelegate Limited(
         long bytes, Func<HttpRequest, Task<IResult>> handle, ILogger log,
-        Func<Unavailable, IResult>? explain = null) => async context =>
+        Func<Unavailable, Task<IResult>>? explain = null) => async context =>
     {
         context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = bytes;
         context.Response.Headers.CacheControl = "no-store";
@@ -115,7 +115,7 @@ public sealed class BackendHost : IDisposable
                 await Task.Delay(TimeSpan.FromTicks(Math.Min(wait.Ticks, HeldBack.Ticks)), context.RequestAborted)
                     .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             }
-            result = explain?.Invoke(error)
+            result = (explain is null ? null : await explain(error))
                 ?? Results.Json(
                     error.Code is null ? (object)new { error = error.Message } : new { error = error.Message, code = error.Code },
                     statusCode: error.Status);

@@ -16,23 +16,23 @@ internal sealed class AccountTables(Database database, Quotas quotas, string? ac
 
     private string AccountId => accountId ?? throw GraphErrors.MissingToken();
 
-    public List<Row> Players(Row where) => database.Transact(transaction => SelectPlayers(transaction, where));
+    public Task<List<Row>> Players(Row where) => database.TransactAsync(transaction => SelectPlayers(transaction, where));
 
-    public List<Row> OfPlayers(string table) => database.Query(
+    public Task<List<Row>> OfPlayers(string table) => database.QueryAsync(
         $"SELECT * FROM {table} WHERE playerId IN (SELECT id FROM Players WHERE accountId = $0) ORDER BY id", AccountId);
 
-    public List<Row> InsertPlayers(IEnumerable<Row> rows) =>
+    public Task<List<Row>> InsertPlayers(IEnumerable<Row> rows) =>
         InsertAll("Players", [.. rows.Select(row => new Dictionary<string, object?>(row) { ["accountId"] = AccountId })]);
 
-    public List<Row> InsertUsers(List<Row> rows) => InsertAll("Users", rows);
+    public Task<List<Row>> InsertUsers(List<Row> rows) => InsertAll("Users", rows);
 
     // A replaced value counts by what it adds.
-    public List<Row> UpdatePlayers(Row where, Row changes)
+    public Task<List<Row>> UpdatePlayers(Row where, Row changes)
     {
         var bytes = Quotas.Size(changes);
         quotas.Take(AccountId, 1, bytes);
         var sizes = string.Join(" + ", changes.Keys.Select(column => $"coalesce(length(CAST(\"{column}\" AS BLOB)), 0)"));
-        return database.Transact(transaction => SelectPlayers(transaction, where).ConvertAll(player =>
+        return database.TransactAsync(transaction => SelectPlayers(transaction, where).ConvertAll(player =>
         {
             var before = changes.Count == 0 ? 0
                 : (long)transaction.Query($"SELECT {sizes} AS size FROM Players WHERE id = $0", player["id"])[0]["size"]!;
@@ -41,7 +41,7 @@ internal sealed class AccountTables(Database database, Quotas quotas, string? ac
         }));
     }
 
-    public List<Row> InsertForPlayers(string table, List<Row> rows) => Write(rows, transaction => rows.ConvertAll(row =>
+    public Task<List<Row>> InsertForPlayers(string table, List<Row> rows) => Write(rows, transaction => rows.ConvertAll(row =>
         transaction.Owns(AccountId, row["playerId"])
             ? transaction.Insert(table, row)
             : throw NotOwned(row)));
@@ -50,7 +50,7 @@ internal sealed class AccountTables(Database database, Quotas quotas, string? ac
     /// A game's record that is already held (the game sent it again, not knowing that the first one arrived) is answered
     /// with the row that holds it, and neither kept nor counted again.
     /// </summary>
-    public List<Row> InsertPerformances(List<Row> rows)
+    public Task<List<Row>> InsertPerformances(List<Row> rows)
     {
         var kept = new List<Row>();
         return Write(rows, transaction => rows.ConvertAll(row =>
@@ -70,15 +70,15 @@ internal sealed class AccountTables(Database database, Quotas quotas, string? ac
         return _inserted <= _mostRows ? rows : throw GraphErrors.Invalid($"A request may insert {_mostRows} rows at most.");
     }
 
-    private List<Row> InsertAll(string table, List<Row> rows) =>
+    private Task<List<Row>> InsertAll(string table, List<Row> rows) =>
         Write(rows, transaction => rows.ConvertAll(row => transaction.Insert(table, row)));
 
     /// <param name="kept">Filled by the insert with the rows that it keeps, when not all of them; they alone count as held.</param>
-    private List<Row> Write(List<Row> rows, Func<Transaction, List<Row>> insert, List<Row>? kept = null)
+    private Task<List<Row>> Write(List<Row> rows, Func<Transaction, List<Row>> insert, List<Row>? kept = null)
     {
         var (owner, bytes) = (accountId ?? "", rows.Sum(Quotas.Size));
         quotas.Take(owner, rows.Count, bytes);
-        return database.Transact(transaction =>
+        return database.TransactAsync(transaction =>
         {
             var answer = insert(transaction);
             var held = kept ?? rows;

@@ -30,13 +30,14 @@ internal static class GraphSchema
         schema.Initialize();
         return schema;
 
-        void Read(string field, Func<AccountTables, IResolveFieldContext, List<Row>> select) =>
+        // Asynchronous, so that a request waiting for the database's turn holds no thread.
+        void Read(string field, Func<AccountTables, IResolveFieldContext, Task<List<Row>>> select) =>
             schema.Query.GetField(field)!.Resolver =
-                new FuncFieldResolver<AccountTables, object>(context => select(context.Source, context));
+                new FuncFieldResolver<AccountTables, object>(async context => await select(context.Source, context));
 
-        void Write(string field, Func<AccountTables, IResolveFieldContext, List<Row>> change) =>
+        void Write(string field, Func<AccountTables, IResolveFieldContext, Task<List<Row>>> change) =>
             schema.Mutation!.GetField(field)!.Resolver =
-                new FuncFieldResolver<AccountTables, object>(context => Response(change(context.Source, context)));
+                new FuncFieldResolver<AccountTables, object>(async context => Response(await change(context.Source, context)));
     }
 
     private static Dictionary<string, object?> Response(List<Row> rows) =>

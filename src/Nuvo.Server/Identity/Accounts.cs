@@ -32,26 +32,27 @@ internal sealed class Accounts(Database database)
 
     private TimeSpan? _checkTime;
 
-    public bool Any() => database.Query("SELECT id FROM Accounts LIMIT 1").Count > 0;
+    public async Task<bool> Any() => (await database.QueryAsync("SELECT id FROM Accounts LIMIT 1")).Count > 0;
 
     /// <returns>Where the last unreadable database was kept, until an account is made in this one.</returns>
-    public string? LostDatabase() => database.Query(
+    public async Task<string?> LostDatabase() => await database.QueryAsync(
         "SELECT path FROM SetAside WHERE NOT EXISTS (SELECT id FROM Accounts) ORDER BY id DESC LIMIT 1") is [var row]
             ? (string?)row["path"]
             : null;
 
     /// <returns>Null when the address is taken.</returns>
-    public Account? Register(string email, string password)
+    public async Task<Account?> Register(string email, string password)
     {
         var account = new Account(Guid.NewGuid().ToString(), email.ToLowerInvariant());
-        var added = database.Query(
+        var added = await database.QueryAsync(
             "INSERT INTO Accounts (id, email, passwordHash) VALUES ($0, $1, $2) ON CONFLICT DO NOTHING RETURNING id",
             account.Id, account.Email, _hasher.HashPassword(account, password));
         return added.Count > 0 ? account : null;
     }
 
     /// <returns>Null when no account has the address.</returns>
-    public Known? Find(string email) => database.Query("SELECT * FROM Accounts WHERE email = $0", email.ToLowerInvariant()) is [var row]
+    public async Task<Known?> Find(string email) =>
+        await database.QueryAsync("SELECT * FROM Accounts WHERE email = $0", email.ToLowerInvariant()) is [var row]
         ? new Known(ToAccount(row), (string)row["passwordHash"]!)
         : null;
 
@@ -71,15 +72,15 @@ internal sealed class Accounts(Database database)
         return verdict != PasswordVerificationResult.Failed;
     }
 
-    public string IssueRefreshToken(Account account)
+    public async Task<string> IssueRefreshToken(Account account)
     {
         var token = Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
-        database.Query("INSERT INTO RefreshTokens (hash, accountId) VALUES ($0, $1)", Hash(token), account.Id);
+        await database.QueryAsync("INSERT INTO RefreshTokens (hash, accountId) VALUES ($0, $1)", Hash(token), account.Id);
         return token;
     }
 
-    public Account? FindByRefreshToken(string token) =>
-        database.Query("SELECT id, email FROM Accounts JOIN RefreshTokens ON accountId = id WHERE hash = $0", Hash(token))
+    public async Task<Account?> FindByRefreshToken(string token) =>
+        (await database.QueryAsync("SELECT id, email FROM Accounts JOIN RefreshTokens ON accountId = id WHERE hash = $0", Hash(token)))
             .Select(ToAccount)
             .FirstOrDefault();
 

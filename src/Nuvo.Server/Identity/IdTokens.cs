@@ -45,9 +45,10 @@ internal sealed class IdTokens(Database database, TimeProvider time)
     /// <summary>A signature of <paramref name="text"/> that only this server can make.</summary>
     public byte[] Sign(string text) => HMACSHA256.HashData(_key.Key, System.Text.Encoding.UTF8.GetBytes(text));
 
-    private static byte[] LoadKey(Database database)
+    // Before the server takes requests, so the turn is free and nothing waits.
+    private static byte[] LoadKey(Database database) => Task.Run(async () =>
     {
-        database.Query("INSERT OR IGNORE INTO SigningKey (id, bytes) VALUES (1, $0)", RandomNumberGenerator.GetBytes(32));
-        return (byte[])database.Query("SELECT bytes FROM SigningKey")[0]["bytes"]!;
-    }
+        await database.QueryAsync("INSERT OR IGNORE INTO SigningKey (id, bytes) VALUES (1, $0)", RandomNumberGenerator.GetBytes(32));
+        return (byte[])(await database.QueryAsync("SELECT bytes FROM SigningKey"))[0]["bytes"]!;
+    }).GetAwaiter().GetResult();
 }

@@ -30,19 +30,19 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
     // address no longer makes a thousand a minute.
     private readonly Allowances _registered = new(time, size: 20, perSecond: 20 / 3600.0);
 
-    public IResult Form(string email = "", string? problem = null, int status = StatusCodes.Status400BadRequest)
+    public async Task<IResult> Form(string email = "", string? problem = null, int status = StatusCodes.Status400BadRequest)
     {
         var alert = problem is null ? "" : $"<p role=\"alert\">{WebUtility.HtmlEncode(problem)}</p>";
         // Enter presses the first button, and nobody can log in before there is an account.
-        var buttons = accounts.Any() ? LogInButton + RegisterButton : RegisterButton + LogInButton;
-        var lost = accounts.LostDatabase() is { } kept ? LostAccounts(kept) : "";
+        var buttons = await accounts.Any() ? LogInButton + RegisterButton : RegisterButton + LogInButton;
+        var lost = await accounts.LostDatabase() is { } kept ? LostAccounts(kept) : "";
         var body = string.Format(
             CultureInfo.InvariantCulture, LoginForm, WebUtility.HtmlEncode(email), ShortestPassword, alert, buttons, lost);
         return Page.Html("Connexion", body, problem is null ? StatusCodes.Status200OK : status);
     }
 
     /// <summary>The page, with what went wrong, for a request that the server could not serve.</summary>
-    public IResult Explain(Unavailable failure)
+    public async Task<IResult> Explain(Unavailable failure)
     {
         var problem = failure.Status == StatusCodes.Status503ServiceUnavailable
             ? "Rien ne peut être enregistré pour le moment\u00a0: le disque de cet ordinateur est peut-être plein. "
@@ -50,7 +50,7 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
             : "Le jeu reçoit trop de demandes en ce moment. Réessayez dans un instant.";
         try
         {
-            return Form(problem: problem, status: failure.Status);
+            return await Form(problem: problem, status: failure.Status);
         }
         catch (Unavailable)
         {
@@ -64,7 +64,7 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
         var form = await request.ReadForm();
         var email = form["email"].ToString().Trim();
         var password = form["password"].ToString();
-        if (!IsEmail(email)) return Form(email, "Saisissez une adresse e-mail valide.");
+        if (!IsEmail(email)) return await Form(email, "Saisissez une adresse e-mail valide.");
 
         switch (form["action"].ToString())
         {
@@ -72,7 +72,7 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
                 return await LogIn(email, password, request);
             // As a reader counts them: an emoji or a letter with its accents is one character, however many code units.
             case "register" when new StringInfo(password).LengthInTextElements < ShortestPassword:
-                return Form(email, $"Mot de passe trop court\u00a0: {ShortestPassword} caractères au moins.");
+                return await Form(email, $"Mot de passe trop court\u00a0: {ShortestPassword} caractères au moins.");
             case "register":
                 // In turn by network address: no caller, however many registrations it sends, makes another wait for more than
                 // one of them. Not a limit: a stranger on 127.0.0.1 shares the family's turns, and waits for them.
@@ -80,18 +80,18 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
                 if (_registered.Take(caller, 1) is var wait && wait > TimeSpan.Zero)
                 {
                     var problem = $"Trop de comptes créés depuis cet ordinateur\u00a0: réessayez dans {InWords(wait)}.";
-                    return Form(email, problem, StatusCodes.Status429TooManyRequests);
+                    return await Form(email, problem, StatusCodes.Status429TooManyRequests);
                 }
                 var made = false;
                 try
                 {
                     using (await _registrations.TakeAsync(caller, request.HttpContext.RequestAborted))
                     {
-                        var account = accounts.Register(email, password);
+                        var account = await accounts.Register(email, password);
                         made = account is not null;
                         return account is not null
-                            ? HandOver(account, request)
-                            : Form(email, "Cette adresse e-mail est déjà utilisée.");
+                            ? await HandOver(account, request)
+                            : await Form(email, "Cette adresse e-mail est déjà utilisée.");
                     }
                 }
                 finally
@@ -100,13 +100,13 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
                     if (!made) _registered.Give(caller, 1);
                 }
             default:
-                return Form(email, "Choisissez de vous connecter ou de créer un compte.");
+                return await Form(email, "Choisissez de vous connecter ou de créer un compte.");
         }
     }
 
     private async Task<IResult> LogIn(string email, string password, HttpRequest request)
     {
-        var known = accounts.Find(email);
+        var known = await accounts.Find(email);
         var (allowance, key) = known is not null && _devices.Of(request, known.Account) is { } device
             ? (_byDevice, $"{known.Account.Id}.{device}")
             : (_byAddress, email.ToLowerInvariant());
@@ -114,12 +114,12 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
         if (wait > TimeSpan.Zero)
         {
             var problem = $"Trop d’essais manqués pour cette adresse\u00a0: réessayez dans {InWords(wait)}.";
-            return Form(email, problem, StatusCodes.Status429TooManyRequests);
+            return await Form(email, problem, StatusCodes.Status429TooManyRequests);
         }
 
-        if (!await accounts.Checks(known, password)) return Form(email, "Adresse e-mail ou mot de passe incorrect.");
+        if (!await accounts.Checks(known, password)) return await Form(email, "Adresse e-mail ou mot de passe incorrect.");
         allowance.Give(key, 1);
-        return HandOver(known!.Account, request);
+        return await HandOver(known!.Account, request);
     }
 
     // The folder has a paragraph of its own: a word too long for its line makes the game's web view shrink the whole paragraph.
@@ -139,8 +139,8 @@ internal sealed class LoginEndpoint(Accounts accounts, IdTokens tokens, TimeProv
     private static bool IsEmail(string text) =>
         text.Length <= LongestEmail && MailAddress.TryCreate(text, out var parsed) && parsed.Address == text;
 
-    private SeeOther HandOver(Account account, HttpRequest request) => new(
-        $"nuvo://login?token={tokens.Issue(account)}&refresh_token={accounts.IssueRefreshToken(account)}",
+    private async Task<IResult> HandOver(Account account, HttpRequest request) => new SeeOther(
+        $"nuvo://login?token={tokens.Issue(account)}&refresh_token={await accounts.IssueRefreshToken(account)}",
         _devices.SetCookie(request, account));
 
     // The framework's own redirect result would log its address, tokens included.

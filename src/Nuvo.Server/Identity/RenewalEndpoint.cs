@@ -10,7 +10,7 @@ internal sealed class RenewalEndpoint(Accounts accounts, IdTokens tokens)
         var body = await request.ReadJson(stream => JsonSerializer.DeserializeAsync<Renewal>(stream));
         if (body.AuthFlow != "REFRESH_TOKEN_AUTH" || body.AuthParameters?.GetValueOrDefault("REFRESH_TOKEN") is not { } token)
             return Refuse("InvalidParameterException", "Only the flow REFRESH_TOKEN_AUTH, with a REFRESH_TOKEN, is supported.");
-        if (accounts.FindByRefreshToken(token) is not { } account)
+        if (await accounts.FindByRefreshToken(token) is not { } account)
             return Refuse("NotAuthorizedException", "Invalid refresh token.");
 
         var result = new { IdToken = tokens.Issue(account), ExpiresIn = (int)IdTokens.Lifetime.TotalSeconds };

@@ -27,7 +27,7 @@ internal sealed class RecordingsEndpoint(Database database, IdTokens tokens, Quo
         var written = new List<string>();
         try
         {
-            return database.Transact(transaction =>
+            return await database.TransactAsync<IResult>(transaction =>
             {
                 if (!transaction.Owns(accountId, playerId))
                     throw new BadHttpRequestException("The player is not one of this account's.", StatusCodes.Status403Forbidden);

@@ -41,14 +41,17 @@ internal sealed class Database
 
     public string Folder { get; }
 
-    /// <summary>Keeps all that <paramref name="work"/> writes, or nothing when it throws.</summary>
+    /// <summary>
+    /// Keeps all that <paramref name="work"/> writes, or nothing when it throws. The wait for the turn holds no thread, for the
+    /// request's <see cref="Turns.Caller"/> until it hangs up (<see cref="Turns.HangUp"/>); the work runs on, holding the turn.
+    /// </summary>
     /// <exception cref="Unavailable">The disk, the folder or the file failed, or the turn did not come in time.</exception>
     /// <exception cref="OperationCanceledException">The request's caller hung up before its turn.</exception>
-    public T Transact<T>(Func<Transaction, T> work)
+    public async Task<T> TransactAsync<T>(Func<Transaction, T> work)
     {
+        using var turn = await _turns.TakeAsync(Turns.Caller.Value ?? "", Turns.HangUp.Value);
         try
         {
-            using var turn = _turns.Take();
             using var connection = Open(_connectionString);
             using var transaction = connection.BeginTransaction();
             var result = work(new Transaction(transaction));
@@ -61,7 +64,8 @@ internal sealed class Database
         }
     }
 
-    public List<Row> Query(string sql, params object?[] values) => Transact(transaction => transaction.Query(sql, values));
+    public Task<List<Row>> QueryAsync(string sql, params object?[] values) =>
+        TransactAsync(transaction => transaction.Query(sql, values));
 
     // Unpooled, so that a stopped server holds no file open.
     private static string ConnectionString(string file, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate) =>

@@ -18,26 +18,6 @@ internal sealed class Turns(TimeSpan longestWait)
     /// <summary>Cancelled when the current request's caller hangs up.</summary>
     public static AsyncLocal<CancellationToken> HangUp { get; } = new();
 
-    /// <summary>
-    /// For the request's <see cref="Caller"/>, until it hangs up (<see cref="HangUp"/>). It waits on its thread, which the turn
-    /// wakes directly: a wait that needed another thread of the pool to go on could starve while threads wait like this one.
-    /// </summary>
-    /// <inheritdoc cref="TakeAsync"/>
-    public IDisposable Take()
-    {
-        var (mine, hangUp) = (Enqueue(Caller.Value ?? ""), HangUp.Value);
-        try
-        {
-            if (mine?.Task.Wait(longestWait, hangUp) == false) throw Unavailable.Busy();
-        }
-        catch (Exception error) when (error is Unavailable or OperationCanceledException)
-        {
-            GiveUp(mine!, hangUp);
-            throw;
-        }
-        return new Turn(this);
-    }
-
     /// <returns>To be disposed when the turn has ended.</returns>
     /// <exception cref="Unavailable">Waited too long.</exception>
     /// <exception cref="OperationCanceledException">The caller hung up.</exception>
