@@ -15,6 +15,7 @@ internal static class Program
         ["listen"] = ListenCommand.Run,
         ["claps"] = ClapsCommand.Run,
         ["latency"] = LatencyCommand.Run,
+        ["answer"] = AnswerWindow.Run,
         ["watch"] = WatchCommand.Run,
         ["midi"] = MidiCommand.Run,
         ["faults"] = FaultsCommand.Run,
