@@ -51,9 +51,11 @@ public static class AnswerWindow
     private const double HeardWithin = 0.25;
     private const double CrackSeconds = 0.06;
 
-    // Where the crack is sought, a stretch of the song alone fits it at about 0.1 to 0.15; the crack itself at 0.4 to 0.8.
+    // The song alone fits the crack at about 0.1 to 0.15, the crack itself at 0.4 to 0.8: it is sought where it fits at least
+    // this well, and twice as well as the song did in the 150 ms before the report.
     private const double Fits = 0.3;
-    private const double NearlyBest = 0.6;
+    private const double StandsOut = 2;
+    private const double SongAlone = 0.15;
 
     public static int Run(Arguments arguments)
     {
@@ -340,7 +342,8 @@ public static class AnswerWindow
                 double? sound = null, soundMatch = null;
                 if (crack.Length > 0 && report is { } playedAt)
                 {
-                    var (at, score) = FirstStrong(sharp, crack, SampleAt(playedAt - Search / 10), SampleAt(playedAt + HeardWithin));
+                    var (at, score) = FirstStandingOut(sharp, crack, SampleAt(playedAt - SongAlone), SampleAt(playedAt - Search / 10),
+                        SampleAt(playedAt + HeardWithin));
                     if (at >= 0) (sound, soundMatch) = (TimeOf(at + answerOnset - crackFrom), score);
                 }
                 var firstSeen = shown is { } s ? _changes.First(c => c.At == s) : default;
@@ -490,20 +493,19 @@ public static class AnswerWindow
         return (best, bestScore);
     }
 
-    // The first place where the pattern fits nearly as well as at its best: the other creature claps with the same sound, and
-    // its clap may come after the one sought, better heard. None when nothing fits well.
-    private static (int At, double Score) FirstStrong(float[] heard, float[] pattern, int from, int to)
+    // The first place after `from` where the pattern fits clearly better than anywhere in the song just before it, when no
+    // answer can be heard yet: the other creature claps with the same sound, and its clap may come later, better heard.
+    private static (int At, double Score) FirstStandingOut(float[] heard, float[] pattern, int before, int from, int to)
     {
-        var scores = Enumerable.Range(from, Math.Max(to - from + 1, 0))
-            .Select(at => Best(heard, pattern, at, at, pattern.Length, normalised: true).Score).ToArray();
-        if (scores.Length < 3) return (-1, 0);
-        var best = scores.Max();
+        double Fit(int at) => Best(heard, pattern, at, at, pattern.Length, normalised: true).Score;
+        var floor = Enumerable.Range(before, Math.Max(from - before, 0)).Select(Fit).DefaultIfEmpty(0).Max();
+        var scores = Enumerable.Range(from, Math.Max(to - from + 1, 0)).Select(Fit).ToArray();
+        var least = Math.Max(Fits, StandsOut * floor);
         for (var k = 1; k < scores.Length - 1; k++)
         {
-            if (scores[k] >= NearlyBest * best && scores[k] >= scores[k - 1] && scores[k] >= scores[k + 1])
-                return scores[k] >= Fits ? (from + k, scores[k]) : (-1, scores[k]);
+            if (scores[k] >= least && scores[k] >= scores[k - 1] && scores[k] >= scores[k + 1]) return (from + k, scores[k]);
         }
-        return (-1, best);
+        return (-1, scores.DefaultIfEmpty(0).Max());
     }
 
     // The second difference: +12 dB an octave.
