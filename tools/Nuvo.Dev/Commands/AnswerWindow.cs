@@ -51,10 +51,7 @@ public static class AnswerWindow
     private const double HeardWithin = 0.25;
     private const double CrackSeconds = 0.06;
 
-    // The song alone fits the crack at about 0.1 to 0.15, the crack itself at 0.4 to 0.8: it is sought where it fits at least
-    // this well, and twice as well as the song did in the 150 ms before the report.
-    private const double Fits = 0.3;
-    private const double StandsOut = 2;
+    // The creature's clap is sought from the song in the 150 ms before the report on.
     private const double SongAlone = 0.15;
 
     public static int Run(Arguments arguments)
@@ -300,13 +297,13 @@ public static class AnswerWindow
                 return (int)Math.Round((time - OffsetNear(guess)) * Rate);
             }
             var heard = _heard.AsSpan(0, _heardCount).ToArray();
-            var clapOnset = Onset(clap);
+            var clapOnset = Matching.Onset(clap);
             var reports = _reports.ToList();
             var found = new List<(double Room, int Sample, double Match)>();
             foreach (var expected in _expected)
             {
                 // The clap is in the room sample for sample: find it, and take it out so that the game's own sound is left.
-                var (at, match) = Best(heard, clap, SampleAt(expected - Search), SampleAt(expected + Search), Math.Min(clap.Length, Rate / 10));
+                var (at, match) = Matching.Best(heard, clap, SampleAt(expected - Search), SampleAt(expected + Search), Math.Min(clap.Length, Rate / 10));
                 if (at < 0) continue;
                 for (var i = 0; i < clap.Length && at + i < heard.Length; i++) heard[at + i] -= clap[i];
                 found.Add((TimeOf(at + clapOnset), at, match));
@@ -314,10 +311,10 @@ public static class AnswerWindow
             // The creature's clap is heard far under the song (the game lowers its sound while the child claps): both are
             // sharpened, which leaves a clap's crack and takes the song's low notes away, and only its first crack is sought.
             var answer = Answer ?? [];
-            var answerOnset = answer.Length == 0 ? 0 : Onset(answer);
+            var answerOnset = answer.Length == 0 ? 0 : Matching.Onset(answer);
             var crackFrom = Math.Max(answerOnset - Rate / 500, 0);
-            var crack = Sharpened(answer).Skip(crackFrom).Take((int)(CrackSeconds * Rate)).ToArray();
-            var sharp = Sharpened(heard);
+            var crack = Matching.Sharpened(answer).Skip(crackFrom).Take((int)(CrackSeconds * Rate)).ToArray();
+            var sharp = Matching.Sharpened(heard);
             var rows = new List<Row>();
             var turns = _turns.ToList();
             var outsideTurn = 0;
@@ -342,7 +339,7 @@ public static class AnswerWindow
                 double? sound = null, soundMatch = null;
                 if (crack.Length > 0 && report is { } playedAt)
                 {
-                    var (at, score) = FirstStandingOut(sharp, crack, SampleAt(playedAt - SongAlone), SampleAt(playedAt - Search / 10),
+                    var (at, score) = Matching.FirstStandingOut(sharp, crack, SampleAt(playedAt - SongAlone), SampleAt(playedAt - Search / 10),
                         SampleAt(playedAt + HeardWithin));
                     if (at >= 0) (sound, soundMatch) = (TimeOf(at + answerOnset - crackFrom), score);
                 }
@@ -465,62 +462,6 @@ public static class AnswerWindow
             }
             return mono;
         }
-    }
-
-    // The sample where the pattern fits best between the two, and how well (1 for an exact copy, normalised).
-    private static (int At, double Score) Best(float[] heard, float[] pattern, int from, int to, int length, bool normalised = false)
-    {
-        length = Math.Min(length, pattern.Length);
-        double patternEnergy = 0;
-        for (var j = 0; j < length; j++) patternEnergy += pattern[j] * pattern[j];
-        var (best, bestScore) = (-1, double.NegativeInfinity);
-        for (var at = Math.Max(from, 0); at <= to && at + length <= heard.Length; at++)
-        {
-            double dot = 0, energy = 0;
-            for (var j = 0; j < length; j++)
-            {
-                dot += heard[at + j] * pattern[j];
-                energy += heard[at + j] * heard[at + j];
-            }
-            var score = normalised ? dot / Math.Sqrt(energy * patternEnergy + 1e-30) : dot;
-            if (score > bestScore) (best, bestScore) = (at, score);
-        }
-        if (!normalised && best >= 0)
-        {
-            // How much of the clap the best place holds, against its own energy.
-            bestScore /= patternEnergy;
-        }
-        return (best, bestScore);
-    }
-
-    // The first place after `from` where the pattern fits clearly better than anywhere in the song just before it, when no
-    // answer can be heard yet: the other creature claps with the same sound, and its clap may come later, better heard.
-    private static (int At, double Score) FirstStandingOut(float[] heard, float[] pattern, int before, int from, int to)
-    {
-        double Fit(int at) => Best(heard, pattern, at, at, pattern.Length, normalised: true).Score;
-        var floor = Enumerable.Range(before, Math.Max(from - before, 0)).Select(Fit).DefaultIfEmpty(0).Max();
-        var scores = Enumerable.Range(from, Math.Max(to - from + 1, 0)).Select(Fit).ToArray();
-        var least = Math.Max(Fits, StandsOut * floor);
-        for (var k = 1; k < scores.Length - 1; k++)
-        {
-            if (scores[k] >= least && scores[k] >= scores[k - 1] && scores[k] >= scores[k + 1]) return (from + k, scores[k]);
-        }
-        return (-1, scores.DefaultIfEmpty(0).Max());
-    }
-
-    // The second difference: +12 dB an octave.
-    private static float[] Sharpened(float[] samples)
-    {
-        var sharp = new float[samples.Length];
-        for (var i = 2; i < samples.Length; i++) sharp[i] = samples[i] - 2 * samples[i - 1] + samples[i - 2];
-        return sharp;
-    }
-
-    // A sound begins at its first sample with a tenth of its peak.
-    private static int Onset(float[] samples)
-    {
-        var peak = samples.Max(MathF.Abs);
-        return Math.Max(Array.FindIndex(samples, sample => MathF.Abs(sample) >= peak / 10), 0);
     }
 
     private static double Median(List<double> values)
