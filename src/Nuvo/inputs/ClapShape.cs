@@ -4,7 +4,8 @@ namespace nuvo.inputs;
 /// Tells a clap from a voice or a note by the shape of what the microphone heard around a loud moment: a clap rises within a
 /// few milliseconds, stands out of what came before it, is noise with no pitch, and dies within tens of milliseconds, or
 /// dies at once and leaves only the room's echo, which is noise too; a voice or a note rises slower, has a pitch and lasts,
-/// and a knock on wood rings at its own. Brightness counts little, since cupped hands and a muffled microphone take it away.
+/// a knock on wood rings at its own, and a dropped object's crash holds before it dies. Brightness counts little, since
+/// cupped hands and a muffled microphone take it away.
 /// </summary>
 /// <param name="Before">RMS of the 25 ms before the onset: the room, or the voice that a clap falls on.</param>
 /// <param name="Context">RMS of the loudest 5 ms of the 150 ms before the onset: the vowel that a word's last consonant ends.</param>
@@ -73,6 +74,20 @@ public readonly record struct ClapShape(
     private const float MiddleDecay = 0.56f;
     private const float TailDecay = 0.71f;
 
+    // Or 3 dB at 50 to 70 ms and 7 dB at 80 to 110: a few claps in a row, in a room whose echo holds them up.
+    private const float SlowMiddle = 0.71f;
+    private const float SlowTail = 0.45f;
+
+    // And the hands' burst parts from what follows: its quietest 2.5 ms within 20 ms lie 6 dB under it, 7 dB and more for
+    // recorded claps, dry, muffled or echoing; a dropped object's crash and a knock on wood hold within 4 dB.
+    private const float Parted = 0.5f;
+
+    // And unless the sound has fallen 14 dB at 50 to 110 ms, what remains of it at 40 to 60 ms has no pitch: 0.45 at most
+    // after recorded claps, where the drums within a song and a word's consonants leave its notes or its vowel, 0.6 and
+    // more. A clap over speech falls 14 dB and more, though the voice goes on beneath.
+    private const float Faded = 0.2f;
+    private const float Unpitched = 0.5f;
+
     // Or the hands' burst falls 9 dB within 20 ms, and what follows has no pitch: in a room with a loud echo, the echo may
     // be as loud as the burst was and last, but it is noise, where a consonant's vowel has a pitch (0.6 and more). A
     // dropped object's crash holds for 20 ms.
@@ -116,7 +131,10 @@ public readonly record struct ClapShape(
         Brightness >= Broadband &&
         (Tone < Pitched || Tone < ToneBefore - Masked || Tone < Ringing && ToneBefore >= RoomPitched && Burst >= FarAbove * Context);
 
-    public bool Dies => Above(Middle) <= MiddleDecay * Above(Burst) && Above(Tail) <= TailDecay * Above(Burst);
+    public bool Dies => Above(Gap) <= Parted * Above(Hands) &&
+        (Above(Middle) <= MiddleDecay * Above(Burst) && Above(Tail) <= TailDecay * Above(Burst) ||
+            Above(Middle) <= SlowMiddle * Above(Burst) && Above(Tail) <= SlowTail * Above(Burst)) &&
+        (Math.Min(Above(Middle), Above(Tail)) <= Faded * Above(Burst) || ToneAfter < Unpitched);
 
     /// <summary>The hands' burst falls at once, and leaves noise.</summary>
     public bool DiesAtOnce => Above(Gap) <= Gone * Above(Hands) && ToneAfter < EchoPitched &&

@@ -20,8 +20,11 @@ public sealed class ClapShapeTests : IDisposable
         { "clap in an echoing room", true },
         { "clap in a room whose echo is as loud", true },
         { "clap of two bursts, the first quiet", true },
+        { "clap in a room whose echo holds it up", true },
         { "drum within music", false },
         { "shaker within music", false },
+        { "drum on a louder chord", false },
+        { "dropped can", false },
         { "last consonant of a word", false },
         { "knock on wood", false },
         { "vowel", false },
@@ -116,7 +119,7 @@ public sealed class ClapShapeTests : IDisposable
     {
         "clap over a voice" => (int)(VoiceLead * Rate),
         "last consonant of a word" => (int)(WordLead * Rate),
-        "drum within music" or "shaker within music" => (int)(VoiceLead * Rate),
+        "drum within music" or "shaker within music" or "drum on a louder chord" => (int)(VoiceLead * Rate),
         _ => 0,
     };
 
@@ -156,6 +159,13 @@ public sealed class ClapShapeTests : IDisposable
                 // A held note, and 0.2 s on a shaker's first hit, then 10 ms on its noise that goes on as loud, like that echo.
                 "shaker within music" => 0.1f * (Tone(220) + 0.5f * Tone(440)) + (t < VoiceLead ? 0 :
                     0.5f * MathF.Exp(-(t - (float)VoiceLead) / 0.002f) * Noise() + (t >= VoiceLead + 0.01f ? 0.25f * Noise() : 0)),
+                // Hands, and an echo that builds over 15 ms and holds them up: 4.5 dB down at 50 to 70 ms, 8 at 80 to 110.
+                "clap in a room whose echo holds it up" => (0.5f * MathF.Exp(-t / 0.002f) + 0.3f * Math.Min(t / 0.015f, 1) * MathF.Exp(-t / 0.1f)) * Noise(),
+                // Chords, and 0.2 s on a snare's hit with the next, louder chord: the noise dies, the chord goes on.
+                "drum on a louder chord" => (t < VoiceLead ? 0.03f : 0.07f) * (Tone(220) + Tone(277) + Tone(330)) +
+                    (t >= VoiceLead ? 0.3f * MathF.Exp(-(t - (float)VoiceLead) / 0.01f) * Noise() : 0),
+                // A can's crash holds for 20 ms, then falls as fast as a clap.
+                "dropped can" => 0.4f * (t < 0.02f ? 1 : MathF.Exp(-(t - 0.02f) / 0.008f)) * Noise(),
                 // Sudden, but it rings on.
                 "plucked string" => 0.5f * MathF.Exp(-t / 0.5f) * (Tone(330) + 0.5f * Tone(660) + 0.3f * Tone(990)),
                 // Sudden and short, but it rings at its pitch.
