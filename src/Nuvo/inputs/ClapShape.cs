@@ -99,7 +99,7 @@ public readonly record struct ClapShape(
 
     // A clap's first burst may be too quiet to reach the threshold, whose loudest lies up to 40 ms on: the clap is then
     // read from where it began, the first moment within 50 ms before of a tenth of the onset's peak that led there
-    // without a break of 1 ms.
+    // without a break of 1 ms; a sound as loud all 50 ms before began sooner, and is read from the onset.
     private const float Begun = 0.1f;
 
     // Recorded claps, dry, muffled or echoing, 0.07 to 0.53; over speech 0.46 at most. A clap over a voice or music takes
@@ -219,12 +219,14 @@ public readonly record struct ClapShape(
         var level = 0f;
         foreach (var sample in samples.Slice(onset, (int)(StartSeconds * rate))) level = Math.Max(level, Math.Abs(sample));
         level *= Begun;
-        var (step, begun) = ((int)(BeginningStep * rate), onset);
-        for (var from = onset - step; from >= Math.Max(onset - (int)(BeginningSeconds * rate), 0); from -= step)
+        var (step, begun, earliest) = ((int)(BeginningStep * rate), onset, onset - (int)(BeginningSeconds * rate));
+        for (var from = onset - step; from >= Math.Max(earliest, 0); from -= step)
         {
             if (!Reaches(samples.Slice(from, step), level)) break;
             begun = from;
         }
+        // Loud all that way back, the sound began before any clap's first burst could.
+        if (begun - step < earliest) return onset;
         while (begun < onset && Math.Abs(samples[begun]) < level) begun++;
         return begun;
     }

@@ -21,6 +21,7 @@ public sealed class ClapShapeTests : IDisposable
         { "clap in a room whose echo is as loud", true },
         { "clap of two bursts, the first quiet", true },
         { "clap in a room whose echo holds it up", true },
+        { "quiet clap of two bursts", true },
         { "drum within music", false },
         { "shaker within music", false },
         { "drum on a louder chord", false },
@@ -48,6 +49,26 @@ public sealed class ClapShapeTests : IDisposable
     [MemberData(nameof(Sounds))]
     public void TheDetectorCountsOnlyAClapAndJudgesItWhereItBegins(string sound, bool isClap)
     {
+        var at = Play(sound);
+        _game.Run(2);
+
+        Assert.Equal(isClap ? 1 : 0, _claps.Count);
+        if (isClap) Assert.Equal(at + (double)(Lead + Within(sound)) / Rate, _claps[0], 0.002);
+    }
+
+    [Fact]
+    public void AQuietClapIsHeardThoughItsFirstBurstCameTheFrameBefore()
+    {
+        // At 60 frames a second, its first burst lies 10 ms into a frame and the next in the frame after.
+        var at = Play("quiet clap of two bursts");
+        for (var frame = 0; frame < 120; frame++) _game.Step(1 / 60f);
+
+        Assert.Equal(at + (double)Lead / Rate, Assert.Single(_claps), 0.002);
+    }
+
+    // Plays the sound to a clap detector that has listened for a second; gives when the sound begins.
+    private double Play(string sound)
+    {
         _game.App.Globals.gameMode = GameMode.clap;
         _game.App.MicrophoneManager.InitMic(128);
         var detector = _game.App.Scenes.Create("Clap").Add<ClapDetector>();
@@ -56,10 +77,7 @@ public sealed class ClapShapeTests : IDisposable
 
         var at = _game.App.PreciseTime + 0.31;
         _game.StandIns.Microphone.Play(Make(sound), at);
-        _game.Run(2);
-
-        Assert.Equal(isClap ? 1 : 0, _claps.Count);
-        if (isClap) Assert.Equal(at + (double)(Lead + Within(sound)) / Rate, _claps[0], 0.002);
+        return at;
     }
 
     [Fact]
@@ -159,6 +177,9 @@ public sealed class ClapShapeTests : IDisposable
                 // A held note, and 0.2 s on a shaker's first hit, then 10 ms on its noise that goes on as loud, like that echo.
                 "shaker within music" => 0.1f * (Tone(220) + 0.5f * Tone(440)) + (t < VoiceLead ? 0 :
                     0.5f * MathF.Exp(-(t - (float)VoiceLead) / 0.002f) * Noise() + (t >= VoiceLead + 0.01f ? 0.25f * Noise() : 0)),
+                // Hands 14 ms apart, as recorded claps meet, at a metre: the first burst under the threshold, the next just over.
+                "quiet clap of two bursts" => Heard * (0.9f * MathF.Exp(-t / 0.012f) +
+                    (t >= 0.014f ? 1.3f * MathF.Exp(-(t - 0.014f) / 0.003f) : 0)) * Noise(),
                 // Hands, and an echo that builds over 15 ms and holds them up: 4.5 dB down at 50 to 70 ms, 8 at 80 to 110.
                 "clap in a room whose echo holds it up" => (0.5f * MathF.Exp(-t / 0.002f) + 0.3f * Math.Min(t / 0.015f, 1) * MathF.Exp(-t / 0.1f)) * Noise(),
                 // Chords, and 0.2 s on a snare's hit with the next, louder chord: the noise dies, the chord goes on.
