@@ -102,6 +102,11 @@ public readonly record struct ClapShape(
     // without a break of 1 ms; a sound as loud all 50 ms before began sooner, and is read from the onset.
     private const float Begun = 0.1f;
 
+    // Or across a break of up to 10 ms, from a burst of 0.3 of the onset's peak: recorded claps whose hands met twice
+    // part for 5 to 10 ms.
+    private const float LongestBreak = 10 * Ms;
+    private const float FirstBurst = 3;
+
     // Recorded claps, dry, muffled or echoing, 0.07 to 0.53; over speech 0.46 at most. A clap over a voice or music takes
     // 0.3 and more from its pitch; a drum's hit within the game's songs 0.2 at most, at 0.5 to 0.73.
     private const float Pitched = 0.55f;
@@ -213,17 +218,20 @@ public readonly record struct ClapShape(
             ToneOf(samples[At(AfterFrom)..At(AfterFrom + ToneSeconds + LongestPeriod)], At(ToneSeconds) - onset, At(ShortestPeriod) - onset));
     }
 
-    // Back from the onset a millisecond at a time, while each holds a sample of a tenth of the onset's peak.
+    // Back from the onset a millisecond at a time, while each holds a sample of a tenth of the onset's peak, or a burst
+    // lies within the break.
     private static int BeginningOf(ReadOnlySpan<float> samples, int onset, int rate)
     {
         var level = 0f;
         foreach (var sample in samples.Slice(onset, (int)(StartSeconds * rate))) level = Math.Max(level, Math.Abs(sample));
         level *= Begun;
         var (step, begun, earliest) = ((int)(BeginningStep * rate), onset, onset - (int)(BeginningSeconds * rate));
+        var (quiet, most) = (0, (int)MathF.Round(LongestBreak / BeginningStep));
         for (var from = onset - step; from >= Math.Max(earliest, 0); from -= step)
         {
-            if (!Reaches(samples.Slice(from, step), level)) break;
-            begun = from;
+            // Over a break, only a burst of the hands counts.
+            if (Reaches(samples.Slice(from, step), quiet > 0 ? FirstBurst * level : level)) (begun, quiet) = (from, 0);
+            else if (++quiet > most) break;
         }
         // Loud all that way back, the sound began before any clap's first burst could.
         if (begun - step < earliest) return onset;

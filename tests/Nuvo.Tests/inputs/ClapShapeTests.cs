@@ -22,6 +22,7 @@ public sealed class ClapShapeTests : IDisposable
         { "clap of two bursts, the first quiet", true },
         { "clap in a room whose echo holds it up", true },
         { "quiet clap of two bursts", true },
+        { "clap of two bursts with a break between", true },
         { "drum within music", false },
         { "shaker within music", false },
         { "drum on a louder chord", false },
@@ -180,6 +181,9 @@ public sealed class ClapShapeTests : IDisposable
                 // Hands 14 ms apart, as recorded claps meet, at a metre: the first burst under the threshold, the next just over.
                 "quiet clap of two bursts" => Heard * (0.9f * MathF.Exp(-t / 0.012f) +
                     (t >= 0.014f ? 1.3f * MathF.Exp(-(t - 0.014f) / 0.003f) : 0)) * Noise(),
+                // A short, quiet burst that the threshold does not hear, silence, and 10 ms on the loud one.
+                "clap of two bursts with a break between" => Heard * (0.9f * MathF.Exp(-t / 0.0015f) +
+                    (t >= 0.01f ? 2 * MathF.Exp(-(t - 0.01f) / 0.003f) : 0)) * Noise(),
                 // Hands, and an echo that builds over 15 ms and holds them up: 4.5 dB down at 50 to 70 ms, 8 at 80 to 110.
                 "clap in a room whose echo holds it up" => (0.5f * MathF.Exp(-t / 0.002f) + 0.3f * Math.Min(t / 0.015f, 1) * MathF.Exp(-t / 0.1f)) * Noise(),
                 // Chords, and 0.2 s on a snare's hit with the next, louder chord: the noise dies, the chord goes on.
