@@ -3,8 +3,8 @@ namespace nuvo.inputs;
 /// <summary>
 /// A clap is a sound loud enough that rises well above what the microphone heard just before, so that neither a clap's own
 /// echo nor the game's sound in the room is taken for one, and that has a clap's shape, so that a voice or music is not
-/// (<see cref="ClapListener"/>): it is reported once the 75 ms after it have come when its burst died at once, else the
-/// 110 ms, at the moment it began. The scene's controller starts the microphone.
+/// (<see cref="ClapListener"/>): it is reported once the 40 ms after it have come when its burst died at once into silence,
+/// the 75 ms when into noise, else the 110 ms, at the moment it began. The scene's controller starts the microphone.
 /// </summary>
 public sealed class ClapDetector : InputDetector
 {

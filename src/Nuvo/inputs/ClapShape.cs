@@ -27,10 +27,13 @@ namespace nuvo.inputs;
 /// <param name="Gap">RMS of the quietest 2.5 ms from 2.5 to 20 ms, taken every 1.25 ms: where the hands' burst has died.</param>
 /// <param name="ToneAfter">The pitch of the 20 ms from 40 ms on, as <paramref name="Tone"/>: a vowel after a consonant has one.</param>
 /// <param name="Known">Whether the tail has come: without it, only a burst that died at once tells a clap.</param>
+/// <param name="Hush">RMS from 20 to 40 ms after the onset: a dry room's silence after the hands, a room's echo, a vowel.</param>
+/// <param name="Soon">Whether only the first 40 ms have come: then only a burst that died at once into silence tells a clap.</param>
 /// <param name="Lead">Samples from where the clap began to the onset: more than 0 when a clap's first burst was too quiet to be heard as one.</param>
 public readonly record struct ClapShape(
     float Before, float Context, float Start, float Burst, float Middle, float Tail, float Tone, float ToneBefore, float Brightness,
-    float Rising = 0, float Hands = 0, float Gap = 0, float ToneAfter = 0, int Lead = 0, bool Known = true)
+    float Rising = 0, float Hands = 0, float Gap = 0, float ToneAfter = 0, int Lead = 0, bool Known = true, float Hush = 0,
+    bool Soon = false)
 {
     private const float Ms = 0.001f;
     private const float BeforeSeconds = 25 * Ms;
@@ -50,6 +53,11 @@ public readonly record struct ClapShape(
     private const float HandsSeconds = 2.5f * Ms;
     private const float GapTo = 20 * Ms;
     private const float AfterFrom = 40 * Ms;
+
+    // A burst that fell 9 dB within 20 ms into silence, 14 dB under it from 20 to 40 ms, is told then: a consonant's vowel,
+    // or its breath, follows it within 30 ms.
+    private const float HushTo = 40 * Ms;
+
     private const float BeginningSeconds = 50 * Ms;
     private const float BeginningStep = 1 * Ms;
 
@@ -145,7 +153,10 @@ public readonly record struct ClapShape(
     public bool DiesAtOnce => Above(Gap) <= Gone * Above(Hands) && ToneAfter < EchoPitched &&
         (ToneBefore < MusicBefore || Above(Middle) <= MiddleDecay * Above(Burst));
 
-    public bool IsClap => Rises && IsBroadband && (Known && Dies || DiesAtOnce);
+    public bool IsClap => Rises && IsBroadband && (Soon ? DiesIntoSilence : Known && Dies || DiesAtOnce);
+
+    /// <summary>The hands' burst falls at once, and nothing follows it: no echo, no vowel.</summary>
+    public bool DiesIntoSilence => Above(Gap) <= Gone * Above(Hands) && Above(Hush) <= Faded * Above(Hands) && ToneBefore < MusicBefore;
 
     private bool RisesBy(float start) =>
         Above(start) >= Rise * Before && Above(start) >= Sudden * Above(Burst) &&
@@ -159,14 +170,16 @@ public readonly record struct ClapShape(
 
     /// <summary>
     /// The shape of the sound from that sample on; null while the clip holds too little after it to tell. A clap whose burst
-    /// died at once into silence or noise is told once the 75 ms after it have come; any other sound once the 110 ms have.
+    /// died at once into silence is told once the 40 ms after it have come, into noise once the 75 ms have; any other sound
+    /// once the 110 ms have.
     /// </summary>
     /// <param name="window">At least <see cref="WindowOf"/> the clip's rate long; it is overwritten.</param>
     public static ClapShape? Of(CaptureClip clip, long onset, Span<float> window)
     {
         var rate = clip.SampleRate;
         var (first, end) = (onset - (long)((BeginningSeconds + ContextSeconds) * rate), onset + (long)(TailTo * rate));
-        if (clip.Written < onset + (long)(BurstSeconds * rate)) return null;
+        var soon = clip.Written < onset + (long)(BurstSeconds * rate);
+        if (clip.Written < onset + (long)(HushTo * rate)) return null;
         window = window[..(int)(end - first)];
         var (kept, heard) = (Math.Clamp(Math.Max(0, clip.Written - clip.Frames), first, end), Math.Min(clip.Written, end));
         window[..(int)(kept - first)].Clear();
@@ -174,8 +187,9 @@ public readonly record struct ClapShape(
         clip.GetData(window[(int)(kept - first)..(int)(heard - first)], (int)(kept % clip.Frames));
         var at = (int)(onset - first);
         if (heard == end) return Of(window, at, rate);
-        // Its middle has come, not its tail; a clap whose first burst came before is read once all has come.
-        var early = At(window, at, rate) with { Known = false };
+        // Its middle has come, not its tail, or only its first 40 ms; a clap whose first burst came before is read once all
+        // has come.
+        var early = At(window, at, rate) with { Known = false, Soon = soon };
         return early.IsClap && BeginningOf(window, at, rate) == at ? early : null;
     }
 
@@ -215,7 +229,8 @@ public readonly record struct ClapShape(
             Rms(samples[At(StartSeconds)..At(2 * StartSeconds)]),
             Math.Max(Rms(samples.Slice(onset, hands)), Rms(samples.Slice(onset + hands / 2, hands))),
             QuietestBlock(samples[(onset + hands)..At(GapTo)], hands),
-            ToneOf(samples[At(AfterFrom)..At(AfterFrom + ToneSeconds + LongestPeriod)], At(ToneSeconds) - onset, At(ShortestPeriod) - onset));
+            ToneOf(samples[At(AfterFrom)..At(AfterFrom + ToneSeconds + LongestPeriod)], At(ToneSeconds) - onset, At(ShortestPeriod) - onset),
+            Hush: Rms(samples[At(GapTo)..At(HushTo)]));
     }
 
     // Back from the onset a millisecond at a time, while each holds a sample of a tenth of the onset's peak, or a burst

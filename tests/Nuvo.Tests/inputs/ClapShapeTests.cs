@@ -28,6 +28,7 @@ public sealed class ClapShapeTests : IDisposable
         { "drum on a louder chord", false },
         { "dropped can", false },
         { "last consonant of a word", false },
+        { "first consonant of a word", false },
         { "knock on wood", false },
         { "vowel", false },
         { "plucked string", false },
@@ -107,9 +108,11 @@ public sealed class ClapShapeTests : IDisposable
     // Milliseconds of the sound that the clip holds, and what its shape tells then: nothing yet, a clap, or no clap.
     public static TheoryData<string, int, bool?> Told => new()
     {
-        // A burst that died at once into silence is told from 75 ms on.
-        { "clap", 70, null },
-        { "clap", 80, true },
+        // A burst that died at once into silence is told from 40 ms on, into an echo that is noise from 75 ms on.
+        { "clap", 35, null },
+        { "clap", 45, true },
+        { "clap in a room whose echo is as loud", 70, null },
+        { "clap in a room whose echo is as loud", 80, true },
         // An echo that does not leave a gap after the burst waits for the tail, as does a sound that lasts.
         { "clap in an echoing room", 100, null },
         { "clap in an echoing room", 1000, true },
@@ -178,6 +181,9 @@ public sealed class ClapShapeTests : IDisposable
                 // A held note, and 0.2 s on a shaker's first hit, then 10 ms on its noise that goes on as loud, like that echo.
                 "shaker within music" => 0.1f * (Tone(220) + 0.5f * Tone(440)) + (t < VoiceLead ? 0 :
                     0.5f * MathF.Exp(-(t - (float)VoiceLead) / 0.002f) * Noise() + (t >= VoiceLead + 0.01f ? 0.25f * Noise() : 0)),
+                // The burst of a "t", and 25 ms on its vowel: told at once, it would be a clap.
+                "first consonant of a word" => 0.15f * MathF.Exp(-t / 0.004f) * Noise() + (t < 0.025f ? 0 :
+                    0.1f * Math.Min((t - 0.025f) / 0.01f, 1) * (Tone(220) + 0.5f * Tone(440) + 0.3f * Tone(660))),
                 // Hands 14 ms apart, as recorded claps meet, at a metre: the first burst under the threshold, the next just over.
                 "quiet clap of two bursts" => Heard * (0.9f * MathF.Exp(-t / 0.012f) +
                     (t >= 0.014f ? 1.3f * MathF.Exp(-(t - 0.014f) / 0.003f) : 0)) * Noise(),
