@@ -187,10 +187,14 @@ public readonly record struct ClapShape(
         clip.GetData(window[(int)(kept - first)..(int)(heard - first)], (int)(kept % clip.Frames));
         var at = (int)(onset - first);
         if (heard == end) return Of(window, at, rate);
-        // Its middle has come, not its tail, or only its first 40 ms; a clap whose first burst came before is read once all
-        // has come.
+        // Its middle has come, not its tail, or only its first 40 ms; a clap whose first burst came before is read from
+        // there, and if that is no clap's yet, once all has come.
         var early = At(window, at, rate) with { Known = false, Soon = soon };
-        return early.IsClap && BeginningOf(window, at, rate) == at ? early : null;
+        if (!early.IsClap) return null;
+        var begun = BeginningOf(window, at, rate);
+        if (begun == at) return early;
+        var earlier = At(window, begun, rate) with { Known = false, Soon = soon };
+        return earlier.RisesAtOnce && earlier.IsClap ? earlier with { Lead = at - begun } : null;
     }
 
     /// <summary>

@@ -129,6 +129,17 @@ public sealed class ClapShapeTests : IDisposable
         Assert.Equal(isClap, ClapShape.Of(clip, Lead, new float[ClapShape.WindowOf(Rate)])?.IsClap);
     }
 
+    [Fact]
+    public void AClapWhoseFirstBurstCameBeforeIsToldAsSoonFromThere()
+    {
+        var samples = Make("clap of two bursts with a break between");
+        var onset = Array.FindIndex(samples, Lead, sample => Math.Abs(sample) >= Heard);
+        var clip = new CaptureClip("Heard", 2, Rate);
+        clip.Write(samples.AsSpan(0, onset + 45 * Rate / 1000));
+
+        Assert.Equal(onset - Lead, ClapShape.Of(clip, onset, new float[ClapShape.WindowOf(Rate)])?.Lead);
+    }
+
     // The peak that the detector's threshold asks for.
     private const float Heard = ClapDetector.ChildAtAMetre * ClapDetector.ChildAtAMetre;
 
