@@ -3,8 +3,8 @@ namespace nuvo.inputs;
 /// <summary>
 /// A clap is a sound loud enough that rises well above what the microphone heard just before, so that neither a clap's own
 /// echo nor the game's sound in the room is taken for one, and that has a clap's shape, so that a voice or music is not
-/// (<see cref="ClapListener"/>): it is reported once the 75 ms after it have come when its burst died at once, else the
-/// 110 ms, at the moment it began. The scene's controller starts the microphone.
+/// (<see cref="ClapListener"/>): it is reported once the 40 ms after it have come when its burst died at once into silence,
+/// the 75 ms when into noise, else the 110 ms, at the moment it began. The scene's controller starts the microphone.
 /// </summary>
 public sealed class ClapDetector : InputDetector
 {
@@ -20,6 +20,10 @@ public sealed class ClapDetector : InputDetector
     // Seconds in which the remembered sound falls by e: longer than the echo of a clap in a bare room.
     private const float RoomMemory = 0.3f;
 
+    // Seconds: the room is what was heard before a clap began, and its first, quieter burst may come up to 50 ms before
+    // its loudest. Heard as the room, that burst would raise the threshold over a quiet clap's peak in the next frame.
+    private const float ClapLead = 0.05f;
+
     /// <summary>The least loudness of a clap.</summary>
     public float micSensitivity = ChildAtAMetre;
 
@@ -27,6 +31,9 @@ public sealed class ClapDetector : InputDetector
 
     private readonly ClapListener _listener = new();
     private float _heard;
+
+    // What was heard, by game time, over the last ClapLead seconds and the frame before them.
+    private readonly Queue<(float Time, float Heard)> _room = new();
 
     protected override GameMode? Mode => GameMode.clap;
 
@@ -43,8 +50,9 @@ public sealed class ClapDetector : InputDetector
         var microphone = App.MicrophoneManager;
         var loudness = microphone.GetFrameVolume();
         _heard *= MathF.Exp(-App.DeltaTime / RoomMemory);
-        var threshold = Math.Max(micSensitivity, Rise * _heard);
+        var threshold = Math.Max(micSensitivity, Rise * Room());
         _heard = Math.Max(_heard, loudness);
+        _room.Enqueue((App.Time, _heard));
         if (EditorKeyPressed && IsActionCooldownFinished()) Report(App.Input.PressTime(Key.Space), App.Time);
         else if (loudness >= threshold && IsActionCooldownFinished() && microphone.Heard is { } recording)
         {
@@ -56,6 +64,14 @@ public sealed class ClapDetector : InputDetector
         {
             if (minActionInterval < time - lastActionTime) Report(microphone.GetTimeOf(sample), time);
         }
+    }
+
+    // The remembered sound as it stood ClapLead seconds ago, fallen since.
+    private float Room()
+    {
+        var now = App.Time;
+        while (_room.Count > 1 && _room.ElementAt(1).Time <= now - ClapLead) _room.Dequeue();
+        return _room.TryPeek(out var then) && then.Time <= now - ClapLead ? then.Heard * MathF.Exp(-(now - then.Time) / RoomMemory) : 0;
     }
 
     private void Report(double moment, float time)

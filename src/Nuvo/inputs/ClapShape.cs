@@ -4,7 +4,8 @@ namespace nuvo.inputs;
 /// Tells a clap from a voice or a note by the shape of what the microphone heard around a loud moment: a clap rises within a
 /// few milliseconds, stands out of what came before it, is noise with no pitch, and dies within tens of milliseconds, or
 /// dies at once and leaves only the room's echo, which is noise too; a voice or a note rises slower, has a pitch and lasts,
-/// and a knock on wood rings at its own. Brightness counts little, since cupped hands and a muffled microphone take it away.
+/// a knock on wood rings at its own, and a dropped object's crash holds before it dies. Brightness counts little, since
+/// cupped hands and a muffled microphone take it away.
 /// </summary>
 /// <param name="Before">RMS of the 25 ms before the onset: the room, or the voice that a clap falls on.</param>
 /// <param name="Context">RMS of the loudest 5 ms of the 150 ms before the onset: the vowel that a word's last consonant ends.</param>
@@ -26,10 +27,13 @@ namespace nuvo.inputs;
 /// <param name="Gap">RMS of the quietest 2.5 ms from 2.5 to 20 ms, taken every 1.25 ms: where the hands' burst has died.</param>
 /// <param name="ToneAfter">The pitch of the 20 ms from 40 ms on, as <paramref name="Tone"/>: a vowel after a consonant has one.</param>
 /// <param name="Known">Whether the tail has come: without it, only a burst that died at once tells a clap.</param>
+/// <param name="Hush">RMS from 20 to 40 ms after the onset: a dry room's silence after the hands, a room's echo, a vowel.</param>
+/// <param name="Soon">Whether only the first 40 ms have come: then only a burst that died at once into silence tells a clap.</param>
 /// <param name="Lead">Samples from where the clap began to the onset: more than 0 when a clap's first burst was too quiet to be heard as one.</param>
 public readonly record struct ClapShape(
     float Before, float Context, float Start, float Burst, float Middle, float Tail, float Tone, float ToneBefore, float Brightness,
-    float Rising = 0, float Hands = 0, float Gap = 0, float ToneAfter = 0, int Lead = 0, bool Known = true)
+    float Rising = 0, float Hands = 0, float Gap = 0, float ToneAfter = 0, int Lead = 0, bool Known = true, float Hush = 0,
+    bool Soon = false)
 {
     private const float Ms = 0.001f;
     private const float BeforeSeconds = 25 * Ms;
@@ -49,6 +53,11 @@ public readonly record struct ClapShape(
     private const float HandsSeconds = 2.5f * Ms;
     private const float GapTo = 20 * Ms;
     private const float AfterFrom = 40 * Ms;
+
+    // A burst that fell 9 dB within 20 ms into silence, 14 dB under it from 20 to 40 ms, is told then: a consonant's vowel,
+    // or its breath, follows it within 30 ms.
+    private const float HushTo = 40 * Ms;
+
     private const float BeginningSeconds = 50 * Ms;
     private const float BeginningStep = 1 * Ms;
 
@@ -73,6 +82,20 @@ public readonly record struct ClapShape(
     private const float MiddleDecay = 0.56f;
     private const float TailDecay = 0.71f;
 
+    // Or 3 dB at 50 to 70 ms and 7 dB at 80 to 110: a few claps in a row, in a room whose echo holds them up.
+    private const float SlowMiddle = 0.71f;
+    private const float SlowTail = 0.45f;
+
+    // And the hands' burst parts from what follows: its quietest 2.5 ms within 20 ms lie 6 dB under it, 7 dB and more for
+    // recorded claps, dry, muffled or echoing; a dropped object's crash and a knock on wood hold within 4 dB.
+    private const float Parted = 0.5f;
+
+    // And unless the sound has fallen 14 dB at 50 to 110 ms, what remains of it at 40 to 60 ms has no pitch: 0.45 at most
+    // after recorded claps, where the drums within a song and a word's consonants leave its notes or its vowel, 0.6 and
+    // more. A clap over speech falls 14 dB and more, though the voice goes on beneath.
+    private const float Faded = 0.2f;
+    private const float Unpitched = 0.5f;
+
     // Or the hands' burst falls 9 dB within 20 ms, and what follows has no pitch: in a room with a loud echo, the echo may
     // be as loud as the burst was and last, but it is noise, where a consonant's vowel has a pitch (0.6 and more). A
     // dropped object's crash holds for 20 ms.
@@ -84,8 +107,13 @@ public readonly record struct ClapShape(
 
     // A clap's first burst may be too quiet to reach the threshold, whose loudest lies up to 40 ms on: the clap is then
     // read from where it began, the first moment within 50 ms before of a tenth of the onset's peak that led there
-    // without a break of 1 ms.
+    // without a break of 1 ms; a sound as loud all 50 ms before began sooner, and is read from the onset.
     private const float Begun = 0.1f;
+
+    // Or across a break of up to 10 ms, from a burst of 0.3 of the onset's peak: recorded claps whose hands met twice
+    // part for 5 to 10 ms.
+    private const float LongestBreak = 10 * Ms;
+    private const float FirstBurst = 3;
 
     // Recorded claps, dry, muffled or echoing, 0.07 to 0.53; over speech 0.46 at most. A clap over a voice or music takes
     // 0.3 and more from its pitch; a drum's hit within the game's songs 0.2 at most, at 0.5 to 0.73.
@@ -116,13 +144,19 @@ public readonly record struct ClapShape(
         Brightness >= Broadband &&
         (Tone < Pitched || Tone < ToneBefore - Masked || Tone < Ringing && ToneBefore >= RoomPitched && Burst >= FarAbove * Context);
 
-    public bool Dies => Above(Middle) <= MiddleDecay * Above(Burst) && Above(Tail) <= TailDecay * Above(Burst);
+    public bool Dies => Above(Gap) <= Parted * Above(Hands) &&
+        (Above(Middle) <= MiddleDecay * Above(Burst) && Above(Tail) <= TailDecay * Above(Burst) ||
+            Above(Middle) <= SlowMiddle * Above(Burst) && Above(Tail) <= SlowTail * Above(Burst)) &&
+        (Math.Min(Above(Middle), Above(Tail)) <= Faded * Above(Burst) || ToneAfter < Unpitched);
 
     /// <summary>The hands' burst falls at once, and leaves noise.</summary>
     public bool DiesAtOnce => Above(Gap) <= Gone * Above(Hands) && ToneAfter < EchoPitched &&
         (ToneBefore < MusicBefore || Above(Middle) <= MiddleDecay * Above(Burst));
 
-    public bool IsClap => Rises && IsBroadband && (Known && Dies || DiesAtOnce);
+    public bool IsClap => Rises && IsBroadband && (Soon ? DiesIntoSilence : Known && Dies || DiesAtOnce);
+
+    /// <summary>The hands' burst falls at once, and nothing follows it: no echo, no vowel.</summary>
+    public bool DiesIntoSilence => Above(Gap) <= Gone * Above(Hands) && Above(Hush) <= Faded * Above(Hands) && ToneBefore < MusicBefore;
 
     private bool RisesBy(float start) =>
         Above(start) >= Rise * Before && Above(start) >= Sudden * Above(Burst) &&
@@ -136,14 +170,16 @@ public readonly record struct ClapShape(
 
     /// <summary>
     /// The shape of the sound from that sample on; null while the clip holds too little after it to tell. A clap whose burst
-    /// died at once into silence or noise is told once the 75 ms after it have come; any other sound once the 110 ms have.
+    /// died at once into silence is told once the 40 ms after it have come, into noise once the 75 ms have; any other sound
+    /// once the 110 ms have.
     /// </summary>
     /// <param name="window">At least <see cref="WindowOf"/> the clip's rate long; it is overwritten.</param>
     public static ClapShape? Of(CaptureClip clip, long onset, Span<float> window)
     {
         var rate = clip.SampleRate;
         var (first, end) = (onset - (long)((BeginningSeconds + ContextSeconds) * rate), onset + (long)(TailTo * rate));
-        if (clip.Written < onset + (long)(BurstSeconds * rate)) return null;
+        var soon = clip.Written < onset + (long)(BurstSeconds * rate);
+        if (clip.Written < onset + (long)(HushTo * rate)) return null;
         window = window[..(int)(end - first)];
         var (kept, heard) = (Math.Clamp(Math.Max(0, clip.Written - clip.Frames), first, end), Math.Min(clip.Written, end));
         window[..(int)(kept - first)].Clear();
@@ -151,9 +187,14 @@ public readonly record struct ClapShape(
         clip.GetData(window[(int)(kept - first)..(int)(heard - first)], (int)(kept % clip.Frames));
         var at = (int)(onset - first);
         if (heard == end) return Of(window, at, rate);
-        // Its middle has come, not its tail; a clap whose first burst came before is read once all has come.
-        var early = At(window, at, rate) with { Known = false };
-        return early.IsClap && BeginningOf(window, at, rate) == at ? early : null;
+        // Its middle has come, not its tail, or only its first 40 ms; a clap whose first burst came before is read from
+        // there, and if that is no clap's yet, once all has come.
+        var early = At(window, at, rate) with { Known = false, Soon = soon };
+        if (!early.IsClap) return null;
+        var begun = BeginningOf(window, at, rate);
+        if (begun == at) return early;
+        var earlier = At(window, begun, rate) with { Known = false, Soon = soon };
+        return earlier.RisesAtOnce && earlier.IsClap ? earlier with { Lead = at - begun } : null;
     }
 
     /// <summary>
@@ -192,21 +233,27 @@ public readonly record struct ClapShape(
             Rms(samples[At(StartSeconds)..At(2 * StartSeconds)]),
             Math.Max(Rms(samples.Slice(onset, hands)), Rms(samples.Slice(onset + hands / 2, hands))),
             QuietestBlock(samples[(onset + hands)..At(GapTo)], hands),
-            ToneOf(samples[At(AfterFrom)..At(AfterFrom + ToneSeconds + LongestPeriod)], At(ToneSeconds) - onset, At(ShortestPeriod) - onset));
+            ToneOf(samples[At(AfterFrom)..At(AfterFrom + ToneSeconds + LongestPeriod)], At(ToneSeconds) - onset, At(ShortestPeriod) - onset),
+            Hush: Rms(samples[At(GapTo)..At(HushTo)]));
     }
 
-    // Back from the onset a millisecond at a time, while each holds a sample of a tenth of the onset's peak.
+    // Back from the onset a millisecond at a time, while each holds a sample of a tenth of the onset's peak, or a burst
+    // lies within the break.
     private static int BeginningOf(ReadOnlySpan<float> samples, int onset, int rate)
     {
         var level = 0f;
         foreach (var sample in samples.Slice(onset, (int)(StartSeconds * rate))) level = Math.Max(level, Math.Abs(sample));
         level *= Begun;
-        var (step, begun) = ((int)(BeginningStep * rate), onset);
-        for (var from = onset - step; from >= Math.Max(onset - (int)(BeginningSeconds * rate), 0); from -= step)
+        var (step, begun, earliest) = ((int)(BeginningStep * rate), onset, onset - (int)(BeginningSeconds * rate));
+        var (quiet, most) = (0, (int)MathF.Round(LongestBreak / BeginningStep));
+        for (var from = onset - step; from >= Math.Max(earliest, 0); from -= step)
         {
-            if (!Reaches(samples.Slice(from, step), level)) break;
-            begun = from;
+            // Over a break, only a burst of the hands counts.
+            if (Reaches(samples.Slice(from, step), quiet > 0 ? FirstBurst * level : level)) (begun, quiet) = (from, 0);
+            else if (++quiet > most) break;
         }
+        // Loud all that way back, the sound began before any clap's first burst could.
+        if (begun - step < earliest) return onset;
         while (begun < onset && Math.Abs(samples[begun]) < level) begun++;
         return begun;
     }

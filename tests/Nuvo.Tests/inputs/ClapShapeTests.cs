@@ -20,9 +20,15 @@ public sealed class ClapShapeTests : IDisposable
         { "clap in an echoing room", true },
         { "clap in a room whose echo is as loud", true },
         { "clap of two bursts, the first quiet", true },
+        { "clap in a room whose echo holds it up", true },
+        { "quiet clap of two bursts", true },
+        { "clap of two bursts with a break between", true },
         { "drum within music", false },
         { "shaker within music", false },
+        { "drum on a louder chord", false },
+        { "dropped can", false },
         { "last consonant of a word", false },
+        { "first consonant of a word", false },
         { "knock on wood", false },
         { "vowel", false },
         { "plucked string", false },
@@ -45,6 +51,26 @@ public sealed class ClapShapeTests : IDisposable
     [MemberData(nameof(Sounds))]
     public void TheDetectorCountsOnlyAClapAndJudgesItWhereItBegins(string sound, bool isClap)
     {
+        var at = Play(sound);
+        _game.Run(2);
+
+        Assert.Equal(isClap ? 1 : 0, _claps.Count);
+        if (isClap) Assert.Equal(at + (double)(Lead + Within(sound)) / Rate, _claps[0], 0.002);
+    }
+
+    [Fact]
+    public void AQuietClapIsHeardThoughItsFirstBurstCameTheFrameBefore()
+    {
+        // At 60 frames a second, its first burst lies 10 ms into a frame and the next in the frame after.
+        var at = Play("quiet clap of two bursts");
+        for (var frame = 0; frame < 120; frame++) _game.Step(1 / 60f);
+
+        Assert.Equal(at + (double)Lead / Rate, Assert.Single(_claps), 0.002);
+    }
+
+    // Plays the sound to a clap detector that has listened for a second; gives when the sound begins.
+    private double Play(string sound)
+    {
         _game.App.Globals.gameMode = GameMode.clap;
         _game.App.MicrophoneManager.InitMic(128);
         var detector = _game.App.Scenes.Create("Clap").Add<ClapDetector>();
@@ -53,10 +79,7 @@ public sealed class ClapShapeTests : IDisposable
 
         var at = _game.App.PreciseTime + 0.31;
         _game.StandIns.Microphone.Play(Make(sound), at);
-        _game.Run(2);
-
-        Assert.Equal(isClap ? 1 : 0, _claps.Count);
-        if (isClap) Assert.Equal(at + (double)(Lead + Within(sound)) / Rate, _claps[0], 0.002);
+        return at;
     }
 
     [Fact]
@@ -85,9 +108,11 @@ public sealed class ClapShapeTests : IDisposable
     // Milliseconds of the sound that the clip holds, and what its shape tells then: nothing yet, a clap, or no clap.
     public static TheoryData<string, int, bool?> Told => new()
     {
-        // A burst that died at once into silence is told from 75 ms on.
-        { "clap", 70, null },
-        { "clap", 80, true },
+        // A burst that died at once into silence is told from 40 ms on, into an echo that is noise from 75 ms on.
+        { "clap", 35, null },
+        { "clap", 45, true },
+        { "clap in a room whose echo is as loud", 70, null },
+        { "clap in a room whose echo is as loud", 80, true },
         // An echo that does not leave a gap after the burst waits for the tail, as does a sound that lasts.
         { "clap in an echoing room", 100, null },
         { "clap in an echoing room", 1000, true },
@@ -104,6 +129,17 @@ public sealed class ClapShapeTests : IDisposable
         Assert.Equal(isClap, ClapShape.Of(clip, Lead, new float[ClapShape.WindowOf(Rate)])?.IsClap);
     }
 
+    [Fact]
+    public void AClapWhoseFirstBurstCameBeforeIsToldAsSoonFromThere()
+    {
+        var samples = Make("clap of two bursts with a break between");
+        var onset = Array.FindIndex(samples, Lead, sample => Math.Abs(sample) >= Heard);
+        var clip = new CaptureClip("Heard", 2, Rate);
+        clip.Write(samples.AsSpan(0, onset + 45 * Rate / 1000));
+
+        Assert.Equal(onset - Lead, ClapShape.Of(clip, onset, new float[ClapShape.WindowOf(Rate)])?.Lead);
+    }
+
     // The peak that the detector's threshold asks for.
     private const float Heard = ClapDetector.ChildAtAMetre * ClapDetector.ChildAtAMetre;
 
@@ -116,7 +152,7 @@ public sealed class ClapShapeTests : IDisposable
     {
         "clap over a voice" => (int)(VoiceLead * Rate),
         "last consonant of a word" => (int)(WordLead * Rate),
-        "drum within music" or "shaker within music" => (int)(VoiceLead * Rate),
+        "drum within music" or "shaker within music" or "drum on a louder chord" => (int)(VoiceLead * Rate),
         _ => 0,
     };
 
@@ -156,6 +192,22 @@ public sealed class ClapShapeTests : IDisposable
                 // A held note, and 0.2 s on a shaker's first hit, then 10 ms on its noise that goes on as loud, like that echo.
                 "shaker within music" => 0.1f * (Tone(220) + 0.5f * Tone(440)) + (t < VoiceLead ? 0 :
                     0.5f * MathF.Exp(-(t - (float)VoiceLead) / 0.002f) * Noise() + (t >= VoiceLead + 0.01f ? 0.25f * Noise() : 0)),
+                // The burst of a "t", and 25 ms on its vowel: told at once, it would be a clap.
+                "first consonant of a word" => 0.15f * MathF.Exp(-t / 0.004f) * Noise() + (t < 0.025f ? 0 :
+                    0.1f * Math.Min((t - 0.025f) / 0.01f, 1) * (Tone(220) + 0.5f * Tone(440) + 0.3f * Tone(660))),
+                // Hands 14 ms apart, as recorded claps meet, at a metre: the first burst under the threshold, the next just over.
+                "quiet clap of two bursts" => Heard * (0.9f * MathF.Exp(-t / 0.012f) +
+                    (t >= 0.014f ? 1.3f * MathF.Exp(-(t - 0.014f) / 0.003f) : 0)) * Noise(),
+                // A short, quiet burst that the threshold does not hear, silence, and 10 ms on the loud one.
+                "clap of two bursts with a break between" => Heard * (0.9f * MathF.Exp(-t / 0.0015f) +
+                    (t >= 0.01f ? 2 * MathF.Exp(-(t - 0.01f) / 0.003f) : 0)) * Noise(),
+                // Hands, and an echo that builds over 15 ms and holds them up: 4.5 dB down at 50 to 70 ms, 8 at 80 to 110.
+                "clap in a room whose echo holds it up" => (0.5f * MathF.Exp(-t / 0.002f) + 0.3f * Math.Min(t / 0.015f, 1) * MathF.Exp(-t / 0.1f)) * Noise(),
+                // Chords, and 0.2 s on a snare's hit with the next, louder chord: the noise dies, the chord goes on.
+                "drum on a louder chord" => (t < VoiceLead ? 0.03f : 0.07f) * (Tone(220) + Tone(277) + Tone(330)) +
+                    (t >= VoiceLead ? 0.3f * MathF.Exp(-(t - (float)VoiceLead) / 0.01f) * Noise() : 0),
+                // A can's crash holds for 20 ms, then falls as fast as a clap.
+                "dropped can" => 0.4f * (t < 0.02f ? 1 : MathF.Exp(-(t - 0.02f) / 0.008f)) * Noise(),
                 // Sudden, but it rings on.
                 "plucked string" => 0.5f * MathF.Exp(-t / 0.5f) * (Tone(330) + 0.5f * Tone(660) + 0.3f * Tone(990)),
                 // Sudden and short, but it rings at its pitch.
