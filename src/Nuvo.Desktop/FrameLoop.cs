@@ -14,6 +14,9 @@ internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox,
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly WindowInput _input = new(app, window, letterbox, devices.StandIns);
+
+    // Pushed by another thread for a frame to start at once: the microphone has brought what a clap's shape waited for.
+    private readonly uint _wakeUp = SDL_RegisterEvents(1);
     private volatile bool _quit;
     private int _sweepFrame;
 
@@ -25,6 +28,7 @@ internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox,
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitCleanly);
 
         app.Scenes.Loaded += _ => _sweepFrame = app.FrameCount + FramesBeforeSweep;
+        app.WakeUp = WakeUp;
         double last = -1.0 / app.TargetFrameRate, due = 0;
         while (!_quit && !app.IsClosing)
         {
@@ -73,8 +77,14 @@ internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox,
             if (e.Type == SDL_EventType.SDL_EVENT_QUIT) app.RequestClose();
             devices.Handle(e);
             _input.Handle(e);
-            pressed |= WindowInput.IsPress(e);
+            pressed |= WindowInput.IsPress(e) || (uint)e.Type == _wakeUp;
         }
         return pressed;
+    }
+
+    private unsafe void WakeUp()
+    {
+        var e = new SDL_Event { type = _wakeUp };
+        SDL_PushEvent(&e);
     }
 }

@@ -18,6 +18,7 @@ internal sealed unsafe partial class PulseCapture : IMicrophoneStream
     private const int FragmentSamples = 128;
 
     private readonly Queue<float> _captured = new(IMicrophone.SampleRate);
+    private readonly ArrivalAlarm _alarm = new();
     private volatile bool _closed, _ended;
 
     // When the last fragment came, on the monotonic clock, and how long before that the sample after it was due.
@@ -48,6 +49,7 @@ internal sealed unsafe partial class PulseCapture : IMicrophoneStream
         {
             while (count < samples.Length && _captured.TryDequeue(out var sample)) samples[count++] = sample;
         }
+        _alarm.Read(count);
         return count;
     }
 
@@ -62,6 +64,8 @@ internal sealed unsafe partial class PulseCapture : IMicrophoneStream
             }
         }
     }
+
+    public void WakeAfter(int samples, Action wake) => _alarm.Set(samples, wake);
 
     public void Dispose() => _closed = true;
 
@@ -91,6 +95,7 @@ internal sealed unsafe partial class PulseCapture : IMicrophoneStream
                 for (var i = 0; i < FragmentSamples; i++) _captured.Enqueue(fragment[i]);
                 (_arrivedAt, _serverLag) = (Stopwatch.GetTimestamp(), latency == ulong.MaxValue ? 0 : latency / 1e6);
             }
+            _alarm.Arrived(FragmentSamples);
         }
         _ended = true;
         pa_simple_free(connection);

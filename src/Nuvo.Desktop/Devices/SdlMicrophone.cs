@@ -55,6 +55,8 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
 
         public double Lag => _stream.Lag;
 
+        public void WakeAfter(int samples, Action wake) => _stream.WakeAfter(samples, wake);
+
         public void Dispose() => _stream.Dispose();
 
         private void Switch()
@@ -78,6 +80,7 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
 
         private readonly SdlMicrophone _owner;
         private readonly SDL_AudioStream* _stream;
+        private readonly ArrivalAlarm _alarm = new();
         private GCHandle<SdlCapture> _self;
         private long _deliveredAt = Stopwatch.GetTimestamp();
 
@@ -106,10 +109,13 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
         {
             fixed (float* start = samples)
             {
-                var bytes = SDL_GetAudioStreamData(_stream, (nint)start, samples.Length * BytesPerSample);
-                return Math.Max(bytes, 0) / BytesPerSample;
+                var read = Math.Max(SDL_GetAudioStreamData(_stream, (nint)start, samples.Length * BytesPerSample), 0) / BytesPerSample;
+                _alarm.Read(read);
+                return read;
             }
         }
+
+        public void WakeAfter(int samples, Action wake) => _alarm.Set(samples, wake);
 
         public void Dispose()
         {
@@ -120,7 +126,11 @@ internal sealed unsafe class SdlMicrophone(IMicrophone standIn) : IMicrophone
 
         // From SDL's thread, each time the device hands over what it has captured.
         [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-        private static void OnDelivered(nint self, SDL_AudioStream* stream, int addedBytes, int totalBytes) =>
-            Volatile.Write(ref GCHandle<SdlCapture>.FromIntPtr(self).Target._deliveredAt, Stopwatch.GetTimestamp());
+        private static void OnDelivered(nint self, SDL_AudioStream* stream, int addedBytes, int totalBytes)
+        {
+            var capture = GCHandle<SdlCapture>.FromIntPtr(self).Target;
+            Volatile.Write(ref capture._deliveredAt, Stopwatch.GetTimestamp());
+            capture._alarm.Arrived(addedBytes / BytesPerSample);
+        }
     }
 }

@@ -26,4 +26,10 @@ public interface IMicrophoneStream : IDisposable
     /// the queue behind it hold back. The samples read are that much, and their own count, older than they seem.
     /// </summary>
     double Lag { get; }
+
+    /// <summary>
+    /// Calls <paramref name="wake"/>, from any thread, once that many samples beyond those read have come; each call replaces
+    /// the last. A stream that cannot tell never calls: the reader then reads at its own pace.
+    /// </summary>
+    void WakeAfter(int samples, Action wake) { }
 }

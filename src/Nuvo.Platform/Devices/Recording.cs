@@ -24,6 +24,10 @@ public sealed class Recording : IDisposable
 
     public CaptureClip Clip { get; }
 
+    /// <summary>Calls <paramref name="wake"/>, from any thread, once the device has captured what fills the clip to that count.</summary>
+    public void WakeWhenWritten(long written, Action wake) =>
+        _stream?.WakeAfter((int)Math.Clamp(written - Clip.Written, 0, Clip.Frames), wake);
+
     /// <summary>The largest absolute sample that the latest <see cref="Poll"/> brought.</summary>
     public float Peak { get; private set; }
 

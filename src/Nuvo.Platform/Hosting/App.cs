@@ -59,6 +59,12 @@ public sealed class App : IDisposable
     public int FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 30;
 
+    /// <summary>
+    /// Starts the next frame at once rather than when it is due; safe from any thread. The host's frame loop sets it; where
+    /// frames keep their own pace it does nothing.
+    /// </summary>
+    public Action WakeUp { get; set; } = static () => { };
+
     /// <summary>The window is minimised. Frames and sound go on.</summary>
     public bool IsInBackground { get; set; }
 

@@ -100,6 +100,9 @@ public sealed class MicrophoneManager : Singleton<MicrophoneManager>
     /// <summary>When that sample was captured, on the audio clock.</summary>
     public double GetTimeOf(long sample) => Device.Recording?.TimeOf(sample) ?? App.Audio.Time;
 
+    /// <summary>Starts a frame as soon as the microphone has heard up to that sample of <see cref="Heard"/>.</summary>
+    public void WakeWhenHeard(long written) => Device.Recording?.WakeWhenWritten(written, App.WakeUp);
+
     /// <summary>All that the microphone heard lately; null when it is not recording.</summary>
     public CaptureClip? Heard => Device.Recording?.Clip;
 

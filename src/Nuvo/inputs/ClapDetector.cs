@@ -64,6 +64,8 @@ public sealed class ClapDetector : InputDetector
         {
             if (minActionInterval < time - lastActionTime) Report(microphone.GetTimeOf(sample), time);
         }
+        // The frame that can tell the next shape starts as its sound comes, not up to a frame later.
+        if (_listener.NextLook(heard) is { } look) microphone.WakeWhenHeard(look);
     }
 
     // The remembered sound as it stood ClapLead seconds ago, fallen since.

@@ -43,6 +43,10 @@ public sealed class ClapListener
         }
     }
 
+    /// <summary>How many samples that recording must hold for the next suspect's shape to be looked at again; null if none waits.</summary>
+    public long? NextLook(CaptureClip clip) =>
+        clip == _clip && _suspects.TryPeek(out var suspect) ? ClapShape.NextLook(suspect.Sample, clip.Written, clip.SampleRate) : null;
+
     private void Follow(CaptureClip clip)
     {
         if (clip != _clip) _suspects.Clear();

@@ -173,6 +173,20 @@ public readonly record struct ClapShape(
     /// died at once into silence is told once the 40 ms after it have come, into noise once the 75 ms have; any other sound
     /// once the 110 ms have.
     /// </summary>
+    /// <summary>
+    /// How many samples the clip must hold for <see cref="Of(CaptureClip, long, Span{float})"/> to look again at that onset
+    /// with more to tell by: after 40, 75 and 110 ms. Null once all has come.
+    /// </summary>
+    public static long? NextLook(long onset, long written, int rate)
+    {
+        foreach (var seconds in (ReadOnlySpan<float>)[HushTo, BurstSeconds, TailTo])
+        {
+            var look = onset + (long)(seconds * rate);
+            if (look > written) return look;
+        }
+        return null;
+    }
+
     /// <param name="window">At least <see cref="WindowOf"/> the clip's rate long; it is overwritten.</param>
     public static ClapShape? Of(CaptureClip clip, long onset, Span<float> window)
     {

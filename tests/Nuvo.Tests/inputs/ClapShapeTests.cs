@@ -129,6 +129,21 @@ public sealed class ClapShapeTests : IDisposable
         Assert.Equal(isClap, ClapShape.Of(clip, Lead, new float[ClapShape.WindowOf(Rate)])?.IsClap);
     }
 
+    // The frame loop is woken when the clip reaches the next look: it must be the very sample from which the shape tells.
+    [Theory]
+    [InlineData("clap")]
+    [InlineData("clap in a room whose echo is as loud")]
+    [InlineData("hiss")]
+    public void TheNextLookIsTheSampleFromWhichTheShapeTells(string sound)
+    {
+        var (samples, clip, window) = (Make(sound), new CaptureClip("Heard", 2, Rate), new float[ClapShape.WindowOf(Rate)]);
+        clip.Write(samples.AsSpan(0, Lead));
+        while (ClapShape.Of(clip, Lead, window) == null) clip.Write(samples.AsSpan((int)clip.Written, 1));
+
+        Assert.Equal(clip.Written, ClapShape.NextLook(Lead, clip.Written - 1, Rate));
+        Assert.Null(ClapShape.NextLook(Lead, Lead + Rate * 110 / 1000, Rate));
+    }
+
     [Fact]
     public void AClapWhoseFirstBurstCameBeforeIsToldAsSoonFromThere()
     {

@@ -333,7 +333,10 @@ public static class AnswerWindow
                 int? changedBefore = null;
                 if (report is { } reportedAt)
                 {
-                    shown = _changes.Where(c => c.At > reportedAt).Select(c => (double?)c.At).FirstOrDefault();
+                    // A frame drawn before the report may still reach the screen just after it, the creature's eyes open:
+                    // the clap is on screen from the first change that shuts them.
+                    var after = _changes.Where(c => c.At > reportedAt).ToList();
+                    shown = after.Where(c => c.Eyes < EyesShut).Concat(after).Select(c => (double?)c.At).FirstOrDefault();
                     changedBefore = _changes.Where(c => c.At > room && c.At < reportedAt).Select(c => (int?)c.FromBefore).LastOrDefault();
                 }
                 double? sound = null, soundMatch = null;
@@ -399,9 +402,11 @@ public static class AnswerWindow
                 reportToSoundByFrames = rows.Where(row => row.Frames != null).GroupBy(row => row.Frames!.Value).OrderBy(group => group.Key)
                     .ToDictionary(group => group.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), group => Spread(group.Select(row => row.Heard - row.Reported))),
                 // The outside check, frame by frame: the creature's eyes open in the last frame before the report (unless it
-                // still claps the last clap), shut in the first one after it.
+                // still claps the last clap), shut in the one counted as shown, which is the first after it unless a frame drawn
+                // before the report came in between (lateFrames).
                 openBeforeReport = rows.Count(row => row.EyesBefore >= EyesShut),
                 shutAfterReport = rows.Count(row => row.EyesShown < EyesShut),
+                lateFrames = rows.Count(row => _changes.Any(c => c.At > row.Room + row.Reported && c.At < row.Room + row.Shown && c.Eyes >= EyesShut)),
                 // Checks of the room's clock: no clap heard before the game reported it, nor reported before the game could hear it.
                 heardBeforeReport = rows.Count(row => row.Heard < row.Reported),
                 capturedEarly = rows.Count(row => row.Capture < 0),
