@@ -15,6 +15,11 @@ namespace Nuvo.Desktop;
 /// does. The cushion costs a buffer and a half of delay while it lasts, and is let drain away, without a gap, once the moment
 /// is over.
 /// </para>
+/// <para>
+/// A buffer that ran dry inside a song grows the same way, at once and without a gap: the cushion keeps the extra frames
+/// queued ahead until a scene has loaded with no song playing, where the device opens again at the larger size. Opening it
+/// costs a gap and a new delay for the clock, which only such a moment bears: nothing is judged yet and nothing is heard.
+/// </para>
 /// </summary>
 internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
 {
@@ -42,6 +47,10 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private SpeakerBuffer? _buffer;
     private GCHandle<SdlSpeakers> _self;
     private int _deviceFrames;
+    private int _openedFrames;
+
+    // The frames kept queued ahead, beyond the cushion, for a buffer grown larger than the device was opened with.
+    private int _grownFrames;
     private bool _isPulse;
     private long _lastFill;
     private SDL_AudioStream* _stream;
@@ -55,6 +64,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private bool _cushioned;
     private long _cushionUntil;
     private bool _swept;
+    private bool _loading;
 
     /// <summary>The name of the device in use, which follows the system's default.</summary>
     public string? Name => _stream == null ? null : SDL_GetAudioDeviceName(SDL_GetAudioStreamDevice(_stream));
@@ -110,7 +120,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     }
 
     /// <summary>
-    /// Once a frame: a buffer that ran dry grows at once, at the cost of a moment's silence. Just before a cushion ends, the
+    /// Once a frame: a buffer that ran dry grows at once, in the cushion. Just before a cushion ends, the
     /// collector sweeps the youngest objects while it still bears the pause: the next pause is then as far off as the
     /// collector's whole budget for new objects.
     /// </summary>
@@ -125,14 +135,22 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         Resize(atRest: false);
     }
 
-    /// <summary>
-    /// A scene is about to be built: nothing is judged and no song plays, so a buffer that has held long enough shrinks
-    /// back now, and the speakers keep a cushion while the scene allocates.
-    /// </summary>
+    /// <summary>A scene is about to be built: the speakers keep a cushion while it allocates.</summary>
     public void SceneLoading(double busySeconds)
     {
-        Resize(atRest: true);
+        _loading = true;
         Busy(busySeconds);
+    }
+
+    /// <summary>
+    /// The scene is built and nothing is judged yet: unless a song goes on from the last scene, a buffer that has held long
+    /// enough shrinks back now, and one grown in the cushion opens the device at its size.
+    /// </summary>
+    public void SceneLoaded()
+    {
+        if (!_loading) return;
+        _loading = false;
+        Resize(atRest: !_mixer.Plays(_mixer.Music));
     }
 
     public void Dispose()
@@ -187,7 +205,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private bool KeepCushion()
     {
         if (_stream == null) return _cushioned = false;
-        var wanted = Stopwatch.GetTimestamp() < Interlocked.Read(ref _cushionUntil);
+        var wanted = _grownFrames > 0 || Stopwatch.GetTimestamp() < Interlocked.Read(ref _cushionUntil);
         if (!wanted && !_cushioned) return false;
         if (!wanted)
         {
@@ -198,7 +216,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         }
         if (!_cushioned) SwapCallback(false);
         var queued = SDL_GetAudioStreamQueued(_stream) / BytesPerFrame;
-        var cushion = _deviceFrames * CushionShare / 2;
+        var cushion = _deviceFrames * CushionShare / 2 + _grownFrames;
         // The device takes a buffer at a time, so an empty queue is no dry run unless our thread was away for longer than
         // the queue and the device's own buffer last.
         var now = Stopwatch.GetTimestamp();
@@ -243,7 +261,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         _deviceFrames = SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(_stream), &format, &frames) && frames > 0
             ? frames * AudioMixer.SampleRate / format.freq
             : _buffer.Frames;
-        _lastFill = Stopwatch.GetTimestamp();
+        (_lastFill, _openedFrames, _grownFrames) = (Stopwatch.GetTimestamp(), _buffer.Frames, 0);
         _buffer.Opened(Now);
         _mixer.SpeakersRestarted();
         SDL_ResumeAudioStreamDevice(_stream);
@@ -252,15 +270,31 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         Busy(OpenedCushionSeconds);
     }
 
-    // Opening the device again leaves a gap, and the clock takes the new delay.
+    // Opening the device again leaves a gap, and the clock takes the new delay: only at rest. Until then a larger size is
+    // the same share of the device's buffer queued ahead in the cushion, which the clock follows as it grows.
     private void Resize(bool atRest)
     {
-        var frames = _buffer?.Frames;
-        if (_stream == null || _buffer?.Check(Now, atRest) != true) return;
-        if (_buffer.Frames > frames) log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
-        else log.LogInformation("The speakers held: {Frames} frames now", _buffer.Frames);
-        Close();
-        Refresh();
+        if (_stream == null || _buffer == null) return;
+        var frames = _buffer.Frames;
+        if (_buffer.Check(Now, atRest))
+        {
+            if (_buffer.Frames > frames) log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
+            else log.LogInformation("The speakers held: {Frames} frames now", _buffer.Frames);
+        }
+        var grown = Math.Max(_buffer.Frames - _openedFrames, 0) * _deviceFrames / _openedFrames;
+        if (atRest && _buffer.Frames != _openedFrames)
+        {
+            Close();
+            Refresh();
+            return;
+        }
+        if (grown == _grownFrames) return;
+        lock (_gate)
+        {
+            _grownFrames = grown;
+            KeepCushion();
+        }
+        _wake.Set();
     }
 
     private static double Now => Stopwatch.GetElapsedTime(0).TotalSeconds;
@@ -271,7 +305,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         {
             SDL_DestroyAudioStream(_stream);
             _stream = null;
-            _cushioned = false;
+            (_cushioned, _grownFrames) = (false, 0);
         }
     }
 }
