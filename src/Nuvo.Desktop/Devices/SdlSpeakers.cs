@@ -42,11 +42,17 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     // frames (8.7 ms) for the 512 asked.
     private const int CushionShare = 3;
 
+    // A buffer grown in the cushion is kept by our thread, not the device's, which a busy machine or a scene's loading keeps
+    // waiting for longer: a cushion of once or twice the growth left gaps of 3 to 6 ms every few seconds, four times held.
+    // It costs the child's sounds about 20 ms more delay than the device opened at the larger size, until it is.
+    private const int GrownShare = 4;
+
     private AudioMixer _mixer = null!;
     private StoredSettings _stored = null!;
     private SpeakerBuffer? _buffer;
     private GCHandle<SdlSpeakers> _self;
     private int _deviceFrames;
+    private int Largest => _isPulse ? LargestPulseFrames : LargestFrames;
     private int _openedFrames;
 
     // The frames kept queued ahead, beyond the cushion, for a buffer grown larger than the device was opened with.
@@ -216,7 +222,9 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         }
         if (!_cushioned) SwapCallback(false);
         var queued = SDL_GetAudioStreamQueued(_stream) / BytesPerFrame;
-        var cushion = _deviceFrames * CushionShare / 2 + _grownFrames;
+        var cushion = _deviceFrames * CushionShare / 2;
+        // No more ahead than the largest buffer, unless the growth alone is more.
+        cushion = Math.Max(Math.Min(cushion + _grownFrames * GrownShare, Largest), cushion + _grownFrames);
         // The device takes a buffer at a time, so an empty queue is no dry run unless our thread was away for longer than
         // the queue and the device's own buffer last.
         var now = Stopwatch.GetTimestamp();
@@ -250,7 +258,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         // sound crackles and the song falls behind. It is also the delay of the child's own sounds, so no longer.
         var driver = SDL_GetCurrentAudioDriver() ?? "";
         _isPulse = driver == "pulseaudio";
-        _buffer ??= new SpeakerBuffer(_stored, $"{Environment.MachineName}:{driver}", _isPulse ? LargestPulseFrames : LargestFrames);
+        _buffer ??= new SpeakerBuffer(_stored, $"{Environment.MachineName}:{driver}", Largest);
         SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, _buffer.Frames.ToString(CultureInfo.InvariantCulture));
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = AudioMixer.SampleRate };
         var self = GCHandle<SdlSpeakers>.ToIntPtr(_self);
