@@ -83,11 +83,7 @@ public static class DesktopHost
         app.Audio.RunInRealTime(TimeProvider.System);
         using var speakers = devices.Speakers.Play(app.Audio, app.Stored);
         if (devices.Speakers.Buffer is { } buffer) onSpeakers?.Invoke(buffer);
-        app.Scenes.Loaded += _ =>
-        {
-            devices.FindLostSound();
-            devices.Speakers.SceneLoaded();
-        };
+        app.Scenes.Loaded += _ => devices.FindLostSound();
         // Building a scene allocates, and the collector sweeps the last one away a few frames later.
         app.Scenes.Loading += _ => devices.Speakers.SceneLoading(SceneCushionSeconds);
         window.Show(Path.Combine(app.Host.ContentFolder, "art", "ui", "app-icon.svg"));

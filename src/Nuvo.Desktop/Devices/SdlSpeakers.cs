@@ -15,11 +15,6 @@ namespace Nuvo.Desktop;
 /// does. The cushion costs a buffer and a half of delay while it lasts, and is let drain away, without a gap, once the moment
 /// is over.
 /// </para>
-/// <para>
-/// A buffer that ran dry inside a song grows the same way, at once and without a gap: the cushion keeps the extra frames
-/// queued ahead until a scene has loaded with no song playing, where the device opens again at the larger size. Opening it
-/// costs a gap and a new delay for the clock, which only such a moment bears: nothing is judged yet and nothing is heard.
-/// </para>
 /// </summary>
 internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
 {
@@ -42,21 +37,11 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     // frames (8.7 ms) for the 512 asked.
     private const int CushionShare = 3;
 
-    // A buffer grown in the cushion is kept by our thread, not the device's, which a busy machine or a scene's loading keeps
-    // waiting for longer: a cushion of once or twice the growth left gaps of 3 to 6 ms every few seconds, four times held.
-    // It costs the child's sounds about 20 ms more delay than the device opened at the larger size, until it is.
-    private const int GrownShare = 4;
-
     private AudioMixer _mixer = null!;
     private StoredSettings _stored = null!;
     private SpeakerBuffer? _buffer;
     private GCHandle<SdlSpeakers> _self;
     private int _deviceFrames;
-    private int Largest => _isPulse ? LargestPulseFrames : LargestFrames;
-    private int _openedFrames;
-
-    // The frames kept queued ahead, beyond the cushion, for a buffer grown larger than the device was opened with.
-    private int _grownFrames;
     private bool _isPulse;
     private long _lastFill;
     private SDL_AudioStream* _stream;
@@ -70,7 +55,6 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private bool _cushioned;
     private long _cushionUntil;
     private bool _swept;
-    private bool _loading;
 
     /// <summary>The name of the device in use, which follows the system's default.</summary>
     public string? Name => _stream == null ? null : SDL_GetAudioDeviceName(SDL_GetAudioStreamDevice(_stream));
@@ -126,7 +110,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     }
 
     /// <summary>
-    /// Once a frame: a buffer that ran dry grows at once, in the cushion. Just before a cushion ends, the
+    /// Once a frame: a buffer that ran dry grows at once, at the cost of a moment's silence. Just before a cushion ends, the
     /// collector sweeps the youngest objects while it still bears the pause: the next pause is then as far off as the
     /// collector's whole budget for new objects.
     /// </summary>
@@ -141,22 +125,14 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         Resize(atRest: false);
     }
 
-    /// <summary>A scene is about to be built: the speakers keep a cushion while it allocates.</summary>
+    /// <summary>
+    /// A scene is about to be built: nothing is judged and no song plays, so a buffer that has held long enough shrinks
+    /// back now, and the speakers keep a cushion while the scene allocates.
+    /// </summary>
     public void SceneLoading(double busySeconds)
     {
-        _loading = true;
+        Resize(atRest: true);
         Busy(busySeconds);
-    }
-
-    /// <summary>
-    /// The scene is built and nothing is judged yet: unless a song goes on from the last scene, a buffer that has held long
-    /// enough shrinks back now, and one grown in the cushion opens the device at its size.
-    /// </summary>
-    public void SceneLoaded()
-    {
-        if (!_loading) return;
-        _loading = false;
-        Resize(atRest: !_mixer.Plays(_mixer.Music));
     }
 
     public void Dispose()
@@ -211,7 +187,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private bool KeepCushion()
     {
         if (_stream == null) return _cushioned = false;
-        var wanted = _grownFrames > 0 || Stopwatch.GetTimestamp() < Interlocked.Read(ref _cushionUntil);
+        var wanted = Stopwatch.GetTimestamp() < Interlocked.Read(ref _cushionUntil);
         if (!wanted && !_cushioned) return false;
         if (!wanted)
         {
@@ -223,8 +199,6 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         if (!_cushioned) SwapCallback(false);
         var queued = SDL_GetAudioStreamQueued(_stream) / BytesPerFrame;
         var cushion = _deviceFrames * CushionShare / 2;
-        // No more ahead than the largest buffer, unless the growth alone is more.
-        cushion = Math.Max(Math.Min(cushion + _grownFrames * GrownShare, Largest), cushion + _grownFrames);
         // The device takes a buffer at a time, so an empty queue is no dry run unless our thread was away for longer than
         // the queue and the device's own buffer last.
         var now = Stopwatch.GetTimestamp();
@@ -258,7 +232,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         // sound crackles and the song falls behind. It is also the delay of the child's own sounds, so no longer.
         var driver = SDL_GetCurrentAudioDriver() ?? "";
         _isPulse = driver == "pulseaudio";
-        _buffer ??= new SpeakerBuffer(_stored, $"{Environment.MachineName}:{driver}", Largest);
+        _buffer ??= new SpeakerBuffer(_stored, $"{Environment.MachineName}:{driver}", _isPulse ? LargestPulseFrames : LargestFrames);
         SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, _buffer.Frames.ToString(CultureInfo.InvariantCulture));
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioMixer.Channels, freq = AudioMixer.SampleRate };
         var self = GCHandle<SdlSpeakers>.ToIntPtr(_self);
@@ -269,7 +243,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         _deviceFrames = SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(_stream), &format, &frames) && frames > 0
             ? frames * AudioMixer.SampleRate / format.freq
             : _buffer.Frames;
-        (_lastFill, _openedFrames, _grownFrames) = (Stopwatch.GetTimestamp(), _buffer.Frames, 0);
+        _lastFill = Stopwatch.GetTimestamp();
         _buffer.Opened(Now);
         _mixer.SpeakersRestarted();
         SDL_ResumeAudioStreamDevice(_stream);
@@ -278,31 +252,15 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         Busy(OpenedCushionSeconds);
     }
 
-    // Opening the device again leaves a gap, and the clock takes the new delay: only at rest. Until then a larger size is
-    // the same share of the device's buffer queued ahead in the cushion, which the clock follows as it grows.
+    // Opening the device again leaves a gap, and the clock takes the new delay.
     private void Resize(bool atRest)
     {
-        if (_stream == null || _buffer == null) return;
-        var frames = _buffer.Frames;
-        if (_buffer.Check(Now, atRest))
-        {
-            if (_buffer.Frames > frames) log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
-            else log.LogInformation("The speakers held: {Frames} frames now", _buffer.Frames);
-        }
-        var grown = Math.Max(_buffer.Frames - _openedFrames, 0) * _deviceFrames / _openedFrames;
-        if (atRest && _buffer.Frames != _openedFrames)
-        {
-            Close();
-            Refresh();
-            return;
-        }
-        if (grown == _grownFrames) return;
-        lock (_gate)
-        {
-            _grownFrames = grown;
-            KeepCushion();
-        }
-        _wake.Set();
+        var frames = _buffer?.Frames;
+        if (_stream == null || _buffer?.Check(Now, atRest) != true) return;
+        if (_buffer.Frames > frames) log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
+        else log.LogInformation("The speakers held: {Frames} frames now", _buffer.Frames);
+        Close();
+        Refresh();
     }
 
     private static double Now => Stopwatch.GetElapsedTime(0).TotalSeconds;
@@ -313,7 +271,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         {
             SDL_DestroyAudioStream(_stream);
             _stream = null;
-            (_cushioned, _grownFrames) = (false, 0);
+            _cushioned = false;
         }
     }
 }

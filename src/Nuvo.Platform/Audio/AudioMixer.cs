@@ -52,9 +52,6 @@ public sealed partial class AudioMixer
         return playback;
     }
 
-    /// <summary>Whether a sound of that group is playing, as a song that goes on from one scene to the next.</summary>
-    public bool Plays(MixerGroup group) => _playbacks.Any(playback => playback is { IsPlaying: true } && playback.Group == group);
-
     /// <summary>Starts decoding a clip that will soon be heard.</summary>
     public void Preload(AudioClip clip)
     {

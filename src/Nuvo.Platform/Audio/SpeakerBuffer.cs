@@ -7,9 +7,8 @@ namespace Nuvo.Platform;
 /// smallest, unless going back to it failed twice in a row; such a size is tried lower again after five quiet minutes. The
 /// game's own busy moments (its start-up, a scene's loading) are the speakers' cushion's to bear, not the buffer's.
 /// <para>
-/// Growing cannot wait, since the buffer runs dry meanwhile: the speakers take a larger size at once by queuing more ahead,
-/// and open the device again at it, a gap in the sound and a new delay for the clock, only at a moment at rest, when
-/// nothing is judged and no song plays. Shrinking waits for such a moment.
+/// A new size means opening the device again: a gap in the sound and a new delay for the clock. Growing cannot wait, since
+/// the buffer runs dry meanwhile; shrinking waits for a moment at rest, when nothing is judged and no song plays.
 /// </para>
 /// </summary>
 /// <param name="stored">Where the quiet size is kept between runs.</param>
@@ -53,7 +52,7 @@ public sealed class SpeakerBuffer(StoredSettings stored, string machine, int lar
     /// <summary>From the device's thread: it had nothing left to play.</summary>
     public void RanDry() => Interlocked.Increment(ref _dryRuns);
 
-    /// <summary>Once a frame, and at each moment at rest. True when the size has changed.</summary>
+    /// <summary>Once a frame, and at each moment at rest. True when the size has changed: the device must open again.</summary>
     /// <param name="atRest">Nothing is judged and no song plays, as while a scene loads: the only time the buffer shrinks.</param>
     public bool Check(double now, bool atRest = false)
     {

@@ -246,14 +246,14 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
-    public void SpeakersThatQueueMoreAheadInASongMoveNeitherTheClockNorItsPace()
+    public void ACushionThatQueuesMoreAheadInASongMovesNeitherTheClockNorItsPace()
     {
         var wall = new ManualTime();
         _mixer.RunInRealTime(wall);
         for (var frame = 0; frame < 300; frame++)
         {
-            // The buffer ran dry and grows without opening the device again: at frame 100, 30 ms more is mixed and queued
-            // ahead of the 100 ms already there. What is heard goes on as it was; only the delay of a sound played now grows.
+            // A cushion starts in a song: at frame 100, 30 ms more is mixed and queued ahead of the 100 ms already there.
+            // What is heard goes on as it was; only the delay of a sound played now grows.
             var ahead = frame == 100 ? Rate * 3 / 100 : 0;
             _mixer.Pull(new float[(441 + ahead) * 2], queuedFrames: frame <= 100 ? Rate / 10 : Rate * 13 / 100);
             NextFrame(wall);
@@ -261,19 +261,6 @@ public sealed class AudioMixerTests
         }
 
         Assert.Equal(0.13, _mixer.Latency, 0.001);
-    }
-
-    [Fact]
-    public void ASongGoesOnOnlyWhileOneOfItsGroupPlays()
-    {
-        var song = _mixer.Play(new Playback(Sine(0.01f), _mixer.Music) { Loop = true });
-        var click = _mixer.Play(new Playback(Clip(1, 1), _mixer.Sfx));
-        Assert.Equal((true, true), (_mixer.Plays(_mixer.Music), _mixer.Plays(_mixer.Sfx)));
-
-        song.Stop();
-        _mixer.Advance(0.01);
-        Assert.Equal((false, false), (_mixer.Plays(_mixer.Music), _mixer.Plays(_mixer.Sfx)));
-        Assert.False(click.IsPlaying);
     }
 
     [Fact]
