@@ -246,6 +246,24 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void ACushionThatQueuesMoreAheadInASongMovesNeitherTheClockNorItsPace()
+    {
+        var wall = new ManualTime();
+        _mixer.RunInRealTime(wall);
+        for (var frame = 0; frame < 300; frame++)
+        {
+            // A cushion starts in a song: at frame 100, 30 ms more is mixed and queued ahead of the 100 ms already there.
+            // What is heard goes on as it was; only the delay of a sound played now grows.
+            var ahead = frame == 100 ? Rate * 3 / 100 : 0;
+            _mixer.Pull(new float[(441 + ahead) * 2], queuedFrames: frame <= 100 ? Rate / 10 : Rate * 13 / 100);
+            NextFrame(wall);
+            if (frame >= 20) Assert.Equal(wall.Milliseconds / 1000.0 - 0.1, _mixer.Time, 0.00005);
+        }
+
+        Assert.Equal(0.13, _mixer.Latency, 0.001);
+    }
+
+    [Fact]
     public void ACaptureClipWraps()
     {
         var clip = new CaptureClip("microphone", 1, 4);

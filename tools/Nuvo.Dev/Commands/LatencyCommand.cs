@@ -22,7 +22,10 @@ public static class LatencyCommand
     {
         var (seconds, load) = LatencyDevice.Options(arguments);
         var window = arguments.Flag("--window");
-        var recording = ListenCommand.Read(arguments.Rest(1, 1, "latency FILE.wav [--seconds S] [--load S] [--window]")[0]);
+        // In the window the load may come later, inside the song rather than while the device opens.
+        var loadAt = LatencyDevice.Seconds(arguments.Option("--load-at"), 0);
+        if (loadAt > 0 && loadAt + load >= seconds) throw new UsageException("--load-at and --load must end before --seconds");
+        var recording = ListenCommand.Read(arguments.Rest(1, 1, "latency FILE.wav [--seconds S] [--load S] [--window [--load-at S]]")[0]);
         foreach (var (level, gain) in new[] { ("as recorded", 1f), ("quiet, -12 dB", 0.25f) })
         {
             var samples = recording.Select(sample => sample * gain).ToArray();
@@ -46,7 +49,7 @@ public static class LatencyCommand
         foreach (var figure in LatencyDevice.Measure(seconds, load)) JsonLines.Print(figure);
         if (window)
         {
-            foreach (var figure in LatencyWindow.Measure(seconds, load)) JsonLines.Print(figure);
+            foreach (var figure in LatencyWindow.Measure(seconds, load, loadAt)) JsonLines.Print(figure);
         }
         return 0;
     }

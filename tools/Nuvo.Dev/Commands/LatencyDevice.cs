@@ -134,7 +134,7 @@ public static class LatencyDevice
         return clip;
     }
 
-    private static double Seconds(string? text, double fallback)
+    public static double Seconds(string? text, double fallback)
     {
         if (text == null) return fallback;
         if (double.TryParse(text, CultureInfo.InvariantCulture, out var seconds) && seconds is >= 0 and <= 600) return seconds;

@@ -34,13 +34,13 @@ public static class LatencyWindow
     private const double RestSeconds = 2;
 
     /// <summary>The figures; none without a display that takes test presses, speakers and a microphone.</summary>
-    public static IEnumerable<object> Measure(double seconds, double loadSeconds)
+    public static IEnumerable<object> Measure(double seconds, double loadSeconds, double loadAt = 0)
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 } || XTest.Open() is not { } keyboard)
             throw new UsageException("--window needs an X display, as under xvfb-run");
         using var _ = keyboard;
         using var folder = new TemporaryFolder();
-        var run = new Run(seconds, loadSeconds);
+        var run = new Run(seconds, loadSeconds, loadAt);
         DesktopHost.Run(folder.Path, speakers: buffer => run.Buffer = buffer, start: app =>
         {
             app.Scenes.Register(SceneName, scene => scene.Add(new Stage { Presses = run }).Object.Place("practice/beach"));
@@ -54,7 +54,7 @@ public static class LatencyWindow
     }
 
     // What the driver's thread and the game's share: each is written by one side and read by the other once it is over.
-    private sealed class Run(double seconds, double loadSeconds)
+    private sealed class Run(double seconds, double loadSeconds, double loadAt)
     {
         private readonly ConcurrentQueue<double> _judged = new();
         private readonly List<(double Sent, double? HeardMs, int Frames, double SendMs)> _presses = [];
@@ -180,7 +180,8 @@ public static class LatencyWindow
                 seconds,
                 loadSeconds,
                 count = _dryRuns.Count,
-                afterLoad = _dryRuns.Count(at => at > loadSeconds),
+                loadAt,
+                afterLoad = _dryRuns.Count(at => at > loadAt + loadSeconds),
                 last = _dryRuns.Select(at => (double?)at).Max(),
                 dryRunsAt = _dryRuns,
                 // The game's garbage collections, which stop its threads, the speakers' among them: when, how deep, and how
@@ -240,8 +241,8 @@ public static class LatencyWindow
             var samples = new float[IMicrophone.SampleRate];
             var start = _started = Now;
             (_allocatedAtStart, _mainAtStart) = (GC.GetTotalAllocatedBytes(), Volatile.Read(ref MainThreadBytes));
-            _loadEnds = loadSeconds > 0 ? start + loadSeconds : double.NegativeInfinity;
-            using var load = new LatencyDevice.Load(loadSeconds);
+            _loadEnds = loadSeconds > 0 && loadAt == 0 ? start + loadSeconds : double.NegativeInfinity;
+            LatencyDevice.Load? load = null;
             var (nextPress, seenDryRuns, frames) = (start + FirstPress, Buffer?.DryRuns ?? 0, 0);
             var seenCollections = Enumerable.Range(0, GC.MaxGeneration + 1).Select(GC.CollectionCount).ToArray();
             (double Sent, double SendMs)? pending = null;
@@ -249,6 +250,7 @@ public static class LatencyWindow
             while (!IsOver && Now - start < seconds + RestSeconds)
             {
                 var now = Now;
+                if (load == null && now - start >= loadAt) load = new LatencyDevice.Load(loadSeconds);
                 if (!Rests && now - start >= seconds) (Rests, _restsAt) = (true, now);
                 if (Buffer is { } buffer)
                 {
@@ -289,6 +291,7 @@ public static class LatencyWindow
                 }
                 Thread.Sleep(1);
             }
+            load?.Dispose();
             IsOver = true;
         }
     }
