@@ -121,7 +121,7 @@ public static class LatencyWindow
             };
             var judged = _judged.ToList();
             var pairs = _presses.Zip(judged, (press, at) => (press.Sent, Judged: at)).ToList();
-            var (offset, slope) = Fit(pairs);
+            var (offset, slope) = LatencyFit.Line(pairs);
             var signed = pairs.Select(pair => (pair.Judged - (offset + slope * pair.Sent)) * 1000).ToList();
             var errors = signed.Select(Math.Abs).Order().ToList();
             // Opening the speakers again moves what is heard, and the clock with it: each stretch between two has its line.
@@ -130,7 +130,7 @@ public static class LatencyWindow
                 .Where(stretch => stretch.Count >= 10).ToList();
             var steady = stretches.SelectMany(stretch =>
             {
-                var (from, rate) = Fit(stretch);
+                var (from, rate) = LatencyFit.Line(stretch);
                 return stretch.Select(pair => Math.Abs(pair.Judged - (from + rate * pair.Sent)) * 1000);
             }).Order().ToList();
             yield return new
@@ -191,28 +191,6 @@ public static class LatencyWindow
                 allocatedMBps = Math.Round((GC.GetTotalAllocatedBytes() - _allocatedAtStart) / 1e6 / seconds, 1),
                 mainThreadMBps = Math.Round((Volatile.Read(ref MainThreadBytes) - _mainAtStart) / 1e6 / seconds, 1),
             };
-        }
-
-        // The median of the slopes between every two points, and the median offset with it: a stall's few presses, however
-        // far out, move neither.
-        private static (double Offset, double Slope) Fit(List<(double X, double Y)> points)
-        {
-            var slopes = new List<double>();
-            for (var i = 0; i < points.Count; i++)
-            {
-                for (var j = i + 1; j < points.Count; j++)
-                {
-                    if (points[j].X != points[i].X) slopes.Add((points[j].Y - points[i].Y) / (points[j].X - points[i].X));
-                }
-            }
-            var slope = slopes.Count == 0 ? 1 : Middle(slopes);
-            return (points.Count == 0 ? 0 : Middle([.. points.Select(point => point.Y - slope * point.X)]), slope);
-        }
-
-        private static double Middle(List<double> values)
-        {
-            values.Sort();
-            return values[values.Count / 2];
         }
 
         private static double Now => (double)Stopwatch.GetTimestamp() / Stopwatch.Frequency;
@@ -355,5 +333,31 @@ public static class LatencyWindow
         {
             if (Presses.IsOver) App.Close();
         }
+    }
+}
+
+/// <summary>A straight line through judged times against true ones.</summary>
+internal static class LatencyFit
+{
+    // The median of the slopes between every two points, and the median offset with it: a stall's few presses, however
+    // far out, move neither.
+    public static (double Offset, double Slope) Line(List<(double X, double Y)> points)
+    {
+        var slopes = new List<double>();
+        for (var i = 0; i < points.Count; i++)
+        {
+            for (var j = i + 1; j < points.Count; j++)
+            {
+                if (points[j].X != points[i].X) slopes.Add((points[j].Y - points[i].Y) / (points[j].X - points[i].X));
+            }
+        }
+        var slope = slopes.Count == 0 ? 1 : Middle(slopes);
+        return (points.Count == 0 ? 0 : Middle([.. points.Select(point => point.Y - slope * point.X)]), slope);
+    }
+
+    private static double Middle(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
     }
 }
