@@ -150,11 +150,12 @@ public static class TapWindow
 
         public IEnumerable<object> Figures()
         {
-            // Each judgement belongs to the press nearest to it, on the audio clock as the judgements run against the presses
-            // seen before them; the judge may see a press late, but judges it at its moment.
+            // Each judgement belongs to the press nearest to it on the audio clock, as the judgements run against the presses
+            // nearest to the frames that logged them: the game may take a press before the server has told the presser that
+            // it took it, or a frame late.
             var judged = _judged.ToList();
-            var rough = judged.Select(entry => (entry, index: _presses.FindLastIndex(press => press.Sent <= entry.At)))
-                .Where(found => found.index >= 0).Select(found => found.entry.Judged - _presses[found.index].Sent).Order().ToList();
+            var rough = judged.Where(_ => _presses.Count > 0)
+                .Select(entry => entry.Judged - _presses.MinBy(press => Math.Abs(press.Sent - entry.At)).Sent).Order().ToList();
             var lag = LatencyDevice.Median(rough) ?? 0;
             var pairs = new List<(int Press, double Sent, double Judged, double SeenMs)>();
             foreach (var (at, audio) in judged)
@@ -195,8 +196,7 @@ public static class TapWindow
             // Against the audio clock itself at the press, as the game's thread read it on the nearest frame: how late the game
             // took the press, which the lines above cannot show when every press is as late.
             var clock = _clock.ToList();
-            var late = pairs.Select(pair => clock.Count == 0 ? double.NaN : clock.MinBy(tick => Math.Abs(tick.At - pair.Sent)) is var tick
-                ? (pair.Judged - (tick.Audio + pair.Sent - tick.At)) * 1000 : double.NaN).Where(double.IsFinite).Order().ToList();
+            var late = pairs.Select(pair => (pair.Judged - LatencyFit.AudioAt(clock, pair.Sent)) * 1000).Where(double.IsFinite).Order().ToList();
             var heard = _presses.Select(press => press.HeardMs).OfType<double>().Order().ToList();
             yield return new
             {
