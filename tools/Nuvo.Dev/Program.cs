@@ -16,6 +16,7 @@ internal static class Program
         ["claps"] = ClapsCommand.Run,
         ["latency"] = LatencyCommand.Run,
         ["answer"] = AnswerWindow.Run,
+        ["taps"] = TapWindow.Run,
         ["watch"] = WatchCommand.Run,
         ["midi"] = MidiCommand.Run,
         ["faults"] = FaultsCommand.Run,

@@ -57,6 +57,7 @@ public static class LatencyWindow
     private sealed class Run(double seconds, double loadSeconds, double loadAt)
     {
         private readonly ConcurrentQueue<double> _judged = new();
+        private readonly ConcurrentQueue<(double At, double Audio)> _clock = new();
         private readonly List<(double Sent, double? HeardMs, int Frames, double SendMs)> _presses = [];
         private readonly List<double> _dryRuns = [];
         private readonly List<(double At, int Frames)> _sizes = [];
@@ -85,6 +86,9 @@ public static class LatencyWindow
 
         /// <summary>From the game's thread: a press judged at that moment of the audio clock.</summary>
         public void Judged(double audioTime) => _judged.Enqueue(audioTime);
+
+        /// <summary>From the game's thread, once a frame: the audio clock now.</summary>
+        public void Clock(double audioTime) => _clock.Enqueue((Now, audioTime));
 
         /// <summary>From the game's thread, once the stage runs.</summary>
         public void Begin()
@@ -121,16 +125,19 @@ public static class LatencyWindow
             };
             var judged = _judged.ToList();
             var pairs = _presses.Zip(judged, (press, at) => (press.Sent, Judged: at)).ToList();
-            var (offset, slope) = Fit(pairs);
+            var (offset, slope) = LatencyFit.Line(pairs);
             var signed = pairs.Select(pair => (pair.Judged - (offset + slope * pair.Sent)) * 1000).ToList();
             var errors = signed.Select(Math.Abs).Order().ToList();
+            var clock = _clock.ToList();
+            var late = pairs.Select(pair => (pair.Judged - LatencyFit.AudioAt(clock, pair.Sent)) * 1000).ToList();
+            var lateSorted = late.Where(double.IsFinite).Order().ToList();
             // Opening the speakers again moves what is heard, and the clock with it: each stretch between two has its line.
             var stretches = pairs.GroupBy(pair => _sizes.Count(size => size.At + _started <= pair.Sent))
                 .Select(group => group.ToList())
                 .Where(stretch => stretch.Count >= 10).ToList();
             var steady = stretches.SelectMany(stretch =>
             {
-                var (from, rate) = Fit(stretch);
+                var (from, rate) = LatencyFit.Line(stretch);
                 return stretch.Select(pair => Math.Abs(pair.Judged - (from + rate * pair.Sent)) * 1000);
             }).Order().ToList();
             yield return new
@@ -145,6 +152,10 @@ public static class LatencyWindow
                 median = LatencyDevice.Median(errors) is { } median ? Math.Round(median, 2) : (double?)null,
                 p90 = errors.Count == 0 ? (double?)null : Math.Round(errors[(int)(0.9 * (errors.Count - 1))], 2),
                 largest = errors.Count == 0 ? (double?)null : Math.Round(errors[^1], 2),
+                // The judged time less the audio clock's at the press, as the game's thread read it on the nearest frame: how late
+                // the game took the press, which no line shows when every press is as late; the median and either end.
+                lateMs = LatencyDevice.Median(lateSorted) is { } middle ? Math.Round(middle, 2) : (double?)null,
+                lateRangeMs = lateSorted.Count == 0 ? null : new[] { Math.Round(lateSorted[0], 2), Math.Round(lateSorted[^1], 2) },
                 steady = new
                 {
                     presses = steady.Count,
@@ -154,15 +165,17 @@ public static class LatencyWindow
                     largest = steady.Count == 0 ? (double?)null : Math.Round(steady[^1], 2),
                 },
             };
-            // Each press: when, after the first, its sound's delay, how far from the line it was judged, and the buffer's size.
+            // Each press: when, after the first, its sound's delay, how far from the line it was judged, the buffer's size, and
+            // how much later than the median it was judged against the clock on the nearest frame.
             yield return new
             {
                 figure = "windowPresses",
                 // When the stage was loaded again, in seconds after the first press.
                 reloadedAt = double.IsNaN(_reloadedAt) || _presses.Count == 0 ? (double?)null : Math.Round(_reloadedAt - _presses[0].Sent, 2),
-                presses = _presses.Zip(signed, (press, error) => new object?[]
+                presses = _presses.Zip(signed, (press, error) => (press, error)).Zip(late, (row, lateMs) => new object?[]
                 {
-                    Math.Round(press.Sent - _presses[0].Sent, 2), press.HeardMs, Math.Round(error, 2), press.Frames,
+                    Math.Round(row.press.Sent - _presses[0].Sent, 2), row.press.HeardMs, Math.Round(row.error, 2), row.press.Frames,
+                    double.IsFinite(lateMs) ? Math.Round(lateMs - (LatencyDevice.Median(lateSorted) ?? 0), 2) : null,
                 }),
             };
             // Where the room fell silent while the song played: when, and for how many ms.
@@ -191,28 +204,6 @@ public static class LatencyWindow
                 allocatedMBps = Math.Round((GC.GetTotalAllocatedBytes() - _allocatedAtStart) / 1e6 / seconds, 1),
                 mainThreadMBps = Math.Round((Volatile.Read(ref MainThreadBytes) - _mainAtStart) / 1e6 / seconds, 1),
             };
-        }
-
-        // The median of the slopes between every two points, and the median offset with it: a stall's few presses, however
-        // far out, move neither.
-        private static (double Offset, double Slope) Fit(List<(double X, double Y)> points)
-        {
-            var slopes = new List<double>();
-            for (var i = 0; i < points.Count; i++)
-            {
-                for (var j = i + 1; j < points.Count; j++)
-                {
-                    if (points[j].X != points[i].X) slopes.Add((points[j].Y - points[i].Y) / (points[j].X - points[i].X));
-                }
-            }
-            var slope = slopes.Count == 0 ? 1 : Middle(slopes);
-            return (points.Count == 0 ? 0 : Middle([.. points.Select(point => point.Y - slope * point.X)]), slope);
-        }
-
-        private static double Middle(List<double> values)
-        {
-            values.Sort();
-            return values[values.Count / 2];
         }
 
         private static double Now => (double)Stopwatch.GetTimestamp() / Stopwatch.Frequency;
@@ -322,6 +313,7 @@ public static class LatencyWindow
         protected override void Update()
         {
             Presses.MainThreadBytes = GC.GetAllocatedBytesForCurrentThread();
+            Presses.Clock(App.Audio.Time);
             if (Presses.IsOver) App.Close();
             else if (Presses.Rests && !App.Scenes.IsLoadPending)
             {
@@ -355,5 +347,35 @@ public static class LatencyWindow
         {
             if (Presses.IsOver) App.Close();
         }
+    }
+}
+
+/// <summary>A straight line through judged times against true ones.</summary>
+internal static class LatencyFit
+{
+    // The median of the slopes between every two points, and the median offset with it: a stall's few presses, however
+    // far out, move neither.
+    public static (double Offset, double Slope) Line(List<(double X, double Y)> points)
+    {
+        var slopes = new List<double>();
+        for (var i = 0; i < points.Count; i++)
+        {
+            for (var j = i + 1; j < points.Count; j++)
+            {
+                if (points[j].X != points[i].X) slopes.Add((points[j].Y - points[i].Y) / (points[j].X - points[i].X));
+            }
+        }
+        var slope = slopes.Count == 0 ? 1 : Middle(slopes);
+        return (points.Count == 0 ? 0 : Middle([.. points.Select(point => point.Y - slope * point.X)]), slope);
+    }
+
+    /// <summary>The audio clock at that moment, from its reading on the nearest frame; NaN without one.</summary>
+    public static double AudioAt(List<(double At, double Audio)> clock, double at) =>
+        clock.Count == 0 ? double.NaN : clock.MinBy(tick => Math.Abs(tick.At - at)) is var tick ? tick.Audio + at - tick.At : double.NaN;
+
+    private static double Middle(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
     }
 }
