@@ -29,6 +29,13 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
     private const double SettlingSeconds = 2;
     private const double SettledSeconds = 0.0005;
 
+    // Once settled, PulseAudio's reports still went up and down as a sawtooth of one request (2.9 ms at 512 frames, about
+    // 5 ms at 1024) every third of a second to a second; a median of five frames and a quarter-second catch-up followed it
+    // by up to 1.6 ms. The median of about a second of frames, made good in half a second, held within 0.4 ms of a straight
+    // line; a change that lasts is taken about a second later.
+    private const int SettledFrames = 31;
+    private const double SettledCatchUpSeconds = 0.5;
+
     private readonly long _origin = monotonic.GetTimestamp();
     private long _reportedOffsetBits = BitConverter.DoubleToInt64Bits(double.NegativeInfinity);
     private double _reportedAt = double.NegativeInfinity;
@@ -42,8 +49,8 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
     private volatile bool _restarted;
     private bool _starting;
     private double _startedAt = double.NegativeInfinity;
-    private readonly double[] _recent = new double[FollowedFrames];
-    private readonly double[] _sorted = new double[FollowedFrames];
+    private readonly double[] _recent = new double[SettledFrames];
+    private readonly double[] _sorted = new double[SettledFrames];
     private int _recentCount;
 
     public double Time
@@ -98,27 +105,37 @@ internal sealed class HeardClock(TimeProvider monotonic, double start)
             (_restarted, _starting, _recentCount, _startedAt) = (false, true, 0, now);
             (_offset, _steeredAt, _slew) = (offset, now, 0);
         }
-        var followed = Follow(reported);
+        Remember(reported);
         if (_starting && _recentCount < StartingFrames) return;
+        var (settled, recent) = (now - _startedAt >= SettlingSeconds, Median(FollowedFrames));
+        var followed = settled ? Median(SettledFrames) : recent;
         var error = followed - offset;
         // One report alone can be a whole buffer out, when the device's thread catches up after a wait.
-        var settling = now - _startedAt < SettlingSeconds && Math.Abs(error) > SettledSeconds;
-        _framesOff = _starting || settling ? FramesBeforeSnap : Math.Abs(error) > SnapSeconds ? _framesOff + 1 : 0;
+        var settling = !settled && Math.Abs(error) > SettledSeconds;
+        // A change too large to catch up with soon is seen in the last frames alone; what came before it is forgotten.
+        var jumped = Math.Abs(recent - offset) > SnapSeconds;
+        _framesOff = _starting || settling ? FramesBeforeSnap : jumped ? _framesOff + 1 : 0;
         _starting = false;
+        if (_framesOff >= FramesBeforeSnap && settled) (followed, _recentCount) = (recent, 0);
         (_offset, _steeredAt) = (_framesOff >= FramesBeforeSnap ? followed : offset, now);
-        _slew = _framesOff >= FramesBeforeSnap ? 0 : Math.Clamp(error / CatchUpSeconds, -LargestSlew, LargestSlew);
+        _slew = _framesOff >= FramesBeforeSnap ? 0 : Math.Clamp(error / (settled ? SettledCatchUpSeconds : CatchUpSeconds), -LargestSlew, LargestSlew);
     }
 
-    // The median of the last frames' reports, this one's included.
-    private double Follow(double reported)
+    private void Remember(double reported)
     {
-        Array.Copy(_recent, 1, _recent, 0, FollowedFrames - 1);
+        Array.Copy(_recent, 1, _recent, 0, SettledFrames - 1);
         _recent[^1] = reported;
-        _recentCount = Math.Min(_recentCount + 1, FollowedFrames);
-        var sorted = _sorted.AsSpan(0, _recentCount);
-        _recent.AsSpan(FollowedFrames - _recentCount).CopyTo(sorted);
+        _recentCount = Math.Min(_recentCount + 1, SettledFrames);
+    }
+
+    // The median of the last frames' reports, at most that many.
+    private double Median(int frames)
+    {
+        var count = Math.Min(_recentCount, frames);
+        var sorted = _sorted.AsSpan(0, count);
+        _recent.AsSpan(SettledFrames - count).CopyTo(sorted);
         sorted.Sort();
-        return sorted[_recentCount / 2];
+        return sorted[count / 2];
     }
 
     private double OffsetAt(double elapsed) => _offset + _slew * (elapsed - _steeredAt);

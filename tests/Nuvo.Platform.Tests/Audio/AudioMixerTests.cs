@@ -154,6 +154,25 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void ASettledClockHoldsStraightThroughTheSawtoothOfPulseAudiosRequests()
+    {
+        var wall = new ManualTime();
+        _mixer.RunInRealTime(wall);
+        _mixer.SpeakersRestarted();
+        var offsets = new List<double>();
+        for (var frame = 0; frame < 300; frame++)
+        {
+            // Frames of 30 ms; the device seems to hold 0.2 ms less a frame, then a request of 5.2 ms more, every 26 frames.
+            _mixer.Pull(new float[1323 * 2], queuedFrames: Rate / 10 - (int)Math.Round(Rate * 0.0002 * (frame % 26)));
+            wall.Milliseconds += 30;
+            _mixer.Advance(0.03);
+            if (frame >= 120) offsets.Add(_mixer.Time - wall.Milliseconds / 1000.0);
+        }
+
+        Assert.InRange(offsets.Max() - offsets.Min(), 0, 0.0008);
+    }
+
+    [Fact]
     public void TheClockTakesASettlingDeviceSmoothlyWithinASecondAndAHalf()
     {
         var wall = new ManualTime();
