@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Nuvo.Dev.Xlib;
 
 namespace Nuvo.Dev;
 
@@ -8,7 +9,6 @@ namespace Nuvo.Dev;
 /// </summary>
 internal sealed unsafe partial class ScreenGrab : IDisposable
 {
-    private const string X11 = "libX11.so.6";
     private const int ZPixmap = 2;
 
     private readonly nint _display;
@@ -73,12 +73,6 @@ internal sealed unsafe partial class ScreenGrab : IDisposable
     }
 
     public void Dispose() => _ = XCloseDisplay(_display);
-
-    [LibraryImport(X11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport(X11)]
     private static partial nint XDefaultRootWindow(nint display);

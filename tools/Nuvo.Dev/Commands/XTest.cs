@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Nuvo.Dev.Xlib;
 
 namespace Nuvo.Dev;
 
@@ -8,7 +9,6 @@ namespace Nuvo.Dev;
 /// </summary>
 internal sealed partial class XTest : IDisposable
 {
-    private const string X11 = "libX11.so.6";
     private const string Xtst = "libXtst.so.6";
 
     private readonly nint _display;
@@ -38,12 +38,6 @@ internal sealed partial class XTest : IDisposable
     }
 
     public void Dispose() => _ = XCloseDisplay(_display);
-
-    [LibraryImport(X11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport(X11)]
     private static partial int XSync(nint display, int discard);
