@@ -32,6 +32,9 @@ public sealed class ClapDetector : InputDetector
     private readonly ClapListener _listener = new();
     private float _heard;
 
+    // The sample the microphone was last asked to wake the frame at: asked once for each look.
+    private long _wakesAt = -1;
+
     // What was heard, by game time, over the last ClapLead seconds and the frame before them.
     private readonly Queue<(float Time, float Heard)> _room = new();
 
@@ -65,7 +68,7 @@ public sealed class ClapDetector : InputDetector
             if (minActionInterval < time - lastActionTime) Report(microphone.GetTimeOf(sample), time);
         }
         // The frame that can tell the next shape starts as its sound comes, not up to a frame later.
-        if (_listener.NextLook(heard) is { } look) microphone.WakeWhenHeard(look);
+        if (_listener.NextLook(heard) is { } look && look != _wakesAt) microphone.WakeWhenHeard(_wakesAt = look);
     }
 
     // The remembered sound as it stood ClapLead seconds ago, fallen since.
