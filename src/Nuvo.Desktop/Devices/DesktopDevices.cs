@@ -20,7 +20,7 @@ internal sealed class DesktopDevices
 
         var clock = Stopwatch.StartNew();
         StandIns = new StandIns(() => clock.Elapsed.TotalSeconds);
-        Speakers = new SdlSpeakers(log);
+        Speakers = ISpeakers.ForThisMachine(log);
         _microphone = new SdlMicrophone(StandIns.Microphone);
         _camera = new SdlCamera(StandIns.Camera);
         _sensors = new SdlMotionSensors();
@@ -37,7 +37,7 @@ internal sealed class DesktopDevices
 
     public StandIns StandIns { get; }
 
-    public SdlSpeakers Speakers { get; }
+    public ISpeakers Speakers { get; }
 
     /// <summary>Once a frame, before the game's step.</summary>
     public void Update()

@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 
 namespace Nuvo.Desktop;
 
-internal sealed partial class DesktopMachine(GameWindow window, SdlSpeakers speakers, ILogger log) : IMachine
+internal sealed partial class DesktopMachine(GameWindow window, ISpeakers speakers, ILogger log) : IMachine
 {
     // What a display scale of 100 % stands for.
     private const float StandardDpi = 96;

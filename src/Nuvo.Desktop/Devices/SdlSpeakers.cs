@@ -16,7 +16,7 @@ namespace Nuvo.Desktop;
 /// is over.
 /// </para>
 /// </summary>
-internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
+internal sealed unsafe class SdlSpeakers(ILogger log) : ISpeakers
 {
     private const int BlockFrames = 512;
     private const int BytesPerFrame = AudioMixer.Channels * sizeof(float);
@@ -28,9 +28,6 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     // How long a device that has just opened keeps its cushion: the game's start-up allocates for about 2 s on a quiet machine.
     private const double OpenedCushionSeconds = 4;
     private const int AheadPollMilliseconds = 1;
-
-    // A scene went on allocating after its loading, and the collector paused it 4.4 s in, after the cushion.
-    private const double SweepBeforeEndSeconds = 0.5;
 
     // The cushion, in halves of the device's buffer: the collector's longest pauses while the game starts are about 10 ms, and
     // the thread that keeps the cushion wakes up to a few ms after them. A buffer alone fell short: PulseAudio gives 384
@@ -52,9 +49,8 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private readonly AutoResetEvent _wake = new(false);
     private Thread? _ahead;
     private volatile bool _disposed;
+    private readonly BusyTimes _busy = new();
     private bool _cushioned;
-    private long _cushionUntil;
-    private bool _swept;
 
     /// <summary>The name of the device in use, which follows the system's default.</summary>
     public string? Name => _stream == null ? null : SDL_GetAudioDeviceName(SDL_GetAudioStreamDevice(_stream));
@@ -87,9 +83,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     /// </summary>
     public void Busy(double seconds)
     {
-        var until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
-        if (until > Interlocked.Read(ref _cushionUntil)) Interlocked.Exchange(ref _cushionUntil, until);
-        _swept = false;
+        _busy.Busy(seconds);
         lock (_gate) KeepCushion();
         _wake.Set();
     }
@@ -109,19 +103,10 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
         }
     }
 
-    /// <summary>
-    /// Once a frame: a buffer that ran dry grows at once, at the cost of a moment's silence. Just before a cushion ends, the
-    /// collector sweeps the youngest objects while it still bears the pause: the next pause is then as far off as the
-    /// collector's whole budget for new objects.
-    /// </summary>
+    /// <summary>Once a frame: a buffer that ran dry grows at once, at the cost of a moment's silence.</summary>
     public void Update()
     {
-        var left = Interlocked.Read(ref _cushionUntil) - Stopwatch.GetTimestamp();
-        if (!_swept && _stream != null && left > 0 && left < SweepBeforeEndSeconds * Stopwatch.Frequency)
-        {
-            _swept = true;
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-        }
+        if (_stream != null) _busy.SweepBeforeEnd();
         Resize(atRest: false);
     }
 
@@ -187,7 +172,7 @@ internal sealed unsafe class SdlSpeakers(ILogger log) : IDisposable
     private bool KeepCushion()
     {
         if (_stream == null) return _cushioned = false;
-        var wanted = Stopwatch.GetTimestamp() < Interlocked.Read(ref _cushionUntil);
+        var wanted = _busy.AreNow;
         if (!wanted && !_cushioned) return false;
         if (!wanted)
         {

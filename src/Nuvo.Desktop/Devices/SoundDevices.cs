@@ -3,7 +3,7 @@ namespace Nuvo.Desktop;
 /// <summary>The machine's speakers and default microphone as the game opens them, without a window: to measure them.</summary>
 public sealed class SoundDevices : IDisposable
 {
-    private readonly SdlSpeakers _speakers;
+    private readonly ISpeakers _speakers;
     private readonly IDisposable _playing;
 
     /// <param name="stored">Where the speakers' buffer size is remembered; a fresh one starts small.</param>
@@ -12,7 +12,7 @@ public sealed class SoundDevices : IDisposable
         AlsaMessages.Silence();
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_AUDIO)) throw new DeviceException($"no sound ({SDL_GetError()})");
         Mixer.RunInRealTime(TimeProvider.System);
-        _speakers = new SdlSpeakers(log);
+        _speakers = ISpeakers.ForThisMachine(log);
         _playing = _speakers.Play(Mixer, stored);
         var microphone = new SdlMicrophone(new StandInMicrophone(() => 0));
         Microphone = microphone.IsStandIn ? null : microphone.Open(null);

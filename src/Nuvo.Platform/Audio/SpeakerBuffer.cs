@@ -7,8 +7,9 @@ namespace Nuvo.Platform;
 /// smallest, unless going back to it failed twice in a row; such a size is tried lower again after five quiet minutes. The
 /// game's own busy moments (its start-up, a scene's loading) are the speakers' cushion's to bear, not the buffer's.
 /// <para>
-/// A new size means opening the device again: a gap in the sound and a new delay for the clock. Growing cannot wait, since
-/// the buffer runs dry meanwhile; shrinking waits for a moment at rest, when nothing is judged and no song plays.
+/// A new size moves the delay of every sound the child makes, and on some devices means opening them again, with a gap.
+/// Growing cannot wait, since the buffer runs dry meanwhile; shrinking waits for a moment at rest, when nothing is judged
+/// and no song plays.
 /// </para>
 /// </summary>
 /// <param name="stored">Where the quiet size is kept between runs.</param>
