@@ -5,7 +5,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 # Debian packages: to build and draw, to open a window with sound, to test that window, to render the audio content.
 build_packages=(fonts-quicksand fonts-opendyslexic fonts-noto-color-emoji libfontconfig1)
 window_packages=(libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libxss1 libxtst6 libgl1 libpulse0)
-test_packages=(xvfb xauth libgl1-mesa-dri postgresql xdotool x11-utils openbox)
+test_packages=(xvfb xauth libgl1-mesa-dri postgresql xdotool x11-utils openbox pulseaudio)
 audio_packages=(abcmidi fluidsynth fluid-soundfont-gm espeak-ng sox vorbis-tools)
 
 fail() {

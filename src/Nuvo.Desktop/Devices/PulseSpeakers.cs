@@ -152,8 +152,6 @@ internal sealed unsafe partial class PulseSpeakers(ILogger log) : ISpeakers
         _buffer.Opened(Now);
         _mixer.SpeakersRestarted();
         log.LogInformation("Playing on {Device}, {Frames} frames at a time", _name, _deviceFrames);
-        // A stream that has just opened is often the game starting, or a busy machine.
-        Busy(OpenedCushionSeconds);
     }
 
     // Under the loop's lock: the server, then the stream, each waited for until it is ready or has failed.
@@ -175,7 +173,10 @@ internal sealed unsafe partial class PulseSpeakers(ILogger log) : ISpeakers
         pa_stream_set_write_callback(_stream, &OnHungry, self);
         pa_stream_set_underflow_callback(_stream, &OnDry, self);
         pa_stream_set_moved_callback(_stream, &OnMoved, self);
-        var asked = Attributes(cushioned: false);
+        // A stream that has just opened is often the game starting, or a busy machine: it opens with its cushion.
+        _busy.Busy(OpenedCushionSeconds);
+        _cushioned = true;
+        var asked = Attributes(cushioned: true);
         if (pa_stream_connect_playback(_stream, null, &asked, InterpolateTiming | AutoTimingUpdate | AdjustLatency, 0, 0) < 0)
             return false;
         while (pa_stream_get_state(_stream) is var state && state != StreamReady)
@@ -235,7 +236,9 @@ internal sealed unsafe partial class PulseSpeakers(ILogger log) : ISpeakers
     private void Granted()
     {
         var granted = pa_stream_get_buffer_attr(_stream);
-        if (granted != null && !_cushioned) _deviceFrames = (int)(granted->Target / BytesPerFrame);
+        if (granted == null) return;
+        var frames = (int)(granted->Target / BytesPerFrame);
+        _deviceFrames = _cushioned ? frames * 2 / (2 + CushionShare) : frames;
     }
 
     // Under the loop's lock. The sink's description, as the system shows it: what tells a headset. The caller may wait for
