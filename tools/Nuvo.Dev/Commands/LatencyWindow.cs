@@ -176,6 +176,7 @@ public static class LatencyWindow
                 {
                     Math.Round(row.press.Sent - _presses[0].Sent, 2), row.press.HeardMs, Math.Round(row.error, 2), row.press.Frames,
                     double.IsFinite(lateMs) ? Math.Round(lateMs - (LatencyDevice.Median(lateSorted) ?? 0), 2) : null,
+                    Math.Round(row.press.SendMs, 2),
                 }),
             };
             // Where the room fell silent while the song played: when, and for how many ms.
