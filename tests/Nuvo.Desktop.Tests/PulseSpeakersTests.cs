@@ -95,6 +95,17 @@ public sealed class PulseSpeakersTests : IDisposable
         Assert.Contains(heard, sample => Math.Abs(sample) > 0.1);
     }
 
+    [Fact]
+    public void SpeakersFollowTheDefaultOutputAndTellItsName()
+    {
+        Assert.Equal("Null Output", _speakers.Name);
+        _server.Control("load-module", "module-null-sink", "sink_name=headset", "sink_properties=device.description=Casque");
+        _server.Control("set-default-sink", "headset");
+        var waited = Stopwatch.StartNew();
+        while (_speakers.Name != "Casque" && waited.Elapsed.TotalSeconds < 5) Thread.Sleep(10);
+        Assert.Equal("Casque", _speakers.Name);
+    }
+
     private static void Record(PulseCapture room, List<float> heard)
     {
         Span<float> read = stackalloc float[1024];

@@ -45,6 +45,16 @@ internal sealed partial class SoundServer : IDisposable
         Assert.True(File.Exists(Socket), "pulseaudio did not start");
     }
 
+    /// <summary>Tells the server, as the system's sound settings would.</summary>
+    public void Control(params string[] words)
+    {
+        var info = new ProcessStartInfo("pactl", words) { RedirectStandardOutput = true };
+        info.Environment["PULSE_SERVER"] = $"unix:{Socket}";
+        using var control = Process.Start(info)!;
+        control.WaitForExit();
+        Assert.Equal(0, control.ExitCode);
+    }
+
     /// <summary>Ends the server as the system would, with SIGTERM.</summary>
     public void Stop()
     {
