@@ -230,6 +230,7 @@ public static class LatencyWindow
         {
             using var keyboard = XTest.Open()!;
             keyboard.MovePointer(200, 200);
+            keyboard.Prepare(Space);
             var samples = new float[IMicrophone.SampleRate];
             var start = _started = Now;
             (_allocatedAtStart, _mainAtStart) = (GC.GetTotalAllocatedBytes(), Volatile.Read(ref MainThreadBytes));

@@ -103,6 +103,7 @@ public static class TapWindow
         {
             using var keyboard = XTest.Open()!;
             keyboard.MovePointer(200, 200);
+            keyboard.Prepare(Space);
             var samples = new float[IMicrophone.SampleRate];
             var start = Now;
             while (double.IsNaN(_loadedAt) && !IsOver && Now - start < 30) Thread.Sleep(5);

@@ -12,6 +12,7 @@ internal sealed partial class XTest : IDisposable
     private const string Xtst = "libXtst.so.6";
 
     private readonly nint _display;
+    private readonly Dictionary<uint, byte> _keycodes = [];
 
     private XTest(nint display) => _display = display;
 
@@ -30,10 +31,20 @@ internal sealed partial class XTest : IDisposable
         _ = XSync(_display, 0);
     }
 
+    /// <summary>
+    /// Asks the server for the keys' codes now: the first lookup fetches its whole keyboard map, which made the first press
+    /// take twice as long to send, and the moment it was taken at, the middle of the sending, earlier than the press.
+    /// </summary>
+    public void Prepare(params uint[] keysyms)
+    {
+        foreach (var keysym in keysyms) _keycodes[keysym] = XKeysymToKeycode(_display, keysym);
+    }
+
     /// <summary>Returns once the server has taken the event.</summary>
     public void Key(uint keysym, bool down)
     {
-        _ = XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down ? 1 : 0, 0);
+        if (!_keycodes.ContainsKey(keysym)) Prepare(keysym);
+        _ = XTestFakeKeyEvent(_display, _keycodes[keysym], down ? 1 : 0, 0);
         _ = XSync(_display, 0);
     }
 
