@@ -99,19 +99,12 @@ internal sealed unsafe partial class PulseSpeakers(ILogger log) : ISpeakers
         }
         _busy.SweepBeforeEnd();
         if (_cushioned && !_busy.AreNow) Ask(cushioned: false);
-        var frames = _buffer!.Frames;
-        if (!_buffer.Check(Now)) return;
-        log.LogInformation("The speakers ran dry: {Frames} frames now, from {Before}", _buffer.Frames, frames);
-        Resized();
+        Resize(atRest: false);
     }
 
     public void SceneLoading(double busySeconds)
     {
-        if (_stream != 0 && _buffer!.Check(Now, atRest: true))
-        {
-            log.LogInformation("The speakers held: {Frames} frames now", _buffer.Frames);
-            Resized();
-        }
+        if (_stream != 0) Resize(atRest: true);
         Busy(busySeconds);
     }
 
@@ -123,10 +116,14 @@ internal sealed unsafe partial class PulseSpeakers(ILogger log) : ISpeakers
 
     private static double Now => Stopwatch.GetElapsedTime(0).TotalSeconds;
 
-    // What was dry, or had held, does not count the moment the new size takes to fill.
-    private void Resized()
+    // In place: the sound goes on, and what was dry, or had held, does not count the moment the new size takes to fill.
+    private void Resize(bool atRest)
     {
-        _buffer!.Opened(Now);
+        var frames = _buffer!.Frames;
+        if (!_buffer.Check(Now, atRest)) return;
+        if (_buffer.Frames > frames) log.LogInformation("The speakers ran dry: {Frames} frames now", _buffer.Frames);
+        else log.LogInformation("The speakers held: {Frames} frames now", _buffer.Frames);
+        _buffer.Opened(Now);
         Ask(_cushioned);
     }
 

@@ -47,7 +47,7 @@ public sealed class SpeakerBuffer(StoredSettings stored, string machine, int lar
 
     public static string KeyOf(string machine) => $"SpeakerFrames:{machine}";
 
-    /// <summary>The device was opened with <see cref="Frames"/>, at <paramref name="now"/> seconds.</summary>
+    /// <summary>The device took <see cref="Frames"/>, opened or resized in place, at <paramref name="now"/> seconds.</summary>
     public void Opened(double now) => (_openedAt, _lastDryAt, _seen) = (now, now, DryRuns);
 
     /// <summary>From the device's thread: it had nothing left to play.</summary>
