@@ -13,7 +13,7 @@ internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox,
     private const int FramesBeforeSweep = 4;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly WindowInput _input = new(app, window, letterbox, devices.StandIns);
+    private readonly WindowInput _input = new(app, window, letterbox, devices.StandIns, new XServerTimes());
 
     // Pushed by another thread for a frame to start at once: the microphone has brought what a clap's shape waited for.
     private readonly uint _wakeUp = SDL_RegisterEvents(1);
@@ -26,6 +26,7 @@ internal sealed class FrameLoop(App app, GameWindow window, Letterbox letterbox,
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitCleanly);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitCleanly);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitCleanly);
+        using var input = _input;
 
         app.Scenes.Loaded += _ => _sweepFrame = app.FrameCount + FramesBeforeSweep;
         app.WakeUp = WakeUp;

@@ -3,7 +3,7 @@ using static SDL.SDL_EventType;
 namespace Nuvo.Desktop;
 
 /// <summary>Passes the window's pointers, keys, text and focus to the app and to the stand-in devices.</summary>
-internal sealed class WindowInput(App app, GameWindow window, Letterbox letterbox, StandIns standIns)
+internal sealed class WindowInput(App app, GameWindow window, Letterbox letterbox, StandIns standIns, XServerTimes keyTimes) : IDisposable
 {
     private const long MouseId = -1;
 
@@ -22,6 +22,8 @@ internal sealed class WindowInput(App app, GameWindow window, Letterbox letterbo
         SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_FINGER_DOWN => true,
         _ => false,
     };
+
+    public void Dispose() => keyTimes.Dispose();
 
     public void Handle(SDL_Event e)
     {
@@ -108,7 +110,11 @@ internal sealed class WindowInput(App app, GameWindow window, Letterbox letterbo
     }
 
     // SDL stamps each event as the system hands it over, in nanoseconds of its own monotonic clock; the game judges it at
-    // that moment of the audio clock, however long it then waits for a frame.
-    private double MomentOf(SDL_Event e) =>
-        app.Audio.Time - Math.Max(0, (long)(SDL_GetTicksNS() - e.common.timestamp)) / 1e9;
+    // that moment of the audio clock, however long it then waits for a frame. A key's stamp is bounded by the X server's.
+    private double MomentOf(SDL_Event e)
+    {
+        var stamped = Math.Max(0, (long)(SDL_GetTicksNS() - e.common.timestamp)) / 1e9;
+        if (e.Type is SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP) stamped = keyTimes.Age(e.key.raw, e.key.down, stamped);
+        return app.Audio.Time - stamped;
+    }
 }
