@@ -35,6 +35,7 @@ internal sealed unsafe partial class PulseSpeakers(ILogger log) : ISpeakers
     private const int StreamReady = 2, StreamFailed = 3;
     private const int NoAutospawn = 1;
     private const int OperationRunning = 0;
+    private const double TimingEverySeconds = 0.1;
     private const int InterpolateTiming = 0x2, AutoTimingUpdate = 0x8, AdjustLatency = 0x2000;
 
     private readonly BusyTimes _busy = new();
@@ -47,6 +48,7 @@ internal sealed unsafe partial class PulseSpeakers(ILogger log) : ISpeakers
     private volatile string? _name;
     private volatile bool _failed;
     private bool _cushioned;
+    private long _timingAskedAt;
 
     public static bool IsAvailable => NativeLibrary.TryLoad(Library, out _);
 
@@ -298,13 +300,14 @@ internal sealed unsafe partial class PulseSpeakers(ILogger log) : ISpeakers
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Fill(nint stream, int missing)
     {
-        // The server's delay for the next frame written: what it holds, and its sink's own. Until its first report on its
-        // timing, what it was asked to hold less what it asks for.
-        ulong microseconds;
-        int negative;
-        var queued = pa_stream_get_latency(stream, &microseconds, &negative) < 0
-            ? Math.Max(_deviceFrames - missing, 0)
-            : negative != 0 ? 0 : (int)(microseconds * AudioMixer.SampleRate / 1_000_000);
+        var queued = Queued(stream) ?? Math.Max(_deviceFrames - missing, 0);
+        var now = Stopwatch.GetTimestamp();
+        if (now - _timingAskedAt > TimingEverySeconds * Stopwatch.Frequency)
+        {
+            _timingAskedAt = now;
+            var operation = pa_stream_update_timing_info(stream, null, 0);
+            if (operation != 0) pa_operation_unref(operation);
+        }
         var block = stackalloc float[BlockFrames * AudioMixer.Channels];
         for (int frames; missing > 0; missing -= frames, queued += frames)
         {
@@ -312,6 +315,26 @@ internal sealed unsafe partial class PulseSpeakers(ILogger log) : ISpeakers
             _mixer.Pull(new Span<float>(block, frames * AudioMixer.Channels), queued);
             if (pa_stream_write(stream, block, (nuint)(frames * BytesPerFrame), 0, 0, 0) < 0) return;
         }
+    }
+
+    // The server's delay for the next frame written, in frames: what it holds and its sink's own, from its last report on
+    // its timing, the frames played since at their nominal rate. The library's own estimate between reports learns a rate
+    // from the first reports, and with one core busy it learned one 0.6 % fast and kept it for 4 s: the clock that followed
+    // it judged presses 6 ms early. The reports are asked for every tenth of a second, so that a sink whose rate is a little
+    // off moves the estimate by little at each. Null before the first report.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int? Queued(nint stream)
+    {
+        var timing = pa_stream_get_timing_info(stream);
+        if (timing == null || timing->WriteIndexCorrupt != 0 || timing->ReadIndexCorrupt != 0) return null;
+        var heldMicroseconds = (timing->WriteIndex - timing->ReadIndex) * 1_000_000.0 / (AudioMixer.SampleRate * BytesPerFrame)
+            + timing->SinkMicroseconds;
+        if (timing->Playing != 0)
+        {
+            var now = DateTime.UtcNow.Ticks / 10 - DateTime.UnixEpoch.Ticks / 10;
+            heldMicroseconds -= Math.Max(now - (timing->Seconds * 1_000_000 + timing->Microseconds), 0);
+        }
+        return Math.Max((int)(heldMicroseconds * AudioMixer.SampleRate / 1_000_000), 0);
     }
 
     [StructLayout(LayoutKind.Sequential)]
@@ -326,6 +349,20 @@ internal sealed unsafe partial class PulseSpeakers(ILogger log) : ISpeakers
     private struct PulseBuffer
     {
         public uint MaxLength, Target, Prebuffer, MinimumRequest, Fragment;
+    }
+
+    // The server's report on a stream's timing: when it was true (on the system's clock, the server's own stamp for a local
+    // server, so that the way back is not counted again), the sink's and the way's delays, and the stream's indexes in bytes.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Timing
+    {
+        public long Seconds, Microseconds;
+        public int SynchronizedClocks;
+        public long SinkMicroseconds, SourceMicroseconds, TransportMicroseconds;
+        public int Playing, WriteIndexCorrupt;
+        public long WriteIndex;
+        public int ReadIndexCorrupt;
+        public long ReadIndex;
     }
 
     // The first fields of the server's description of a sink.
@@ -414,7 +451,10 @@ internal sealed unsafe partial class PulseSpeakers(ILogger log) : ISpeakers
     private static partial int pa_stream_write(nint stream, float* data, nuint bytes, nint free, long offset, int seek);
 
     [LibraryImport(Library)]
-    private static partial int pa_stream_get_latency(nint stream, ulong* microseconds, int* negative);
+    private static partial Timing* pa_stream_get_timing_info(nint stream);
+
+    [LibraryImport(Library)]
+    private static partial nint pa_stream_update_timing_info(nint stream, delegate* unmanaged[Cdecl]<nint, int, nint, void> callback, nint self);
 
     [LibraryImport(Library)]
     private static partial nint pa_stream_set_buffer_attr(nint stream, PulseBuffer* buffer,
