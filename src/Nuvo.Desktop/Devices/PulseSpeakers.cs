@@ -36,7 +36,7 @@ internal sealed unsafe partial class PulseSpeakers(ILogger log) : ISpeakers
     private const int NoAutospawn = 1;
     private const int OperationRunning = 0;
     private const double TimingEverySeconds = 0.1;
-    private const int InterpolateTiming = 0x2, AutoTimingUpdate = 0x8, AdjustLatency = 0x2000;
+    private const int AutoTimingUpdate = 0x8, AdjustLatency = 0x2000;
 
     private readonly BusyTimes _busy = new();
     private AudioMixer _mixer = null!;
@@ -176,7 +176,7 @@ internal sealed unsafe partial class PulseSpeakers(ILogger log) : ISpeakers
         _busy.Busy(OpenedCushionSeconds);
         _cushioned = true;
         var asked = Attributes(cushioned: true);
-        if (pa_stream_connect_playback(_stream, null, &asked, InterpolateTiming | AutoTimingUpdate | AdjustLatency, 0, 0) < 0)
+        if (pa_stream_connect_playback(_stream, null, &asked, AutoTimingUpdate | AdjustLatency, 0, 0) < 0)
             return false;
         while (pa_stream_get_state(_stream) is var state && state != StreamReady)
         {
